@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Scrapworks.Engine;
+
+/// <summary>Settings of a headless run.</summary>
+public sealed record HeadlessOptions
+{
+    /// <summary>Seed of the game's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The moment the game's clock starts at.</summary>
+    public DateTimeOffset Start { get; init; } = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>The clock's local time zone (UTC when null).</summary>
+    public TimeZoneInfo? TimeZone { get; init; }
+
+    /// <summary>The settings store; a fresh in-memory one when null.</summary>
+    public ISettingsStore? Store { get; init; }
+
+    /// <summary>View width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+
+    /// <summary>View height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 1920;
+}
+
+/// <summary>
+/// Runs the engine without a window: a fixed 1/60 s frame, a clock that moves on with the frames, a seeded
+/// random source and scripted pointer input. Nothing is drawn, so it runs thousands of frames per second.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>Real seconds of one headless frame.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    private static readonly TimeSpan FrameSpan = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+
+    /// <summary>Creates the runtime and installs the clock, the random seed, the screen and the store.</summary>
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        Runtime = Runtime.Create();
+        Clock = new ManualTimeProvider(Options.Start, Options.TimeZone);
+        GameClock.Provider = Clock;
+        GameRandom.Seed(Options.Seed);
+        Screen.Width = Options.ScreenWidth;
+        Screen.Height = Options.ScreenHeight;
+        PlayerPrefs.Store = Options.Store ?? new MemorySettingsStore();
+    }
+
+    /// <summary>The options of this run.</summary>
+    public HeadlessOptions Options { get; }
+
+    /// <summary>The engine runtime.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The game's wall clock.</summary>
+    public ManualTimeProvider Clock { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>True while the application is in the background (no frames run).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Runs frames; the clock moves on by one frame each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
+        {
+            Clock.Advance(FrameSpan);
+            Runtime.Frame(FrameSeconds);
+            Frames++;
+        }
+    }
+
+    /// <summary>Runs frames for a number of game seconds.</summary>
+    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds * 60.0 - 1e-9));
+
+    /// <summary>Queues a pointer press at a screen position for the next frame.</summary>
+    public void PointerDown(Vector2 screen) => Input.QueuePointer(PointerEventKind.Down, screen);
+
+    /// <summary>Queues a pointer move for the next frame.</summary>
+    public void PointerMove(Vector2 screen) => Input.QueuePointer(PointerEventKind.Move, screen);
+
+    /// <summary>Queues a pointer release for the next frame.</summary>
+    public void PointerUp(Vector2 screen) => Input.QueuePointer(PointerEventKind.Up, screen);
+
+    /// <summary>A press and a release at one position: press in one frame, release in the next.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    /// <summary>Sends the application to the background (the game saves and stops).</summary>
+    public void Pause()
+    {
+        if (Paused)
+        {
+            return;
+        }
+
+        Paused = true;
+        Runtime.SendPause(true);
+    }
+
+    /// <summary>Brings the application back: pause ends, then focus returns.</summary>
+    public void Resume()
+    {
+        if (!Paused)
+        {
+            return;
+        }
+
+        Paused = false;
+        Runtime.SendPause(false);
+        Runtime.SendFocus(true);
+    }
+
+    /// <summary>Time away as a phone sees it: background, the clock moves on without simulating, back again.</summary>
+    public void Away(TimeSpan span)
+    {
+        Pause();
+        Clock.Advance(span);
+        Resume();
+    }
+
+    /// <summary>Quits: the quit notification reaches every component once.</summary>
+    public void Quit() => Runtime.SendQuit();
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Scrapworks.Engine;
+
+/// <summary>Kinds of pointer event a host reports.</summary>
+public enum PointerEventKind
+{
+    /// <summary>The button went down (a finger touched).</summary>
+    Down,
+
+    /// <summary>The pointer moved.</summary>
+    Move,
+
+    /// <summary>The button went up (the finger lifted).</summary>
+    Up,
+}
+
+/// <summary>One pointer event at a screen position in pixels (origin top left, y down).</summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
+
+/// <summary>Keys the game reacts to.</summary>
+public enum KeyCode
+{
+    /// <summary>No key.</summary>
+    None,
+
+    /// <summary>Escape: close the top panel or tab.</summary>
+    Escape,
+
+    /// <summary>F11: toggle full screen.</summary>
+    F11,
+
+    /// <summary>M: mute.</summary>
+    M,
+
+    /// <summary>Space.</summary>
+    Space,
+
+    /// <summary>Enter.</summary>
+    Enter,
+
+    /// <summary>Arrow up.</summary>
+    Up,
+
+    /// <summary>Arrow down.</summary>
+    Down,
+
+    /// <summary>Page up.</summary>
+    PageUp,
+
+    /// <summary>Page down.</summary>
+    PageDown,
+}
+
+/// <summary>
+/// Pointer, wheel and key input of the current frame. Hosts queue what happened since the last frame; the
+/// frame starts by taking the queue, so every system of the frame sees the same events in order.
+/// </summary>
+public static class Input
+{
+    private static readonly List<PointerEvent> Queued = new();
+    private static readonly List<PointerEvent> FrameEvents = new();
+    private static readonly List<KeyCode> QueuedKeys = new();
+    private static readonly List<KeyCode> FrameKeys = new();
+    private static float _queuedWheel;
+
+    /// <summary>The pointer events of this frame, in order.</summary>
+    public static IReadOnlyList<PointerEvent> PointerEvents => FrameEvents;
+
+    /// <summary>The last known pointer position in screen pixels.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer button is held.</summary>
+    public static bool PointerHeld { get; private set; }
+
+    /// <summary>Wheel movement of this frame (positive scrolls up).</summary>
+    public static float WheelDelta { get; private set; }
+
+    /// <summary>True in the frame a key was pressed.</summary>
+    public static bool GetKeyDown(KeyCode key) => FrameKeys.Contains(key);
+
+    /// <summary>Queues a pointer event for the next frame.</summary>
+    public static void QueuePointer(PointerEventKind kind, Vector2 position)
+    {
+        lock (Queued)
+        {
+            Queued.Add(new PointerEvent(kind, position));
+        }
+    }
+
+    /// <summary>Queues wheel movement for the next frame.</summary>
+    public static void QueueWheel(float delta)
+    {
+        lock (Queued)
+        {
+            _queuedWheel += delta;
+        }
+    }
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public static void QueueKey(KeyCode key)
+    {
+        lock (Queued)
+        {
+            QueuedKeys.Add(key);
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (Queued)
+        {
+            Queued.Clear();
+            QueuedKeys.Clear();
+            _queuedWheel = 0;
+        }
+
+        FrameEvents.Clear();
+        FrameKeys.Clear();
+        PointerHeld = false;
+        WheelDelta = 0;
+    }
+
+    internal static void BeginFrame()
+    {
+        FrameEvents.Clear();
+        FrameKeys.Clear();
+        lock (Queued)
+        {
+            FrameEvents.AddRange(Queued);
+            Queued.Clear();
+            FrameKeys.AddRange(QueuedKeys);
+            QueuedKeys.Clear();
+            WheelDelta = _queuedWheel;
+            _queuedWheel = 0;
+        }
+
+        foreach (var e in FrameEvents)
+        {
+            PointerPosition = e.Position;
+            if (e.Kind == PointerEventKind.Down)
+            {
+                PointerHeld = true;
+            }
+            else if (e.Kind == PointerEventKind.Up)
+            {
+                PointerHeld = false;
+            }
+        }
+    }
+}
+
+/// <summary>The size of the game's view in pixels, set by the host.</summary>
+public static class Screen
+{
+    /// <summary>View width in pixels.</summary>
+    public static int Width { get; set; } = 1080;
+
+    /// <summary>View height in pixels.</summary>
+    public static int Height { get; set; } = 1920;
+}

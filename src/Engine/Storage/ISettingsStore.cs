@@ -1,0 +1,100 @@
+namespace Scrapworks.Engine;
+
+/// <summary>A key-value store of strings and floats that outlives the process.</summary>
+public interface ISettingsStore
+{
+    /// <summary>True when the key holds a value of any kind.</summary>
+    bool HasKey(string key);
+
+    /// <summary>The string under the key, or the fallback.</summary>
+    string GetString(string key, string fallback = "");
+
+    /// <summary>Stores a string.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>The float under the key, or the fallback.</summary>
+    float GetFloat(string key, float fallback = 0f);
+
+    /// <summary>Stores a float.</summary>
+    void SetFloat(string key, float value);
+
+    /// <summary>Removes a key.</summary>
+    void DeleteKey(string key);
+
+    /// <summary>Writes pending changes to durable storage now.</summary>
+    void Flush();
+}
+
+/// <summary>A store that lives in memory only; for tests and runs that must leave nothing behind.</summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    /// <summary>How many times <see cref="Flush"/> ran (tests check that saving happened).</summary>
+    public int FlushCount { get; private set; }
+
+    /// <summary>Every stored string, for inspection.</summary>
+    public IReadOnlyDictionary<string, string> Strings => _strings;
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => _strings.ContainsKey(key) || _floats.ContainsKey(key);
+
+    /// <inheritdoc />
+    public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <inheritdoc />
+    public void SetString(string key, string value)
+    {
+        _floats.Remove(key);
+        _strings[key] = value;
+    }
+
+    /// <inheritdoc />
+    public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <inheritdoc />
+    public void SetFloat(string key, float value)
+    {
+        _strings.Remove(key);
+        _floats[key] = value;
+    }
+
+    /// <inheritdoc />
+    public void DeleteKey(string key)
+    {
+        _strings.Remove(key);
+        _floats.Remove(key);
+    }
+
+    /// <inheritdoc />
+    public void Flush() => FlushCount++;
+}
+
+/// <summary>The game's settings store; the host chooses the backend.</summary>
+public static class PlayerPrefs
+{
+    /// <summary>The backend in use (memory until a host sets a file store).</summary>
+    public static ISettingsStore Store { get; set; } = new MemorySettingsStore();
+
+    /// <summary>True when the key holds a value.</summary>
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>The string under the key, or the fallback.</summary>
+    public static string GetString(string key, string fallback = "") => Store.GetString(key, fallback);
+
+    /// <summary>Stores a string.</summary>
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>The float under the key, or the fallback.</summary>
+    public static float GetFloat(string key, float fallback = 0f) => Store.GetFloat(key, fallback);
+
+    /// <summary>Stores a float.</summary>
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    /// <summary>Removes a key.</summary>
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Writes pending changes now.</summary>
+    public static void Save() => Store.Flush();
+}

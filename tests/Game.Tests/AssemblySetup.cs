@@ -1,0 +1,2 @@
+// The engine keeps one runtime per process (like the game keeps one global state), so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
