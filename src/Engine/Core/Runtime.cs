@@ -73,7 +73,11 @@ public sealed class Runtime
         Time.Reset();
         Prefabs.Clear();
         Input.Reset();
+        RenderPipeline.Clear();
+        SpriteRenderer.ResetAll();
         _current = new Runtime();
+        _current.AddHook(FrameStage.Render, RenderPipeline.Draw);
+        RenderPipeline.AddPass(0, DrawWorld);
         return _current;
     }
 
@@ -167,6 +171,15 @@ public sealed class Runtime
         {
             // One faulty component must not stop the frame for everybody else.
             Debug.LogError($"{component.GetType().Name} on '{component.GameObject?.Name}': {exception}");
+        }
+    }
+
+    private static void DrawWorld(IRenderer2D backend)
+    {
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            SpriteRenderer.DrawWorld(backend, camera);
         }
     }
 

@@ -1,0 +1,48 @@
+namespace Scrapworks.Engine;
+
+/// <summary>
+/// The passes that draw a frame, in order (the world camera at 0, the UI canvas at 100, overlays above).
+/// The host sets the backend; without one (headless) nothing is drawn and no pass runs.
+/// </summary>
+public static class RenderPipeline
+{
+    private static readonly List<(int Order, Action<IRenderer2D> Pass)> Passes = new();
+
+    /// <summary>The drawing backend, or null when nothing is drawn.</summary>
+    public static IRenderer2D? Backend { get; set; }
+
+    /// <summary>Adds a pass; passes with a lower order draw first.</summary>
+    public static void AddPass(int order, Action<IRenderer2D> pass)
+    {
+        Passes.Add((order, pass));
+        Passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Removes a pass.</summary>
+    public static void RemovePass(Action<IRenderer2D> pass) => Passes.RemoveAll(p => p.Pass == pass);
+
+    /// <summary>Forgets every pass (a new runtime starts clean).</summary>
+    public static void Clear() => Passes.Clear();
+
+    /// <summary>Runs every pass on the backend.</summary>
+    public static void Draw()
+    {
+        var backend = Backend;
+        if (backend == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Passes.Count; i++)
+        {
+            try
+            {
+                Passes[i].Pass(backend);
+            }
+            catch (Exception exception)
+            {
+                Debug.LogError($"Render pass {Passes[i].Order}: {exception}");
+            }
+        }
+    }
+}
