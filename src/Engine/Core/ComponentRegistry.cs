@@ -3,9 +3,9 @@ namespace Scrapworks.Engine;
 /// <summary>Runs the lifecycle of every component: wake, enable, start, per-frame lists, disable, destroy.</summary>
 public sealed class ComponentRegistry
 {
-    private static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
-    private static readonly Action<Component> CallUpdate = static c => c.Update();
-    private static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
+    private static readonly Action<Component> CallFixedUpdate = static c => c.InvokeFixedUpdate();
+    private static readonly Action<Component> CallUpdate = static c => c.InvokeUpdate();
+    private static readonly Action<Component> CallLateUpdate = static c => c.InvokeLateUpdate();
 
     private readonly CallbackList _fixedUpdates = new();
     private readonly CallbackList _updates = new();
@@ -77,7 +77,7 @@ public sealed class ComponentRegistry
         if (!component.Awoken)
         {
             component.Awoken = true;
-            Runtime.Invoke(component, static c => c.Awake());
+            Runtime.Invoke(component, static c => c.InvokeAwake());
         }
 
         if (component.Enabled && !component.EnabledCalled && component.GameObject.ActiveInHierarchy && !component.IsDestroyed)
@@ -118,7 +118,7 @@ public sealed class ComponentRegistry
             }
 
             component.Started = true;
-            Runtime.Invoke(component, static c => c.Start());
+            Runtime.Invoke(component, static c => c.InvokeStart());
         }
 
         _pendingStart.RemoveAll(static c => c.Started || !c.EnabledCalled);
@@ -130,11 +130,11 @@ public sealed class ComponentRegistry
 
     internal void RunLateUpdate() => _lateUpdates.ForEach(CallLateUpdate);
 
-    internal void SendPause(bool paused) => _application.ForEach(c => c.OnApplicationPause(paused));
+    internal void SendPause(bool paused) => _application.ForEach(c => c.InvokePause(paused));
 
-    internal void SendFocus(bool focused) => _application.ForEach(c => c.OnApplicationFocus(focused));
+    internal void SendFocus(bool focused) => _application.ForEach(c => c.InvokeFocus(focused));
 
-    internal void SendQuit() => _application.ForEach(static c => c.OnApplicationQuit());
+    internal void SendQuit() => _application.ForEach(static c => c.InvokeQuit());
 
     internal void QueueDestroy(object target)
     {
@@ -230,7 +230,7 @@ public sealed class ComponentRegistry
         component.IsDestroyed = true;
         if (component.Awoken)
         {
-            Runtime.Invoke(component, static c => c.OnDestroy());
+            Runtime.Invoke(component, static c => c.InvokeOnDestroy());
         }
     }
 
@@ -263,7 +263,7 @@ public sealed class ComponentRegistry
             _pendingStart.Add(component);
         }
 
-        Runtime.Invoke(component, static c => c.OnEnable());
+        Runtime.Invoke(component, static c => c.InvokeOnEnable());
     }
 
     private void DisableNow(Component component)
@@ -291,6 +291,6 @@ public sealed class ComponentRegistry
         }
 
         Runtime.Current.Coroutines.StopAll(component);
-        Runtime.Invoke(component, static c => c.OnDisable());
+        Runtime.Invoke(component, static c => c.InvokeOnDisable());
     }
 }

@@ -49,10 +49,10 @@ public sealed class Camera : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => Main = this;
+    protected override void OnEnable() => Main = this;
 
     /// <inheritdoc />
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Main == this)
         {

@@ -93,14 +93,14 @@ public sealed class SpriteRenderer : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _serial = _nextSerial++;
         Live.Add(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Live.Remove(this);
 
     internal static void ResetAll() => Live.Clear();
 }

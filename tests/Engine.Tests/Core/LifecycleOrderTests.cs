@@ -8,21 +8,21 @@ public sealed class LifecycleOrderTests
     {
         public static readonly List<string> Log = new();
 
-        protected internal override void Awake() => Log.Add($"{Name}.Awake");
+        protected override void Awake() => Log.Add($"{Name}.Awake");
 
-        protected internal override void OnEnable() => Log.Add($"{Name}.OnEnable");
+        protected override void OnEnable() => Log.Add($"{Name}.OnEnable");
 
-        protected internal override void Start() => Log.Add($"{Name}.Start");
+        protected override void Start() => Log.Add($"{Name}.Start");
 
-        protected internal override void FixedUpdate() => Log.Add($"{Name}.FixedUpdate");
+        protected override void FixedUpdate() => Log.Add($"{Name}.FixedUpdate");
 
-        protected internal override void Update() => Log.Add($"{Name}.Update");
+        protected override void Update() => Log.Add($"{Name}.Update");
 
-        protected internal override void LateUpdate() => Log.Add($"{Name}.LateUpdate");
+        protected override void LateUpdate() => Log.Add($"{Name}.LateUpdate");
 
-        protected internal override void OnDisable() => Log.Add($"{Name}.OnDisable");
+        protected override void OnDisable() => Log.Add($"{Name}.OnDisable");
 
-        protected internal override void OnDestroy() => Log.Add($"{Name}.OnDestroy");
+        protected override void OnDestroy() => Log.Add($"{Name}.OnDestroy");
     }
 
     [Fact]

@@ -1,0 +1,93 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The top component of the factory scene: paces the game at 60 frames per second, counts logic frames,
+/// drives the one scheduler, creates the event bus, opens the panels, checks offline earnings and saves.
+/// </summary>
+public partial class GameController : Component
+{
+    /// <summary>The single instance, set when the component wakes.</summary>
+    public static GameController? _instance;
+
+    /// <summary>The game's one scheduler; created with the component.</summary>
+    public readonly LogicScheduler mLogicScheduler;
+
+    /// <summary>The event bus, created by <see cref="initGameCtrl"/>.</summary>
+    public CommonFlowEventMonitor? _eventMonitor;
+
+    /// <summary>Seconds of play since the scene started, one per 60 rendered frames.</summary>
+    public int currentTime;
+
+    /// <summary>True once two minutes of play have passed.</summary>
+    public bool isTwomine;
+
+    private int mLogicLoopIndex;
+
+    /// <summary>Creates the component and its scheduler.</summary>
+    public GameController()
+    {
+        mLogicScheduler = new LogicScheduler(this);
+    }
+
+    /// <summary>The current logic frame number.</summary>
+    public int logicLoopIndex => mLogicLoopIndex;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _instance = this;
+        Application.TargetFrameRate = TimeHelper.GameIndex;
+        Application.VSyncCount = 0;
+        Application.MultiTouchEnabled = false;
+        OnCreated();
+        initGameCtrl();
+    }
+
+    /// <summary>Takes the panel manager, creates the event bus and starts the factory root.</summary>
+    public void initGameCtrl()
+    {
+        _eventMonitor = new CommonFlowEventMonitor();
+        OnInitGameCtrl();
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => OnFirstFrame();
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        mLogicScheduler.OnLoginLoop(mLogicLoopIndex);
+        mLogicLoopIndex++;
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (Time.FrameCount % 60 != 0)
+        {
+            return;
+        }
+
+        currentTime++;
+        if (currentTime == 120)
+        {
+            isTwomine = true;
+        }
+
+        OnPlaySecond();
+    }
+
+    /// <summary>Extra set-up of the creation step (components taken from the same object).</summary>
+    partial void OnCreated();
+
+    /// <summary>The rest of <see cref="initGameCtrl"/>: the panel manager and the factory root.</summary>
+    partial void OnInitGameCtrl();
+
+    /// <summary>The first frame: the main screen and the offline check.</summary>
+    partial void OnFirstFrame();
+
+    /// <summary>Once per second of play, after the counters moved on.</summary>
+    partial void OnPlaySecond();
+}

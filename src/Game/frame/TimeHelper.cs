@@ -1,0 +1,83 @@
+using System.Globalization;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>Frame counts for delays, and epoch-second helpers on the game's clock.</summary>
+public static class TimeHelper
+{
+    /// <summary>Logic frames per second; also the game's target frame rate.</summary>
+    public static int GameIndex = 60;
+
+    private static readonly DateTime EpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Frames for a delay in seconds: the product in single precision, rounded up.</summary>
+    public static int TotalCaculateLogicFrameCount(float duration)
+    {
+        float product = (float)GameIndex * duration;
+        if (float.IsNaN(product))
+        {
+            return 0;
+        }
+
+        // Absurd delays saturate rather than wrap into the past.
+        const float limit = 1_000_000_000f;
+        if (product > limit)
+        {
+            return (int)limit;
+        }
+
+        if (product < -limit)
+        {
+            return (int)-limit;
+        }
+
+        return (int)MathF.Ceiling(product);
+    }
+
+    /// <summary>Milliseconds since 1970-01-01 00:00 UTC.</summary>
+    public static long GetTimeStamp() => (long)(GameClock.UtcNow.UtcDateTime - EpochUtc).TotalMilliseconds;
+
+    /// <summary>The local clock.</summary>
+    public static DateTime GetCurrentTime() => GameClock.LocalNow;
+
+    /// <summary>Local now plus a span.</summary>
+    public static DateTime CaculateFinishTime(TimeSpan span) => GetCurrentTime() + span;
+
+    /// <summary>Whole seconds from a millisecond time stamp to now.</summary>
+    public static int CaculateGapTime(long ms)
+    {
+        var seconds = (GetTimeStamp() - ms) / 1000;
+        return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>The local date-time of a seconds time stamp given as decimal text; the epoch for text it cannot read.</summary>
+    public static DateTime GetTime(string timeStamp)
+    {
+        var epochLocal = LocalEpoch();
+        if (!long.TryParse(timeStamp, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seconds))
+        {
+            return epochLocal;
+        }
+
+        var maxSeconds = (long)(DateTime.MaxValue - epochLocal).TotalSeconds - 1;
+        var minSeconds = -(long)(epochLocal - DateTime.MinValue).TotalSeconds + 1;
+        return epochLocal.AddSeconds(Math.Clamp(seconds, minSeconds, maxSeconds));
+    }
+
+    /// <summary>
+    /// Whole seconds from the epoch to a local (or UTC) date-time. The moment is turned into UTC first, so a
+    /// daylight-saving change between two readings never shifts the count by an hour.
+    /// </summary>
+    public static long ConvertDateTimeInt(DateTime time)
+    {
+        var utc = time.Kind == DateTimeKind.Utc
+            ? time
+            : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), SafeZone());
+        return (long)(utc - EpochUtc).TotalSeconds;
+    }
+
+    private static DateTime LocalEpoch() => TimeZoneInfo.ConvertTimeFromUtc(EpochUtc, SafeZone());
+
+    private static TimeZoneInfo SafeZone() => GameClock.LocalTimeZone ?? TimeZoneInfo.Utc;
+}
