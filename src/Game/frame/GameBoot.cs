@@ -1,0 +1,27 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>Brings the game up on a host's runtime: resources, templates, scenes, then the loading scene.</summary>
+public static class GameBoot
+{
+    /// <summary>The first scene of the game.</summary>
+    public const string LoadingSceneName = "Loading";
+
+    /// <summary>Registers everything the game needs and starts the loading scene.</summary>
+    public static void Start()
+    {
+        Register();
+        Runtime.Current.Scenes.LoadScene(LoadingSceneName);
+    }
+
+    /// <summary>Registers the game's resources, templates and scenes without starting a scene.</summary>
+    public static void Register()
+    {
+        Resources.ClearProviders();
+        Resources.AddProvider(new EmbeddedResourceProvider(typeof(GameBoot).Assembly));
+        var scenes = Runtime.Current.Scenes;
+        scenes.Register(LoadingSceneName, LoadingSceneBuilder.Build);
+        scenes.Register(LoadingScene.FactorySceneName, FactorySceneBuilder.Build);
+    }
+}
