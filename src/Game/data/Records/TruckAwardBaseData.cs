@@ -1,0 +1,11 @@
+namespace Scrapworks.Game;
+
+/// <summary>One truck award step.</summary>
+public struct TruckAwardBaseData
+{
+    /// <summary>Count.</summary>
+    public int count;
+
+    /// <summary>Duration.</summary>
+    public int duration;
+}
