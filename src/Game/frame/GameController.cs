@@ -23,6 +23,9 @@ public partial class GameController : Component
     /// <summary>True once two minutes of play have passed.</summary>
     public bool isTwomine;
 
+    /// <summary>Seconds of play between two automatic saves.</summary>
+    public const float AutoSaveSeconds = 60f;
+
     private int mLogicLoopIndex;
 
     /// <summary>Creates the component and its scheduler.</summary>
@@ -53,7 +56,55 @@ public partial class GameController : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => OnFirstFrame();
+    protected override void Start()
+    {
+        OnFirstFrame();
+        CheckGatherShow();
+        mLogicScheduler.Schedule(LoopAutoSave, AutoSaveSeconds, TimerKeys.LoopAutoSave);
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            return;
+        }
+
+        SaveGatherTime();
+        SavePlayerData();
+        if (!IsOfflineCheckBlocked())
+        {
+            SendPlayCounters();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            CheckGatherShow();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationQuit() => SaveGatherTime();
+
+    /// <summary>
+    /// Saves the player data and the leaving time every minute of play outside the tutorial, so a crash or a
+    /// power cut loses at most a minute and the next start counts time away from the last save.
+    /// </summary>
+    private void LoopAutoSave()
+    {
+        if (!GameDataUtils.IsinGuidance)
+        {
+            SavePlayerData();
+            SaveGatherTime();
+        }
+
+        mLogicScheduler.Schedule(LoopAutoSave, AutoSaveSeconds, TimerKeys.LoopAutoSave);
+    }
 
     /// <inheritdoc />
     protected override void Update()
@@ -90,4 +141,10 @@ public partial class GameController : Component
 
     /// <summary>Once per second of play, after the counters moved on.</summary>
     partial void OnPlaySecond();
+
+    /// <summary>Writes the player's progress through the data manager (it writes nothing during the tutorial).</summary>
+    partial void SavePlayerData();
+
+    /// <summary>Sends the play counters to analytics and resets them.</summary>
+    partial void SendPlayCounters();
 }

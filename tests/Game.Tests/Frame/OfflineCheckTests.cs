@@ -1,0 +1,115 @@
+using System.Numerics;
+using Scrapworks.Engine;
+using Scrapworks.Game;
+
+namespace Scrapworks.Game.Tests.Frame;
+
+/// <summary>The offline check's arithmetic, its stored leaving time and the clock's odd moves.</summary>
+public sealed class OfflineCheckTests
+{
+    private readonly HeadlessHost _host;
+    private readonly MemorySettingsStore _store = new();
+    private readonly GameController _controller;
+
+    public OfflineCheckTests()
+    {
+        GameDataUtils.ResetToDefaults();
+        _host = new HeadlessHost(new HeadlessOptions { Store = _store });
+        _controller = new GameObject("GameController").AddComponent<GameController>();
+        GameDataUtils._ballOptionData.Add(new OptionData { IsUpgrades = true, _mlebelPrice = 1000 });
+        GameDataUtils._ballOptionData.Add(new OptionData { IsUpgrades = true, _mlebelPrice = 3000 });
+        GameDataUtils._ballOptionData.Add(new OptionData { IsUpgrades = false, _mlebelPrice = 99999 });
+        GameDataUtils._AllBuffsList = new BaseBuff[6];
+    }
+
+    [Theory]
+    [InlineData(10L, 80_000L)] // (1000 + 3000) x 2 kinds x 10 s
+    [InlineData(3600L, 28_800_000L)]
+    [InlineData(3 * 86400L, 691_200_000L)] // three days are paid as one
+    public void Offline_earnings_are_the_income_unit_per_second_up_to_a_day(long seconds, long expected) =>
+        Assert.Equal(new BigInteger(expected), _controller.OfflineEarnings(seconds));
+
+    [Fact]
+    public void The_income_power_slot_multiplies_offline_earnings_and_a_zero_multiplier_is_logged()
+    {
+        using var log = new LogCapture();
+        GameDataUtils._AllBuffsList![2] = new BaseBuff { duration = 100, Multi = 3, StrID = "CashX2" };
+        Assert.Equal(new BigInteger(240_000), _controller.OfflineEarnings(10));
+
+        GameDataUtils._AllBuffsList[2].Multi = 0;
+        Assert.Equal(new BigInteger(80_000), _controller.OfflineEarnings(10));
+        Assert.Contains("---------怎么是 zero' ----------", log.Sink.Errors);
+    }
+
+    [Fact]
+    public void A_first_start_stores_nothing_and_the_first_pause_stores_the_time()
+    {
+        _controller.CheckGatherShow();
+        Assert.False(_store.HasKey(GameController.GatherTimeKey));
+
+        _host.Pause();
+        Assert.Equal(GameController.NowTimeIndex().ToString(), _store.GetString(GameController.GatherTimeKey));
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-3600)] // the clock was set back an hour
+    public void Short_or_negative_absences_pay_nothing_but_store_the_new_time(int secondsAway)
+    {
+        using var log = new LogCapture();
+        _controller.SaveGatherTime();
+        _host.Clock.Advance(TimeSpan.FromSeconds(secondsAway));
+        _controller.CheckGatherShow();
+
+        Assert.Equal(secondsAway, GameDataUtils.timeD_value);
+        Assert.Equal(GameController.NowTimeIndex().ToString(), _store.GetString(GameController.GatherTimeKey));
+        Assert.Equal(secondsAway < 0, log.Sink.Contains("The clock went back 3600 s"));
+    }
+
+    [Fact]
+    public void A_damaged_leaving_time_is_reported_and_counting_starts_again()
+    {
+        using var log = new LogCapture();
+        _store.SetString(GameController.GatherTimeKey, "yesterday");
+        _controller.CheckGatherShow();
+        Assert.Contains(log.Sink.Warnings, w => w.Contains("\"yesterday\" is not a number", StringComparison.Ordinal));
+        Assert.Equal(GameController.NowTimeIndex().ToString(), _store.GetString(GameController.GatherTimeKey));
+    }
+
+    [Fact]
+    public void The_tutorial_holds_the_check_back_without_storing_the_time()
+    {
+        _controller.SaveGatherTime();
+        var stored = _store.GetString(GameController.GatherTimeKey);
+        GameDataUtils.IsinGuidance = true;
+        _host.Clock.Advance(TimeSpan.FromMinutes(5));
+        _controller.CheckGatherShow();
+        Assert.Equal(stored, _store.GetString(GameController.GatherTimeKey));
+        Assert.Equal(300, GameDataUtils.timeD_value);
+    }
+
+    [Theory]
+    [InlineData(0, 1000, 1000)] // a sum exactly at the maximum is reached by addition
+    [InlineData(1, 1000, 1000)] // one above it is capped
+    [InlineData(0, 500, 500)]
+    public void Experience_never_passes_the_level_maximum(int start, int add, int expected)
+    {
+        GameDataUtils._currentLevelMaxExp = 1000;
+        GameDataUtils._currentExp = start;
+        _controller.AddCurrentExpUnit(add);
+        Assert.Equal(new BigInteger(expected), GameDataUtils._currentExp);
+    }
+
+    [Theory]
+    [InlineData(0, "0", "0")]
+    [InlineData(2, "1", "1")]
+    [InlineData(3, "1", "2")]
+    [InlineData(6, "2", "3")]
+    [InlineData(31, "4", "5")]
+    [InlineData(61, "5", "5")]
+    public void Play_counters_fall_into_their_buckets(int count, string boostOrVehicle, string parts)
+    {
+        Assert.Equal(boostOrVehicle, GameController.CountBucket(count));
+        Assert.Equal(parts, GameController.PartCountBucket(count));
+    }
+}
