@@ -76,6 +76,12 @@ public static class Input
     /// <summary>Wheel movement of this frame (positive scrolls up).</summary>
     public static float WheelDelta { get; private set; }
 
+    /// <summary>
+    /// Consulted for each pointer event as the frame takes the queue, so a host's own overlay drawn above the
+    /// game can take the pointer; an event it returns true for is consumed and reaches nothing of the game.
+    /// </summary>
+    public static Func<PointerEvent, bool>? PointerInterceptor { get; set; }
+
     /// <summary>True in the frame a key was pressed.</summary>
     public static bool GetKeyDown(KeyCode key) => FrameKeys.Contains(key);
 
@@ -119,6 +125,7 @@ public static class Input
         FrameKeys.Clear();
         PointerHeld = false;
         WheelDelta = 0;
+        PointerInterceptor = null;
     }
 
     internal static void BeginFrame()
@@ -135,6 +142,11 @@ public static class Input
             _queuedWheel = 0;
         }
 
+        if (PointerInterceptor != null)
+        {
+            FrameEvents.RemoveAll(Intercepted);
+        }
+
         foreach (var e in FrameEvents)
         {
             PointerPosition = e.Position;
@@ -146,6 +158,20 @@ public static class Input
             {
                 PointerHeld = false;
             }
+        }
+    }
+
+    private static bool Intercepted(PointerEvent e)
+    {
+        try
+        {
+            return PointerInterceptor?.Invoke(e) ?? false;
+        }
+        catch (Exception exception)
+        {
+            // A faulty overlay must not swallow the player's input: the event goes on to the game.
+            Debug.LogError($"Pointer interceptor: {exception}");
+            return false;
         }
     }
 }
