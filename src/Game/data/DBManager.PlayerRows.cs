@@ -1,0 +1,313 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>The player's vehicle, machine-part and achievement rows: read from the saved groups or built for a new player.</summary>
+public sealed partial class DBManager
+{
+    /// <summary>Fills the Vehicle tab rows and the vehicles' live values from "LevelData", or builds the twelve new-player rows.</summary>
+    public void LoadLevelData()
+    {
+        GameDataUtils._ballOptionData.Clear();
+        GameDataUtils._currentBallDatas.Clear();
+        var saved = ReadGroup<JsonArray>(SaveKeys.LevelData, "a JSON array", out var text);
+        var reason = "";
+        if (saved != null && TryReadVehicleRows(saved, out var rows, out reason))
+        {
+            GameDataUtils.LevelArray = saved;
+            foreach (var row in rows)
+            {
+                GameDataUtils._ballOptionData.Add(row);
+                GameDataUtils._currentBallDatas.Add(new CurrentBallData { _indexID = row._indexID, CostBase = row._mlebelBtntext, WorthBase = row._mlebelPrice });
+            }
+
+            return;
+        }
+
+        if (saved != null)
+        {
+            KeepDamaged(SaveKeys.LevelData, text, reason);
+        }
+
+        var levelArray = new JsonArray();
+        var kinds = Math.Min(VehicleKindCount, GameDataUtils._worldBallDatas.Count);
+        for (var i = 0; i < kinds; i++)
+        {
+            var w = GameDataUtils._worldBallDatas[i];
+            var worth = GameDataUtils.getBigInteger(Truncate(w.WorthBase), w.index1);
+            var cost = GameDataUtils.getBigInteger(Truncate(w.CostBase), w.index0);
+            var row = new OptionData { _indexID = i, _mlebelPrice = worth, _mlebelBtntext = cost, isLock = true };
+            levelArray.Add(SaveWriter.VehicleRowNode(row));
+            GameDataUtils._ballOptionData.Add(row);
+            GameDataUtils._currentBallDatas.Add(new CurrentBallData { _indexID = i, CostBase = cost, WorthBase = worth });
+        }
+
+        GameDataUtils.LevelArray = levelArray;
+        SettingsStoreCustom(SaveKeys.LevelData, levelArray.ToJsonString());
+    }
+
+    /// <summary>Fills the Upgrades tab rows and the parts' live values from "PartsUserdData", or builds the new-player rows.</summary>
+    public void LoadPartsUserdData() =>
+        LoadData(SaveKeys.PartsUserdData, GameDataUtils._PartsOptionData, GameDataUtils._worldPartsDatas, MachinePartCount);
+
+    /// <summary>
+    /// The shared part-row load: the saved rows, or <paramref name="length"/> new rows from the table; then the last two
+    /// rows become the hidden rows and leave the list (the live values keep every row).
+    /// </summary>
+    public void LoadData(string keyWord, List<OptionData> outOptionLists, List<WorldBallData> inWorldData, int length)
+    {
+        outOptionLists.Clear();
+        GameDataUtils._currentPartDatas.Clear();
+        var saved = ReadGroup<JsonArray>(keyWord, "a JSON array", out var text);
+        var reason = "";
+        if (saved != null && TryReadPartRows(saved, out var rows, out reason))
+        {
+            outOptionLists.AddRange(rows);
+        }
+        else
+        {
+            if (saved != null)
+            {
+                KeepDamaged(keyWord, text, reason);
+            }
+
+            var array = new JsonArray();
+            var parts = Math.Min(length, inWorldData.Count);
+            for (var i = 0; i < parts; i++)
+            {
+                var p = inWorldData[i];
+                var row = new OptionData
+                {
+                    _indexID = i,
+                    _mStrID = p.Name,
+                    _munitStr = p.UnitStr,
+                    _mPartData = p.DataMin,
+                    _mlebelData = p.TextData,
+                    _mlebelBtntext = GameDataUtils.getBigInteger(Truncate(p.CostBase), p.index0),
+                    isNeedGery = true,
+                    IsUpgrades = true,
+                };
+                array.Add(SaveWriter.PartRowNode(row));
+                outOptionLists.Add(row);
+            }
+
+            SettingsStoreCustom(keyWord, array.ToJsonString());
+        }
+
+        foreach (var row in outOptionLists)
+        {
+            GameDataUtils._currentPartDatas.Add(new CurrentPartData
+            {
+                _indexID = row._indexID,
+                _StrID = row._mStrID,
+                CostBase = row._mlebelBtntext,
+                _mlebelData = row._mlebelData,
+                _mPartData = row._mPartData,
+            });
+        }
+
+        if (outOptionLists.Count < 2)
+        {
+            Debug.LogError($"There are {outOptionLists.Count} machine-part rows; the two hidden rows need at least two");
+            return;
+        }
+
+        GameDataUtils.teenthClipPosData = outOptionLists[^2];
+        GameDataUtils.NormalBallColliderData = outOptionLists[^1];
+        outOptionLists.RemoveRange(outOptionLists.Count - 2, 2);
+    }
+
+    /// <summary>Fills the achievement rows from "AchievementsData", or level 0 of every kind for a new player.</summary>
+    public void loadAchievementsData()
+    {
+        GameDataUtils._achievementsData.Clear();
+        GameDataUtils._currentAchievementsDatas.Clear();
+        var saved = ReadGroup<JsonArray>(SaveKeys.AchievementsData, "a JSON array", out var stored);
+        var reason = "";
+        if (saved != null && TryReadAchievementRows(saved, out var rows, out reason))
+        {
+            foreach (var row in rows)
+            {
+                GameDataUtils._achievementsData.Add(new AchievementOptionData
+                {
+                    _StrID = row._StrID,
+                    _mLebel = "",
+                    _reworldNum = row._reworldNum,
+                    _targetNum = row._targetNum.ToString(),
+                    _unitStr = AchievementsUnitStr.GetValueOrDefault(row._StrID ?? "", ""),
+                });
+                GameDataUtils._currentAchievementsDatas.Add(row);
+            }
+
+            return;
+        }
+
+        if (saved != null)
+        {
+            KeepDamaged(SaveKeys.AchievementsData, stored, reason);
+        }
+
+        foreach (var kind in AchievementKinds)
+        {
+            if (!GameDataUtils._worldAchievementsDatas.TryGetValue(kind, out var levels) ||
+                levels.ReworldNum is not { Length: > 0 } || levels.TargetNum is not { Length: > 0 })
+            {
+                Debug.LogError($"Achievement \"{kind}\" has no configured levels; it is left out");
+                continue;
+            }
+
+            var target = GameDataUtils.GetBigIntegerInString(levels.TargetNum[0]);
+            GameDataUtils._achievementsData.Add(new AchievementOptionData { _StrID = kind, _reworldNum = levels.ReworldNum[0], _targetNum = target.ToString() });
+            GameDataUtils._currentAchievementsDatas.Add(new CurrentAchievementData { _StrID = kind, _mLevel = 0, _reworldNum = levels.ReworldNum[0], _targetNum = target });
+        }
+    }
+
+    private static bool TryReadVehicleRows(JsonArray saved, out List<OptionData> rows, out string reason)
+    {
+        rows = new List<OptionData>(saved.Count);
+        var fields = new JsonFields(SaveKeys.LevelData);
+        if (saved.Count == 0)
+        {
+            reason = "it has no vehicle rows";
+            return false;
+        }
+
+        for (var i = 0; i < saved.Count; i++)
+        {
+            fields.Context = $"{SaveKeys.LevelData} row {i}";
+            if (saved[i] is not JsonObject row)
+            {
+                reason = $"row {i} is not an object";
+                return false;
+            }
+
+            if (!TryAmount(row, "_mlebelPrice", i, out var worth, out reason) || !TryAmount(row, "_mlebelBtntext", i, out var cost, out reason))
+            {
+                return false;
+            }
+
+            rows.Add(new OptionData
+            {
+                _indexID = fields.Int(row, "_indexID"),
+                _mlebelPrice = worth,
+                _mlebelBtntext = cost,
+                _mPromotionLevel = fields.Int(row, "_mPromotionLevel"),
+                isNeedGery = fields.Bool(row, "isNeedGery"),
+                isLock = fields.Bool(row, "isLock"),
+                IsUpgrades = fields.Bool(row, "isUpgrades"),
+            });
+        }
+
+        reason = "";
+        return true;
+    }
+
+    private static bool TryReadPartRows(JsonArray saved, out List<OptionData> rows, out string reason)
+    {
+        rows = new List<OptionData>(saved.Count);
+        if (saved.Count < 2)
+        {
+            reason = $"it has {saved.Count} machine-part rows, fewer than the two hidden ones";
+            return false;
+        }
+
+        var fields = new JsonFields(SaveKeys.PartsUserdData);
+        for (var i = 0; i < saved.Count; i++)
+        {
+            fields.Context = $"{SaveKeys.PartsUserdData} row {i}";
+            if (saved[i] is not JsonObject row)
+            {
+                reason = $"row {i} is not an object";
+                return false;
+            }
+
+            if (!TryAmount(row, "_mlebelBtntext", i, out var cost, out reason))
+            {
+                return false;
+            }
+
+            rows.Add(new OptionData
+            {
+                _indexID = fields.Int(row, "_indexID"),
+                _mStrID = fields.String(row, "_mStrID"),
+                _munitStr = fields.String(row, "_munitStr"),
+                _mPartData = fields.Float(row, "_mPartData"),
+                _mlebelData = fields.Float(row, "_mlebelData"),
+                _mlebelBtntext = cost,
+                _mPromotionLevel = fields.Int(row, "_mPromotionLevel"),
+                isNeedGery = fields.Bool(row, "isNeedGery"),
+                isLock = fields.Bool(row, "isLock"),
+                IsUpgrades = fields.Bool(row, "isUpgrades"),
+            });
+        }
+
+        reason = "";
+        return true;
+    }
+
+    private static bool TryReadAchievementRows(JsonArray saved, out List<CurrentAchievementData> rows, out string reason)
+    {
+        rows = new List<CurrentAchievementData>(saved.Count);
+        var fields = new JsonFields(SaveKeys.AchievementsData);
+        for (var i = 0; i < saved.Count; i++)
+        {
+            fields.Context = $"{SaveKeys.AchievementsData} row {i}";
+            if (saved[i] is not JsonObject row)
+            {
+                reason = $"row {i} is not an object";
+                return false;
+            }
+
+            var target = BigInteger.Zero;
+            var text = fields.String(row, "_targetNum");
+            if (text.Length > 0 && !GameDataUtils.TryGetBigIntegerInString(text, out target))
+            {
+                reason = $"row {i} has a \"_targetNum\" that is not an amount";
+                return false;
+            }
+
+            rows.Add(new CurrentAchievementData
+            {
+                _StrID = fields.String(row, "_StrID"),
+                _mLevel = fields.Int(row, "_mLevel"),
+                _reworldNum = fields.Int(row, "_reworldNum"),
+                _targetNum = target,
+            });
+        }
+
+        reason = "";
+        return true;
+    }
+
+    /// <summary>An amount key of a saved row: missing reads as 0, anything but decimal text marks the group damaged.</summary>
+    private static bool TryAmount(JsonObject row, string key, int index, out BigInteger amount, out string reason)
+    {
+        if (TryAmount(row, key, out amount))
+        {
+            reason = "";
+            return true;
+        }
+
+        reason = $"row {index} has a \"{key}\" that is not an amount";
+        return false;
+    }
+
+    internal static bool TryAmount(JsonObject? obj, string key, out BigInteger amount)
+    {
+        amount = BigInteger.Zero;
+        var node = obj?[key];
+        if (node == null)
+        {
+            return true;
+        }
+
+        return node is JsonValue value && value.GetValueKind() is System.Text.Json.JsonValueKind.String or System.Text.Json.JsonValueKind.Number &&
+            GameDataUtils.TryGetBigIntegerInString(value.GetValueKind() == System.Text.Json.JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString(), out amount);
+    }
+
+    // Configured values are ×1000 floats; an amount takes their whole part, and a value past the 32-bit range is held there.
+    private static int Truncate(float value) =>
+        float.IsNaN(value) ? 0 : value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
+}
