@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapworks.Engine.Scripting;
 
 namespace Scrapworks.Engine;
 
@@ -28,7 +29,7 @@ public sealed record HeadlessOptions
 /// Runs the engine without a window: a fixed 1/60 s frame, a clock that moves on with the frames, a seeded
 /// random source and scripted pointer input. Nothing is drawn, so it runs thousands of frames per second.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IScriptHost
 {
     /// <summary>Real seconds of one headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
@@ -73,6 +74,9 @@ public sealed class HeadlessHost
             Frames++;
         }
     }
+
+    /// <summary>Lets one frame of real time pass in the background: the clock moves on, nothing is simulated.</summary>
+    public void Idle() => Clock.Advance(FrameSpan);
 
     /// <summary>Runs frames for a number of game seconds.</summary>
     public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds * 60.0 - 1e-9));
@@ -130,4 +134,10 @@ public sealed class HeadlessHost
 
     /// <summary>Quits: the quit notification reaches every component once.</summary>
     public void Quit() => Runtime.SendQuit();
+
+    /// <inheritdoc />
+    void IScriptHost.Minimize() => Pause();
+
+    /// <inheritdoc />
+    void IScriptHost.Restore() => Resume();
 }

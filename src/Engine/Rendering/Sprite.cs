@@ -53,6 +53,9 @@ public sealed class Sprite
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
 
+    /// <summary>Texture pixels per art unit (the SVG's own units): 1 for size-only sprites, the window's scale when rasterised.</summary>
+    public float RasterScale { get; init; } = 1f;
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 }

@@ -1,0 +1,167 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>The executable's command line: options, their checks and what each combination runs.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for a bad command line or a bad script.</summary>
+    public const int UsageError = 2;
+
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, as fast as possible, and print a JSON report" };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Game seconds to simulate in a headless run (default 10, or until the script ends)", CustomParser = r => Positive(r, double.Parse) };
+    private static readonly Option<int?> FramesOption = new("--frames") { Description = "Window frames to run, then quit", CustomParser = r => Positive(r, int.Parse) };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of the last window frame to this file" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks)" };
+    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's random numbers" };
+    private static readonly Option<(int Width, int Height)?> WindowOption = new("--window") { Description = "Window size WxH in pixels (headless screen size, default 1080x1920)", CustomParser = ParseSize };
+    private static readonly Option<string?> LangOption = new("--lang") { Description = "Language code to start in" };
+    private static readonly Option<string> AdsOption = new("--ads") { Description = "Sponsor breaks: simulated (an overlay), instant or off", DefaultValueFactory = _ => "simulated" };
+    private static readonly Option<bool> ResetOption = new("--reset") { Description = "Start over; the old data is kept as a backup beside the data folder" };
+    private static readonly Option<int?> UnlockOption = new("--unlock") { Description = "Unlock the first K vehicle kinds at start", CustomParser = r => Positive(r, int.Parse) };
+    private static readonly Option<bool> NoAnalyticsOption = new("--no-analytics") { Description = "Write no analytics events" };
+    private static readonly Option<string?> ScriptOption = new("--script") { Description = "Play an input script (see README)" };
+    private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary of the run to this file" };
+
+    static CommandLine()
+    {
+        AdsOption.AcceptOnlyFromAmong("simulated", "instant", "off");
+    }
+
+    /// <summary>The root command with every option; its action is set by <see cref="Run"/>.</summary>
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Scrapworks: an idle recycling factory. Without options it opens the game window.");
+        foreach (var option in new Option[]
+        {
+            HeadlessOption, SecondsOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption, LangOption,
+            AdsOption, ResetOption, UnlockOption, NoAnalyticsOption, ScriptOption, ReportOption,
+        })
+        {
+            root.Options.Add(option);
+        }
+
+        return root;
+    }
+
+    /// <summary>Parses arguments into options; on failure gives a one-line error and null.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error, out ParseResult result)
+    {
+        result = Build().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // One line, whatever the parser's message looks like.
+            error = string.Join(' ', result.Errors[0].Message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries).Select(p => p.Trim()));
+            return null;
+        }
+
+        var size = result.GetValue(WindowOption);
+        var options = new DesktopOptions
+        {
+            Headless = result.GetValue(HeadlessOption),
+            Seconds = result.GetValue(SecondsOption),
+            Frames = result.GetValue(FramesOption),
+            Screenshot = result.GetValue(ScreenshotOption),
+            DataDir = result.GetValue(DataDirOption),
+            Seed = result.GetValue(SeedOption),
+            WindowWidth = size?.Width,
+            WindowHeight = size?.Height,
+            Lang = result.GetValue(LangOption),
+            Ads = Enum.Parse<AdsMode>(result.GetValue(AdsOption) ?? "simulated", ignoreCase: true),
+            Reset = result.GetValue(ResetOption),
+            Unlock = result.GetValue(UnlockOption),
+            NoAnalytics = result.GetValue(NoAnalyticsOption),
+            Script = result.GetValue(ScriptOption),
+            Report = result.GetValue(ReportOption),
+        };
+        error = Check(options);
+        return error == null ? options : null;
+    }
+
+    /// <summary>Parses and runs; returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? errors = null)
+    {
+        output ??= Console.Out;
+        errors ??= Console.Error;
+        var options = Parse(args, out var error, out var result);
+        if (error != null)
+        {
+            errors.WriteLine($"scrapworks: {error} (see --help)");
+            return UsageError;
+        }
+
+        // The root command has no action of its own: a parse that carries one asked for --help or --version.
+        if (result.Action is not null)
+        {
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        }
+
+        DesktopOptions.Current = options!;
+        return options!.Headless ? HeadlessCommand.Run(options, output, errors) : WindowCommand.Run(options, output, errors);
+    }
+
+    private static string? Check(DesktopOptions options)
+    {
+        if (options.Headless && (options.Frames != null || options.Screenshot != null))
+        {
+            return "--frames and --screenshot need the window; they cannot be used with --headless";
+        }
+
+        if (!options.Headless && options.Seconds != null)
+        {
+            return "--seconds is for --headless runs; use --frames in the window";
+        }
+
+        if (options.Screenshot != null && !options.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--screenshot '{options.Screenshot}' must name a .png file";
+        }
+
+        if (options.Script != null && !File.Exists(options.Script))
+        {
+            return $"--script '{options.Script}' does not exist";
+        }
+
+        return null;
+    }
+
+    private static T? Positive<T>(ArgumentResult result, Func<string, IFormatProvider, T> parse) where T : struct, IComparable<T>
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        try
+        {
+            var value = parse(text, CultureInfo.InvariantCulture);
+            if (value.CompareTo(default) > 0 && (value is not double d || double.IsFinite(d)))
+            {
+                return value;
+            }
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+        }
+
+        result.AddError($"{OptionName(result)} needs a positive number, not '{text}'");
+        return null;
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        result.AddError($"--window needs a size WxH such as 540x960 (at least 90x160), not '{text}'");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult result) =>
+        result.Parent is OptionResult option ? option.Option.Name : "the value";
+}

@@ -1,0 +1,68 @@
+using Scrapworks.Engine;
+using Scrapworks.Engine.Scripting;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>--headless: the game runs without a window as fast as it can and prints a JSON report.</summary>
+public static class HeadlessCommand
+{
+    /// <summary>Game seconds of a headless run without --seconds or --script.</summary>
+    public const double DefaultSeconds = 10;
+
+    /// <summary>Runs; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        if (!ScriptFile.TryLoad(options, errors, out var commands))
+        {
+            return CommandLine.UsageError;
+        }
+
+        using var services = DesktopServices.Start(options);
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            Start = DateTimeOffset.UtcNow,
+            ScreenWidth = options.WindowWidth ?? 1080,
+            ScreenHeight = options.WindowHeight ?? 1920,
+            Store = DesktopStore.Open(services.DataFolderPath),
+        });
+        var run = new HeadlessRun(host);
+        GameStart.Boot();
+
+        string? failure = null;
+        if (commands != null)
+        {
+            var script = new ScriptRunner(commands, host);
+            failure = run.RunScript(script);
+            if (options.Seconds is { } extra && failure == null && !host.Runtime.QuitRequested)
+            {
+                run.RunSeconds(extra);
+            }
+        }
+        else
+        {
+            RunUntilQuit(run, services, options.Seconds ?? DefaultSeconds);
+        }
+
+        GameStart.Quit(host.Runtime);
+        var json = run.ReportJson();
+        output.WriteLine(json);
+        ScriptFile.WriteReport(options, json, errors);
+        if (failure != null)
+        {
+            errors.WriteLine($"scrapworks: {options.Script}: {failure}");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static void RunUntilQuit(HeadlessRun run, DesktopServices services, double seconds)
+    {
+        // Run in one-second slices so SIGINT ends a long run promptly and still writes the report.
+        for (var done = 0.0; done < seconds && !services.QuitRequested && !run.Host.Runtime.QuitRequested; done += 1.0)
+        {
+            run.RunSeconds(Math.Min(1.0, seconds - done));
+        }
+    }
+}

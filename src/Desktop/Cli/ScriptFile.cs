@@ -1,0 +1,57 @@
+using Scrapworks.Engine.Scripting;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>Loads the --script file before anything starts, so a bad line is reported up front.</summary>
+public static class ScriptFile
+{
+    /// <summary>The parsed commands (null without --script); on a bad script writes one line and gives false.</summary>
+    public static bool TryLoad(DesktopOptions options, TextWriter errors, out IReadOnlyList<ScriptCommand>? commands)
+    {
+        commands = null;
+        if (options.Script == null)
+        {
+            return true;
+        }
+
+        try
+        {
+            commands = ScriptParser.ParseFile(options.Script);
+            return true;
+        }
+        catch (ScriptSyntaxException exception)
+        {
+            errors.WriteLine($"scrapworks: {options.Script}: {exception.Message}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"scrapworks: cannot read {options.Script}: {exception.Message}");
+        }
+
+        return false;
+    }
+
+    /// <summary>Writes the run report to the --report file, if one was asked for.</summary>
+    public static void WriteReport(DesktopOptions options, string json, TextWriter errors)
+    {
+        if (options.Report == null)
+        {
+            return;
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(options.Report));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllText(options.Report, json + Environment.NewLine);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"scrapworks: cannot write the report {options.Report}: {exception.Message}");
+        }
+    }
+}

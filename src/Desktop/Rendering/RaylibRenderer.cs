@@ -1,0 +1,270 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Scrapworks.Engine;
+using EngineColor = Scrapworks.Engine.Color;
+using EngineTexture = Scrapworks.Engine.Texture2D;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>
+/// Draws the engine's quads and texts with raylib inside the letterboxed view. Textured quads go straight into
+/// rlgl's batch, so consecutive sprites of one atlas texture cost one draw call. Owns every texture, font and
+/// shader it creates and unloads them all on dispose.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
+{
+    /// <summary>Order of the pass that fills the view with the camera's background, before the world.</summary>
+    public const int ClearPassOrder = -1000;
+
+    private static readonly EngineColor DefaultBackground = new(0.12f, 0.14f, 0.18f);
+
+    private readonly List<Raylib_cs.Texture2D> _textures = new();
+    private readonly Stack<PixelRect> _clips = new();
+    private readonly FontAtlas _fonts;
+    private readonly GreyscaleShader _grey = new();
+    private byte[] _utf8 = new byte[256];
+    private bool _greyOn;
+
+    /// <summary>Loads the fonts of a folder (every .ttf in it).</summary>
+    public RaylibRenderer(string fontFolder) => _fonts = new FontAtlas(fontFolder);
+
+    /// <summary>The game view inside the window.</summary>
+    public PixelRect View { get; private set; }
+
+    /// <inheritdoc />
+    public int ViewWidth => View.Width;
+
+    /// <inheritdoc />
+    public int ViewHeight => View.Height;
+
+    /// <summary>Sets the game view for the coming frame.</summary>
+    public void SetView(PixelRect view) => View = view;
+
+    /// <summary>Starts a frame: nothing is drawn outside the view.</summary>
+    public void BeginFrame()
+    {
+        _clips.Clear();
+        _clips.Push(View);
+        ApplyClip();
+    }
+
+    /// <summary>Ends the frame's clipping and grey look.</summary>
+    public void EndFrame()
+    {
+        SetGreyscale(false);
+        Raylib.EndScissorMode();
+        _clips.Clear();
+    }
+
+    /// <summary>The first pass: the view takes the main camera's background colour.</summary>
+    public void ClearView(IRenderer2D backend)
+    {
+        var colour = Camera.Main?.Background ?? DefaultBackground;
+        var w = View.Width;
+        var h = View.Height;
+        DrawQuad(null, default, Vector2.Zero, new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h), colour);
+    }
+
+    /// <inheritdoc />
+    public void DrawQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
+    {
+        uint id;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (texture == null)
+        {
+            id = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            var uploaded = Upload(texture);
+            if (uploaded == null)
+            {
+                return;
+            }
+
+            id = uploaded.Value.Id;
+            u0 = uv.X / texture.Width;
+            v0 = uv.Y / texture.Height;
+            u1 = uv.XMax / texture.Width;
+            v1 = uv.YMax / texture.Height;
+        }
+
+        var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(tint) : tint).ToBytes();
+        var o = new Vector2(View.X, View.Y);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(u0, v0, topLeft + o);
+        Vertex(u0, v1, bottomLeft + o);
+        Vertex(u1, v1, bottomRight + o);
+        Vertex(u1, v0, topRight + o);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <inheritdoc />
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, EngineColor color)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0f)
+        {
+            return;
+        }
+
+        var font = _fonts.Get(pixelSize, text);
+        var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(color) : color).ToBytes();
+        fixed (byte* utf8 = Utf8(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft + new Vector2(View.X, View.Y), pixelSize, 0f, new Raylib_cs.Color(r, g, b, a));
+        }
+    }
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0f)
+        {
+            return new Vector2(0f, Math.Max(0f, pixelSize));
+        }
+
+        var font = _fonts.Get(pixelSize, text);
+        fixed (byte* utf8 = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, 0f);
+        }
+    }
+
+    /// <inheritdoc />
+    public void PushClip(RectF screenRect)
+    {
+        var outer = _clips.Count > 0 ? _clips.Peek() : View;
+        var x0 = Math.Max(outer.X, View.X + (int)MathF.Floor(screenRect.X));
+        var y0 = Math.Max(outer.Y, View.Y + (int)MathF.Floor(screenRect.Y));
+        var x1 = Math.Min(outer.X + outer.Width, View.X + (int)MathF.Ceiling(screenRect.XMax));
+        var y1 = Math.Min(outer.Y + outer.Height, View.Y + (int)MathF.Ceiling(screenRect.YMax));
+        _clips.Push(new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+        ApplyClip();
+    }
+
+    /// <inheritdoc />
+    public void PopClip()
+    {
+        // The view itself stays at the bottom of the stack.
+        if (_clips.Count > 1)
+        {
+            _clips.Pop();
+        }
+
+        ApplyClip();
+    }
+
+    /// <inheritdoc />
+    public void SetGreyscale(bool on)
+    {
+        if (on == _greyOn)
+        {
+            return;
+        }
+
+        _greyOn = on;
+        if (!_grey.Valid)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Raylib.BeginShaderMode(_grey.Shader);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var texture in _textures)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+        _fonts.Dispose();
+        _grey.Dispose();
+    }
+
+    private static void Vertex(float u, float v, Vector2 p)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private Raylib_cs.Texture2D? Upload(EngineTexture texture)
+    {
+        if (texture.BackendHandle is Raylib_cs.Texture2D ready)
+        {
+            return ready;
+        }
+
+        if (texture.BackendHandle is false || texture.Pixels == null || texture.Pixels.Length < texture.Width * texture.Height * 4)
+        {
+            // A size-only texture has nothing to show; remember that so it is not retried every frame.
+            if (texture.BackendHandle is not false)
+            {
+                Debug.LogWarning($"Texture '{texture.Name}' has no pixels to draw");
+                texture.BackendHandle = false;
+            }
+
+            return null;
+        }
+
+        Raylib_cs.Texture2D uploaded;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            uploaded = Raylib.LoadTextureFromImage(image);
+        }
+
+        if (uploaded.Id == 0)
+        {
+            Debug.LogError($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded");
+            texture.BackendHandle = false;
+            return null;
+        }
+
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        _textures.Add(uploaded);
+        texture.BackendHandle = uploaded;
+        return uploaded;
+    }
+
+    private byte[] Utf8(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+
+        var length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        return _utf8;
+    }
+
+    private void ApplyClip()
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek() : View;
+        Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>The folder of saves, logs and analytics: $XDG_DATA_HOME/scrapworks, else ~/.local/share/scrapworks.</summary>
+public static class DataFolder
+{
+    /// <summary>The folder name under the XDG data home.</summary>
+    public const string Name = "scrapworks";
+
+    /// <summary>The folder to use: the override when given, else the XDG default.</summary>
+    public static string Resolve(string? overridePath, Func<string, string?>? environment = null)
+    {
+        if (!string.IsNullOrWhiteSpace(overridePath))
+        {
+            return Path.GetFullPath(overridePath);
+        }
+
+        environment ??= Environment.GetEnvironmentVariable;
+        var xdg = environment("XDG_DATA_HOME");
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, Name);
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", Name);
+    }
+
+    /// <summary>Creates the folder; with <paramref name="reset"/> the old one is first renamed to a backup beside it.</summary>
+    public static string Prepare(string folder, bool reset, DateTimeOffset now)
+    {
+        if (reset && Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
+        {
+            var stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var backup = $"{folder.TrimEnd(Path.DirectorySeparatorChar)}.backup-{stamp}";
+            for (var n = 2; Directory.Exists(backup) || File.Exists(backup); n++)
+            {
+                backup = $"{folder.TrimEnd(Path.DirectorySeparatorChar)}.backup-{stamp}-{n}";
+            }
+
+            Directory.Move(folder, backup);
+            Console.Error.WriteLine($"scrapworks: the old data was moved to {backup}");
+        }
+
+        Directory.CreateDirectory(folder);
+        Application.DataPath = folder;
+        return folder;
+    }
+}

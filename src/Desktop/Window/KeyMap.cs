@@ -1,0 +1,23 @@
+using Raylib_cs;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>The keyboard keys the game hears, and their raylib names.</summary>
+public static class KeyMap
+{
+    /// <summary>Each game key with its raylib key.</summary>
+    public static readonly (KeyboardKey Raylib, KeyCode Game)[] Keys =
+    [
+        (KeyboardKey.Escape, KeyCode.Escape),
+        (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.M, KeyCode.M),
+        (KeyboardKey.Space, KeyCode.Space),
+        (KeyboardKey.Enter, KeyCode.Enter),
+        (KeyboardKey.KpEnter, KeyCode.Enter),
+        (KeyboardKey.Up, KeyCode.Up),
+        (KeyboardKey.Down, KeyCode.Down),
+        (KeyboardKey.PageUp, KeyCode.PageUp),
+        (KeyboardKey.PageDown, KeyCode.PageDown),
+    ];
+}

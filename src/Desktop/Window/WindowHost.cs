@@ -1,0 +1,283 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Scrapworks.Art;
+using Scrapworks.Engine;
+using Scrapworks.Engine.Scripting;
+using Debug = Scrapworks.Engine.Debug;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>
+/// The game in a raylib window: a letterboxed portrait view, mouse and keys as game input, a minimised window
+/// as the application's background state, and a clean quit that saves.
+/// </summary>
+public sealed class WindowHost : IScriptHost, IDisposable
+{
+    private static readonly Raylib_cs.Color BarColour = new(12, 12, 16, 255);
+
+    private readonly DesktopOptions _options;
+    private readonly DesktopServices _services;
+    private readonly OffsetTimeProvider _clock = new(TimeProvider.System);
+    private readonly FrameStats _stats = new();
+    private readonly Stopwatch _wall = new();
+    private RaylibRenderer? _renderer;
+    private Runtime? _runtime;
+    private bool _windowOpen;
+    private bool _audio;
+    private bool _background;
+    private bool _scriptedMinimised;
+    private bool _quit;
+    private Vector2 _lastPointer = new(float.NaN);
+
+    /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
+    public WindowHost(DesktopOptions options, DesktopServices services)
+    {
+        _options = options;
+        _services = services;
+    }
+
+    /// <summary>True once the --screenshot picture was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Opens the window, boots the game and runs frames until quit; returns a script failure or null.</summary>
+    public string? Run(IReadOnlyList<ScriptCommand>? commands)
+    {
+        var started = Stopwatch.StartNew();
+        var windowWidth = _options.WindowWidth ?? Letterbox.DefaultWidth;
+        var windowHeight = _options.WindowHeight ?? Letterbox.DefaultHeight;
+
+        // Rasterise the art while the window and the GL context come up; upload happens on this thread.
+        var view = Letterbox.Fit(windowWidth, windowHeight);
+        var atlases = new RasterAtlasLoader(AssetPaths.Art, Math.Clamp(view.Height / 1080f, 0.25f, 2f));
+        var prewarm = atlases.PrewarmAll();
+
+        OpenWindow(windowWidth, windowHeight);
+        _runtime = Runtime.Create();
+        GameClock.Provider = _clock;
+        GameRandom.Seed(_options.Seed ?? Environment.TickCount);
+        PlayerPrefs.Store = DesktopStore.Open(_services.DataFolderPath);
+        _renderer = new RaylibRenderer(AssetPaths.Fonts);
+        RenderPipeline.Backend = _renderer;
+        RenderPipeline.AddPass(RaylibRenderer.ClearPassOrder, _renderer.ClearView);
+        SpriteAtlasSource.Loader = atlases;
+        prewarm.Wait();
+        UpdateView();
+        GameStart.Boot();
+
+        var script = commands == null ? null : new ScriptRunner(commands, this);
+        _wall.Start();
+        var frames = 0;
+        while (!_quit && !_services.QuitRequested && !_runtime.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            var delta = Raylib.GetFrameTime();
+            UpdateBackground();
+            UpdateView();
+            if (!_background)
+            {
+                QueueInput();
+            }
+
+            script?.Advance(delta);
+            if (script is { Failure: not null })
+            {
+                break;
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColour);
+            if (!_background)
+            {
+                _stats.BeginFrame();
+                _renderer.BeginFrame();
+                _runtime.Frame(delta);
+                _renderer.EndFrame();
+                _stats.EndFrame();
+            }
+
+            frames++;
+            if (frames == 1)
+            {
+                Debug.Log($"First frame after {started.ElapsedMilliseconds} ms");
+            }
+
+            var last = _options.Frames == frames;
+            if (last && _options.Screenshot != null)
+            {
+                SaveScreenshot(_options.Screenshot);
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        _wall.Stop();
+        GameStart.Quit(_runtime);
+        return script?.Failure;
+    }
+
+    /// <summary>The run's JSON summary.</summary>
+    public string ReportJson() => RunReport.ToJson(RunReport.Build(_stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds));
+
+    /// <inheritdoc />
+    public void Minimize()
+    {
+        _scriptedMinimised = true;
+        UpdateBackground();
+    }
+
+    /// <inheritdoc />
+    public void Restore()
+    {
+        _scriptedMinimised = false;
+        UpdateBackground();
+    }
+
+    /// <inheritdoc />
+    public void Away(TimeSpan span)
+    {
+        Minimize();
+        _clock.Advance(span);
+        Restore();
+    }
+
+    /// <inheritdoc />
+    public void Quit() => _quit = true;
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        RenderPipeline.Backend = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_audio)
+        {
+            Raylib.CloseAudioDevice();
+            _audio = false;
+        }
+
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+
+    private void OpenWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Scrapworks.Game.GameInfo.Title);
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(90, 160);
+        // Escape belongs to the game (it closes the top panel), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+        Raylib.InitAudioDevice();
+        _audio = Raylib.IsAudioDeviceReady();
+        if (!_audio)
+        {
+            Debug.Log("No audio device: the game runs without sound");
+        }
+    }
+
+    private void UpdateView()
+    {
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.Width = Math.Max(1, view.Width);
+        Screen.Height = Math.Max(1, view.Height);
+        _renderer?.SetView(view);
+    }
+
+    private void UpdateBackground()
+    {
+        var wanted = _scriptedMinimised || (_windowOpen && Raylib.IsWindowMinimized());
+        if (wanted == _background || _runtime == null)
+        {
+            return;
+        }
+
+        _background = wanted;
+        if (wanted)
+        {
+            _runtime.SendPause(true);
+        }
+        else
+        {
+            // Coming back is the end of the pause and then the return of focus, as on a phone.
+            _runtime.SendPause(false);
+            _runtime.SendFocus(true);
+        }
+    }
+
+    private void QueueInput()
+    {
+        var view = _renderer!.View;
+        var pointer = Raylib.GetMousePosition() - new Vector2(view.X, view.Y);
+        if (pointer != _lastPointer)
+        {
+            if (!float.IsNaN(_lastPointer.X))
+            {
+                Input.QueuePointer(PointerEventKind.Move, pointer);
+            }
+
+            _lastPointer = pointer;
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            Input.QueuePointer(PointerEventKind.Down, pointer);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            Input.QueuePointer(PointerEventKind.Up, pointer);
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Input.QueueWheel(wheel);
+        }
+
+        foreach (var (raylibKey, gameKey) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                Input.QueueKey(gameKey);
+                if (gameKey == KeyCode.F11)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+            }
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Read the frame back before it is presented; TakeScreenshot would drop the folder of the path.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            ScreenshotSaved = Raylib.ExportImage(image, path);
+            if (!ScreenshotSaved)
+            {
+                Debug.LogError($"The screenshot could not be written to {path}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

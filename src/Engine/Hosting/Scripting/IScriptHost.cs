@@ -1,0 +1,17 @@
+namespace Scrapworks.Engine.Scripting;
+
+/// <summary>What a script needs of the host beyond input: the application's background state, time away and quitting.</summary>
+public interface IScriptHost
+{
+    /// <summary>Sends the application to the background, as a minimised window does.</summary>
+    void Minimize();
+
+    /// <summary>Brings it back: pause ends, focus returns.</summary>
+    void Restore();
+
+    /// <summary>Background, the game's clock moves on without simulating, back again.</summary>
+    void Away(TimeSpan span);
+
+    /// <summary>Quits the application cleanly.</summary>
+    void Quit();
+}
