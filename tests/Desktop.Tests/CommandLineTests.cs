@@ -1,0 +1,137 @@
+using System.Text.Json.Nodes;
+
+namespace Scrapworks.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = CommandLine.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds", "0", "--headless")]
+    [InlineData("--seconds", "ten", "--headless")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames")]
+    [InlineData("--seed", "x")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--window", "540x-960")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--unlock", "0")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--headless", "--frames", "5")]
+    [InlineData("--seconds", "5")]
+    [InlineData("--frames", "5", "--screenshot", "shot.jpg")]
+    [InlineData("--script", "/no/such/script.txt")]
+    public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
+    {
+        var (code, output, errors) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(errors.TrimEnd().Split('\n'));
+        Assert.StartsWith("scrapworks: ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_option_is_parsed_into_the_options_record()
+    {
+        var options = CommandLine.Parse(
+            ["--headless", "--seconds", "2.5", "--data-dir", "d", "--seed", "42", "--window", "720x1280", "--lang", "de",
+             "--ads", "instant", "--reset", "--unlock", "3", "--no-analytics", "--report", "r.json"], out var error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(
+            new DesktopOptions
+            {
+                Headless = true, Seconds = 2.5, DataDir = "d", Seed = 42, WindowWidth = 720, WindowHeight = 1280, Lang = "de",
+                Ads = AdsMode.Instant, Reset = true, Unlock = 3, NoAnalytics = true, Report = "r.json",
+            },
+            options);
+    }
+
+    [Fact]
+    public void No_arguments_mean_the_window_with_simulated_ads()
+    {
+        var options = CommandLine.Parse([], out var error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.False(options!.Headless);
+        Assert.Equal(AdsMode.Simulated, options.Ads);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        var (code, output, _) = Run("--help");
+
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--screenshot", "--data-dir", "--seed", "--window", "--lang", "--ads", "--reset", "--unlock", "--no-analytics", "--script", "--report" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_prints_a_report_of_the_game_seconds_it_simulated()
+    {
+        using var data = new TempFolder();
+
+        var (code, output, _) = Run("--headless", "--seconds", "2", "--seed", "7", "--data-dir", data.Path);
+
+        Assert.Equal(0, code);
+        var report = JsonNode.Parse(output)!;
+        Assert.Equal(120, report["frames"]!.GetValue<int>());
+        Assert.Equal(2.0, report["gameSeconds"]!.GetValue<double>(), 3);
+        Assert.True(report["frameMs"]!["p99"]!.GetValue<double>() >= report["frameMs"]!["mean"]!.GetValue<double>());
+        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() >= 0);
+        Assert.Contains("Scrapworks started", File.ReadAllText(data.File("scrapworks.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_script_plays_to_its_quit_and_writes_the_report_file()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("play.txt"), "# a short visit\nwait 0.5\ntap 540 960\nkey esc\naway 3600\nquit\nwait 100\n");
+
+        var (code, _, errors) = Run("--headless", "--script", data.File("play.txt"), "--report", data.File("out/report.json"), "--data-dir", data.File("data"));
+
+        Assert.True(code == 0, errors);
+        var report = JsonNode.Parse(File.ReadAllText(data.File("out/report.json")))!;
+        Assert.InRange(report["frames"]!.GetValue<int>(), 30, 40);
+    }
+
+    [Fact]
+    public void A_script_with_a_bad_line_stops_before_anything_runs()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("bad.txt"), "wait 1\n\ntap here 3\n");
+
+        var (code, output, errors) = Run("--headless", "--script", data.File("bad.txt"), "--data-dir", data.File("data"));
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("bad.txt: line 3: tap: 'here' is not a number", errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data.File("data")), "nothing starts before the script is known to be good");
+    }
+
+    [Fact]
+    public void A_script_that_cannot_find_its_ui_element_fails_the_run_with_exit_code_1()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("missing.txt"), "wait 0.1\ntap-ui Nowhere/Button\n");
+
+        var (code, output, errors) = Run("--headless", "--script", data.File("missing.txt"), "--data-dir", data.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.NotNull(JsonNode.Parse(output));
+        Assert.Contains("line 2: tap-ui Nowhere/Button: no active UI element matches that path", errors, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,49 @@
+namespace Scrapworks.Desktop.Tests;
+
+public sealed class DataFolderTests
+{
+    [Theory]
+    [InlineData("/custom/dir", "/xdg", "/home/u", "/custom/dir")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/scrapworks")]
+    [InlineData(null, "", "/home/u", "/home/u/.local/share/scrapworks")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/scrapworks")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/scrapworks")]
+    public void The_folder_is_the_override_else_the_xdg_data_home_else_local_share(string? overridePath, string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Reset_keeps_the_old_data_as_a_backup_and_starts_an_empty_folder()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("scrapworks");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"UserData\":\"old\"}");
+        var now = new DateTimeOffset(2026, 5, 1, 12, 30, 0, TimeSpan.Zero);
+
+        DataFolder.Prepare(folder, reset: true, now);
+        Directory.CreateDirectory(Path.Combine(folder, "again"));
+        DataFolder.Prepare(folder, reset: true, now);
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+        Assert.Equal("{\"UserData\":\"old\"}", File.ReadAllText(temp.File("scrapworks.backup-20260501-123000/settings.json")));
+        Assert.True(Directory.Exists(temp.File("scrapworks.backup-20260501-123000-2/again")), "a second reset in the same second keeps both backups");
+    }
+
+    [Fact]
+    public void Without_reset_existing_data_is_left_alone()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("data");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "kept");
+
+        DataFolder.Prepare(folder, reset: false, DateTimeOffset.UnixEpoch);
+
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, "settings.json")));
+        Assert.Single(Directory.GetDirectories(temp.Path));
+    }
+}

@@ -1,0 +1,28 @@
+namespace Scrapworks.Desktop.Tests;
+
+public sealed class LetterboxTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(720, 960, 90, 0, 540, 960)]
+    [InlineData(540, 1200, 0, 120, 540, 960)]
+    [InlineData(1920, 1080, 656, 0, 608, 1080)]
+    [InlineData(1081, 1920, 0, 0, 1080, 1920)]
+    [InlineData(0, 960, 0, 0, 0, 0)]
+    public void The_view_is_the_largest_centred_portrait_rectangle(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    {
+        Assert.Equal(new PixelRect(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight));
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":99", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", " ", false)]
+    public void A_display_is_found_through_x11_or_wayland(string? display, string? wayland, bool expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+    }
+}

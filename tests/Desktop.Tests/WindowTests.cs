@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using SkiaSharp;
+
+namespace Scrapworks.Desktop.Tests;
+
+/// <summary>The real executable in a real window: under Xvfb when there is no display.</summary>
+public sealed class WindowTests
+{
+    // Only a guard against a hung child process; how fast the game starts is measured in bench/.
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(5);
+
+    private static (int Code, string Errors) RunExecutable(params string[] args)
+    {
+        var executable = Path.Combine(AppContext.BaseDirectory, "Scrapworks");
+        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (DisplayCheck.HasDisplay())
+        {
+            start.FileName = executable;
+        }
+        else
+        {
+            start.FileName = "xvfb-run";
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x1024x24");
+            start.ArgumentList.Add(executable);
+        }
+
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game window did not finish its frames");
+        }
+
+        return (process.ExitCode, errors.Result);
+    }
+
+    [Fact]
+    public void The_window_shows_the_letterboxed_game_plays_a_script_and_saves_a_picture()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("play.txt"), "wait 0.2\nminimize\nwait 0.1\nrestore\naway 3600\ntap 270 480\nkey m\n");
+        var shot = temp.File("shots/frame.png");
+
+        var (code, errors) = RunExecutable("--frames", "45", "--screenshot", shot, "--window", "720x960", "--data-dir", temp.File("data"),
+            "--script", temp.File("play.txt"), "--report", temp.File("report.json"));
+
+        Assert.True(code == 0, errors);
+        Assert.DoesNotContain("[error]", errors, StringComparison.Ordinal);
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((720, 960), (bitmap.Width, bitmap.Height));
+
+        // 720x960 holds a 540x960 portrait view with 90-pixel bars on both sides.
+        var bar = bitmap.GetPixel(5, 480);
+        Assert.Equal(bar, bitmap.GetPixel(714, 20));
+        Assert.Equal(bar, bitmap.GetPixel(89, 950));
+        Assert.Equal(bar, bitmap.GetPixel(630, 950));
+        Assert.True(bar.Red < 40 && bar.Green < 40 && bar.Blue < 40, $"the bars are dark, not {bar}");
+        var view = new List<SKColor>();
+        for (var y = 4; y < 960; y += 16)
+        {
+            for (var x = 92; x < 628; x += 16)
+            {
+                view.Add(bitmap.GetPixel(x, y));
+            }
+        }
+
+        Assert.All(view, c => Assert.Equal(255, c.Alpha));
+        Assert.True(view.Count(c => c != bar) > view.Count * 0.9, "the game view is drawn over the bars");
+        Assert.NotEqual(bar, bitmap.GetPixel(90, 480));
+
+        var report = JsonNode.Parse(File.ReadAllText(temp.File("report.json")))!;
+        var frames = report["frames"]!.GetValue<int>();
+        Assert.InRange(frames, 30, 45); // the minimised frames simulate nothing
+        Assert.True(report["gameSeconds"]!.GetValue<double>() > 0);
+        var log = File.ReadAllText(temp.File("data/scrapworks.log"));
+        Assert.Contains("First frame after", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_refused_with_exit_code_2()
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(HangGuard));
+
+        Assert.Equal(2, process.ExitCode);
+        Assert.Equal(DisplayCheck.Message, errors.Trim());
+    }
+}

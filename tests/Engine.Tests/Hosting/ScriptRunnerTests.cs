@@ -1,0 +1,249 @@
+using System.Numerics;
+using Scrapworks.Engine.Scripting;
+
+namespace Scrapworks.Engine.Tests.Hosting;
+
+public sealed class ScriptRunnerTests
+{
+    private sealed class InputRecorder : Component
+    {
+        public readonly List<(int Frame, PointerEvent Event)> Pointer = new();
+        public readonly List<KeyCode> Keys = new();
+        public readonly List<string> App = new();
+
+        protected override void Update()
+        {
+            foreach (var e in Input.PointerEvents)
+            {
+                Pointer.Add((Time.FrameCount, e));
+            }
+
+            foreach (var key in Enum.GetValues<KeyCode>())
+            {
+                if (Input.GetKeyDown(key))
+                {
+                    Keys.Add(key);
+                }
+            }
+        }
+
+        protected override void OnApplicationPause(bool paused) => App.Add($"pause {paused} at {GameClock.UtcNow:HH:mm}");
+
+        protected override void OnApplicationFocus(bool focused) => App.Add($"focus {focused}");
+
+        protected override void OnApplicationQuit() => App.Add("quit");
+    }
+
+    private sealed class Element(RectF rect) : Component, IScreenRect
+    {
+        public RectF ScreenRect => rect;
+    }
+
+    private static (HeadlessRun Run, InputRecorder Recorder) Start()
+    {
+        var host = new HeadlessHost();
+        var recorder = new GameObject("recorder").AddComponent<InputRecorder>();
+        return (new HeadlessRun(host), recorder);
+    }
+
+    private static GameObject Ui(string name, Transform parent, RectF? rect = null)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent);
+        if (rect is { } r)
+        {
+            o.AddComponent(new Element(r));
+        }
+
+        return o;
+    }
+
+    [Fact]
+    public void Tap_presses_in_one_frame_and_releases_in_the_next_at_the_same_point()
+    {
+        var (run, recorder) = Start();
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("tap 100 200"), run.Host));
+
+        Assert.Null(failure);
+        Assert.Equal(2, recorder.Pointer.Count);
+        Assert.Equal(new PointerEvent(PointerEventKind.Down, new Vector2(100, 200)), recorder.Pointer[0].Event);
+        Assert.Equal(new PointerEvent(PointerEventKind.Up, new Vector2(100, 200)), recorder.Pointer[1].Event);
+        Assert.Equal(recorder.Pointer[0].Frame + 1, recorder.Pointer[1].Frame);
+    }
+
+    [Fact]
+    public void Drag_moves_in_a_straight_line_over_its_time_and_ends_on_the_target()
+    {
+        var (run, recorder) = Start();
+
+        run.RunScript(new ScriptRunner(ScriptParser.Parse("drag 0 0 60 120 0.5"), run.Host));
+
+        var events = recorder.Pointer.Select(p => p.Event).ToList();
+        Assert.Equal(PointerEventKind.Down, events[0].Kind);
+        Assert.Equal(Vector2.Zero, events[0].Position);
+        Assert.Equal(new PointerEvent(PointerEventKind.Up, new Vector2(60, 120)), events[^1]);
+        var moves = events.Where(e => e.Kind == PointerEventKind.Move).Select(e => e.Position).ToList();
+        Assert.InRange(moves.Count, 29, 31); // half a second of 60 Hz frames
+        Assert.All(moves, p => Assert.Equal(p.X * 2f, p.Y, 3));
+        Assert.True(moves.Zip(moves.Skip(1)).All(m => m.Second.X >= m.First.X), "the pointer never moves back");
+    }
+
+    [Fact]
+    public void Wait_lets_the_game_run_for_that_many_seconds()
+    {
+        var (run, _) = Start();
+
+        run.RunScript(new ScriptRunner(ScriptParser.Parse("wait 2\nwait 0"), run.Host));
+
+        Assert.Equal(120, run.Host.Frames);
+    }
+
+    [Fact]
+    public void Keys_reach_the_game_in_order()
+    {
+        var (run, recorder) = Start();
+
+        run.RunScript(new ScriptRunner(ScriptParser.Parse("key esc\nkey m\nkey f11"), run.Host));
+
+        Assert.Equal(new[] { KeyCode.Escape, KeyCode.M, KeyCode.F11 }, recorder.Keys);
+    }
+
+    [Fact]
+    public void Away_pauses_moves_the_clock_without_frames_then_resumes_with_focus()
+    {
+        var (run, recorder) = Start();
+        var before = run.Host.Frames;
+
+        run.RunScript(new ScriptRunner(ScriptParser.Parse("away 7200"), run.Host));
+
+        Assert.Equal(new[] { "pause True at 12:00", "pause False at 14:00", "focus True" }, recorder.App);
+        Assert.True(run.Host.Frames - before <= 1);
+    }
+
+    [Fact]
+    public void Minimised_time_passes_on_the_clock_but_no_frame_runs()
+    {
+        var (run, recorder) = Start();
+
+        run.RunScript(new ScriptRunner(ScriptParser.Parse("minimize\nwait 60\nrestore"), run.Host));
+
+        Assert.Equal(new[] { "pause True at 12:00", "pause False at 12:01", "focus True" }, recorder.App);
+        Assert.True(run.Host.Frames <= 1, $"{run.Host.Frames} frames ran in the background");
+    }
+
+    [Fact]
+    public void Quit_stops_the_script_and_notifies_the_game_once()
+    {
+        var (run, recorder) = Start();
+
+        var script = new ScriptRunner(ScriptParser.Parse("quit\nwait 100"), run.Host);
+        run.RunScript(script);
+
+        Assert.True(run.Host.Runtime.QuitRequested);
+        Assert.Equal(new[] { "quit" }, recorder.App);
+        Assert.True(run.Host.Frames < 10);
+    }
+
+    [Theory]
+    [InlineData("Main/Button", 10f)]
+    [InlineData("Main/*", 10f)]
+    [InlineData("*/Hidden/Deep", 0f)]
+    [InlineData("**/Deep", 50f)]
+    [InlineData("Main/**/Deep", 50f)]
+    [InlineData("**/Button", 10f)]
+    public void Tap_ui_taps_the_centre_of_the_first_active_match(string path, float expectedX)
+    {
+        var (run, recorder) = Start();
+        var canvas = new GameObject("UI_Canvas(Clone)");
+        var main = Ui("Main", canvas.Transform);
+        var hidden = Ui("Hidden", main.Transform, new RectF(0, 0, 2, 2));
+        Ui("Deep", hidden.Transform, new RectF(-10, 0, 20, 20));
+        hidden.SetActive(false);
+        Ui("Button", main.Transform, new RectF(0, 0, 20, 40));
+        var panel = Ui("Panel", main.Transform);
+        Ui("Deep", panel.Transform, new RectF(40, 0, 20, 20));
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse($"tap-ui {path}"), run.Host));
+
+        if (expectedX == 0f)
+        {
+            Assert.Equal("line 1: tap-ui */Hidden/Deep: no active UI element matches that path", failure);
+            Assert.Empty(recorder.Pointer);
+            return;
+        }
+
+        Assert.Null(failure);
+        Assert.Equal(expectedX, recorder.Pointer[0].Event.Position.X);
+    }
+
+    [Fact]
+    public void A_missing_path_stops_the_script_with_its_line_and_nothing_after_it_runs()
+    {
+        var (run, recorder) = Start();
+        new GameObject("UI_Canvas(Clone)");
+        using var log = new LogScope();
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait 0.1\ntap-ui Nope/Button\ntap 1 1"), run.Host));
+
+        Assert.Equal("line 2: tap-ui Nope/Button: no active UI element matches that path", failure);
+        Assert.Empty(recorder.Pointer);
+        Assert.True(log.Sink.Contains("Script stopped at line 2"));
+    }
+
+    [Fact]
+    public void Wait_ui_waits_for_an_element_to_appear_and_gives_up_after_its_time()
+    {
+        var (run, recorder) = Start();
+        var canvas = new GameObject("UI_Canvas(Clone)");
+        var late = Ui("Late", canvas.Transform, new RectF(0, 0, 10, 10));
+        late.SetActive(false);
+        var shower = new GameObject("shower").AddComponent<ShowAfter>();
+        shower.Target = late;
+        shower.Frames = 30;
+
+        var found = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait-ui Late 1\ntap-ui Late"), run.Host));
+        Assert.Null(found);
+        Assert.Equal(2, recorder.Pointer.Count);
+
+        var missing = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait-ui Never 0.5"), run.Host));
+        Assert.Equal("line 1: wait-ui Never: no active UI element matched within 0.5 s", missing);
+    }
+
+    [Fact]
+    public void Tap_world_goes_through_the_main_camera()
+    {
+        var (run, recorder) = Start();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(1, 2, -10);
+
+        run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-world 1 2"), run.Host));
+
+        Assert.Equal(new Vector2(540, 960), recorder.Pointer[0].Event.Position);
+    }
+
+    private sealed class ShowAfter : Component
+    {
+        public GameObject? Target;
+        public int Frames;
+
+        protected override void Update()
+        {
+            if (--Frames == 0)
+            {
+                Target!.SetActive(true);
+            }
+        }
+    }
+
+    private sealed class LogScope : IDisposable
+    {
+        private readonly IDisposable _handle;
+
+        public LogScope() => _handle = Debug.AddSink(Sink);
+
+        public CapturingLogSink Sink { get; } = new();
+
+        public void Dispose() => _handle.Dispose();
+    }
+}
