@@ -11,8 +11,22 @@ public static class GameBoot
     /// <summary>Registers everything the game needs and starts the loading scene.</summary>
     public static void Start()
     {
+        ResetState();
         Register();
         Runtime.Current.Scenes.LoadScene(LoadingSceneName);
+    }
+
+    /// <summary>
+    /// Forgets the state of an earlier game in this process (the global state, the bus, the singletons), so a
+    /// headless run or a test starts like a fresh process.
+    /// </summary>
+    public static void ResetState()
+    {
+        GameDataUtils.ResetToDefaults();
+        CommonFlowEventMonitor.ClearAll();
+        CommonFlowEventMonitor._ins = null;
+        GameController._instance = null;
+        SDKSupervisorDemo.ResetStatics();
     }
 
     /// <summary>Registers the game's resources, templates and scenes without starting a scene.</summary>

@@ -155,6 +155,4 @@ public partial class GameController
 
     /// <summary>Opens the gather panel as the offline-earnings panel.</summary>
     partial void OpenOfflineGather(BigInteger money);
-
-    private static bool IsAdvertPlaying() => false;
 }
