@@ -25,8 +25,8 @@ public class Transform
     /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition
+    /// <summary>Position relative to the parent; rect transforms derive it from their anchors.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Scrapworks.Engine;
 
 /// <summary>Draws a sprite at its object's transform in the world; higher sorting orders draw on top.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IHasMaterial
 {
     private static readonly List<SpriteRenderer> Live = new();
     private static readonly Comparison<SpriteRenderer> ByOrder = static (a, b) =>
@@ -26,6 +26,9 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Draw with the grey (disabled) look.</summary>
     public bool Grey { get; set; }
+
+    /// <summary>The material; a grey one draws the sprite grey as <see cref="Grey"/> does.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>Enabled sprite renderers, for the world pass.</summary>
     public static IReadOnlyList<SpriteRenderer> All => Live;
@@ -64,9 +67,10 @@ public sealed class SpriteRenderer : Component
                 continue;
             }
 
-            if (r.Grey != grey)
+            var wantGrey = r.Grey || (r.Material?.Greyscale ?? false);
+            if (wantGrey != grey)
             {
-                grey = r.Grey;
+                grey = wantGrey;
                 backend.SetGreyscale(grey);
             }
 

@@ -1,0 +1,158 @@
+namespace Scrapworks.Engine;
+
+/// <summary>
+/// Puts one line of logical text into display order: right-to-left runs (Arabic) read from the right,
+/// left-to-right runs (Latin, digits) keep their order inside them, and a line whose first strong letter is
+/// Arabic lays its runs out from the right. Brackets inside right-to-left runs are mirrored.
+/// </summary>
+public static class BidiReorder
+{
+    /// <summary>True for letters written right to left.</summary>
+    public static bool IsRightToLeft(char c) =>
+        (c >= '\u0590' && c <= '\u08FF') || (c >= '\uFB1D' && c <= '\uFDFF') || (c >= '\uFE70' && c <= '\uFEFF');
+
+    /// <summary>True when the text holds a right-to-left letter.</summary>
+    public static bool HasRightToLeft(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (IsRightToLeft(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Reorders a line in place; <paramref name="tags"/> (per-letter data such as colours) moves along.</summary>
+    public static void Reorder(Span<char> line, Span<int> tags)
+    {
+        if (!HasRightToLeft(line))
+        {
+            return;
+        }
+
+        var n = line.Length;
+        Span<byte> levels = n <= 256 ? stackalloc byte[n] : new byte[n];
+        var baseRtl = FirstStrongIsRtl(line);
+        var baseLevel = baseRtl ? 1 : 0;
+        for (var i = 0; i < n; i++)
+        {
+            levels[i] = Strong(line[i]) switch
+            {
+                1 => 1,
+                0 => (byte)(baseRtl ? 2 : 0),
+                _ => 255,
+            };
+        }
+
+        // Neutrals between two letters of one direction take it; elsewhere they take the line's direction.
+        for (var i = 0; i < n; i++)
+        {
+            if (levels[i] != 255)
+            {
+                continue;
+            }
+
+            var end = i;
+            while (end < n && levels[end] == 255)
+            {
+                end++;
+            }
+
+            var before = i > 0 ? levels[i - 1] : (byte)baseLevel;
+            var after = end < n ? levels[end] : (byte)baseLevel;
+            var level = before == after ? before : (byte)baseLevel;
+            for (var k = i; k < end; k++)
+            {
+                levels[k] = level;
+            }
+
+            i = end - 1;
+        }
+
+        var highest = 0;
+        for (var i = 0; i < n; i++)
+        {
+            highest = Math.Max(highest, levels[i]);
+        }
+
+        for (var level = highest; level >= 1; level--)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (levels[i] < level)
+                {
+                    continue;
+                }
+
+                var end = i;
+                while (end < n && levels[end] >= level)
+                {
+                    end++;
+                }
+
+                line[i..end].Reverse();
+                tags[i..end].Reverse();
+                levels[i..end].Reverse();
+                i = end - 1;
+            }
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            if (levels[i] % 2 == 1)
+            {
+                line[i] = Mirror(line[i]);
+            }
+        }
+    }
+
+    /// <summary>A whole line in display order.</summary>
+    public static string Reorder(string line)
+    {
+        var chars = line.ToCharArray();
+        var tags = new int[chars.Length];
+        Reorder(chars, tags);
+        return new string(chars);
+    }
+
+    private static bool FirstStrongIsRtl(ReadOnlySpan<char> line)
+    {
+        foreach (var c in line)
+        {
+            var s = Strong(c);
+            if (s >= 0)
+            {
+                return s == 1;
+            }
+        }
+
+        return false;
+    }
+
+    // 1: right to left, 0: left to right (letters and digits), -1: neutral.
+    private static int Strong(char c)
+    {
+        if (IsRightToLeft(c))
+        {
+            return 1;
+        }
+
+        return char.IsLetterOrDigit(c) ? 0 : -1;
+    }
+
+    private static char Mirror(char c) => c switch
+    {
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        '{' => '}',
+        '}' => '{',
+        '<' => '>',
+        '>' => '<',
+        _ => c,
+    };
+}
