@@ -4,6 +4,7 @@ using Raylib_cs;
 using Scrapworks.Engine;
 using EngineColor = Scrapworks.Engine.Color;
 using EngineTexture = Scrapworks.Engine.Texture2D;
+using Image = Raylib_cs.Image;
 
 namespace Scrapworks.Desktop;
 
