@@ -10,6 +10,7 @@ public static class LoadingSceneBuilder
     {
         var root = new GameObject("LoadingScene");
         root.AddComponent<LoadingScene>();
+        root.AddComponent<LoadingView>();
         yield return 1f;
     }
 }
