@@ -1,0 +1,452 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Scrapworks.Engine;
+
+/// <summary>The file operations the settings store needs; tests replace them to simulate a full disk or a crash.</summary>
+public interface ISettingsFileSystem
+{
+    /// <summary>True when the file exists.</summary>
+    bool Exists(string path);
+
+    /// <summary>The whole file.</summary>
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>Creates or truncates the file, writes the bytes and flushes them to the disk itself.</summary>
+    void WriteDurably(string path, ReadOnlySpan<byte> bytes);
+
+    /// <summary>Copies a file over another.</summary>
+    void Copy(string source, string destination);
+
+    /// <summary>Renames a file, replacing the destination in one step.</summary>
+    void Move(string source, string destination);
+
+    /// <summary>Deletes a file if it exists.</summary>
+    void Delete(string path);
+
+    /// <summary>Creates a folder and its parents if they do not exist.</summary>
+    void CreateDirectory(string path);
+}
+
+/// <summary>The real file system.</summary>
+public sealed class PhysicalSettingsFileSystem : ISettingsFileSystem
+{
+    /// <inheritdoc />
+    public bool Exists(string path) => File.Exists(path);
+
+    /// <inheritdoc />
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    /// <inheritdoc />
+    public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <inheritdoc />
+    public void Copy(string source, string destination) => File.Copy(source, destination, overwrite: true);
+
+    /// <inheritdoc />
+    public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    /// <inheritdoc />
+    public void Delete(string path) => File.Delete(path);
+
+    /// <inheritdoc />
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+}
+
+/// <summary>
+/// The desktop settings store: one JSON file of strings and floats. A write goes to a temporary file that is flushed
+/// to disk and then renamed over the old file, whose copy is kept as a backup. Changes are written at most once a
+/// frame (at the end of the frame, when attached to a runtime) and on <see cref="Flush"/>. A damaged file is moved
+/// aside and the store starts from the backup or empty; a failing disk is logged, the data stays in memory and the
+/// write is tried again with the next change or flush. Nothing here throws.
+/// </summary>
+public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
+{
+    /// <summary>The file name inside the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly ISettingsFileSystem _files;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly object _gate = new();
+    private Runtime? _runtime;
+    private bool _dirty;
+    private bool _waitForChange;
+    private int _failedWrites;
+
+    /// <summary>Opens (or starts) the store at a file path and attaches it to the current runtime, if there is one.</summary>
+    public JsonFileSettingsStore(string path, ISettingsFileSystem? files = null)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        _files = files ?? new PhysicalSettingsFileSystem();
+        Load();
+        if (Runtime.HasCurrent)
+        {
+            Attach(Runtime.Current);
+        }
+    }
+
+    /// <summary>The store's file.</summary>
+    public string Path { get; }
+
+    /// <summary>The previous good copy of the file.</summary>
+    public string BackupPath => Path + ".bak";
+
+    /// <summary>The file a write goes to before it is renamed over <see cref="Path"/>.</summary>
+    public string TempPath => Path + ".tmp";
+
+    /// <summary>True while changes wait to be written.</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _dirty;
+            }
+        }
+    }
+
+    /// <summary>Opens the store in a data folder.</summary>
+    public static JsonFileSettingsStore InFolder(string dataFolder, ISettingsFileSystem? files = null) =>
+        new(System.IO.Path.Combine(dataFolder, FileName), files);
+
+    /// <summary>Writes pending changes at the end of every frame of the runtime (instead of any runtime before it).</summary>
+    public void Attach(Runtime runtime)
+    {
+        _runtime?.RemoveHook(FrameStage.EndOfFrame, OnEndOfFrame);
+        _runtime = runtime;
+        runtime.AddHook(FrameStage.EndOfFrame, OnEndOfFrame);
+    }
+
+    /// <inheritdoc />
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _strings.ContainsKey(key) || _floats.ContainsKey(key);
+        }
+    }
+
+    /// <inheritdoc />
+    public string GetString(string key, string fallback = "")
+    {
+        lock (_gate)
+        {
+            return _strings.TryGetValue(key, out var value) ? value : fallback;
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetString(string key, string value)
+    {
+        lock (_gate)
+        {
+            if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            _floats.Remove(key);
+            _strings[key] = value;
+            MarkDirty();
+        }
+    }
+
+    /// <inheritdoc />
+    public float GetFloat(string key, float fallback = 0f)
+    {
+        lock (_gate)
+        {
+            return _floats.TryGetValue(key, out var value) ? value : fallback;
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetFloat(string key, float value)
+    {
+        lock (_gate)
+        {
+            if (_floats.TryGetValue(key, out var old) && old.Equals(value))
+            {
+                return;
+            }
+
+            _strings.Remove(key);
+            _floats[key] = value;
+            MarkDirty();
+        }
+    }
+
+    /// <inheritdoc />
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_strings.Remove(key) | _floats.Remove(key))
+            {
+                MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>Writes pending changes now, also right after a failed write; a refusing disk is logged, not thrown.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (_dirty)
+            {
+                Write();
+            }
+        }
+    }
+
+    /// <summary>Writes what is pending and leaves the runtime's frame.</summary>
+    public void Dispose()
+    {
+        Flush();
+        _runtime?.RemoveHook(FrameStage.EndOfFrame, OnEndOfFrame);
+        _runtime = null;
+    }
+
+    private void MarkDirty()
+    {
+        _dirty = true;
+        _waitForChange = false;
+    }
+
+    private void OnEndOfFrame()
+    {
+        lock (_gate)
+        {
+            // After a failure the frame does not hammer the disk; the next change or flush tries again.
+            if (_dirty && !_waitForChange)
+            {
+                Write();
+            }
+        }
+    }
+
+    private void Write()
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                _files.CreateDirectory(folder);
+            }
+
+            _files.WriteDurably(TempPath, Serialize());
+            if (_files.Exists(Path))
+            {
+                _files.Copy(Path, BackupPath);
+            }
+
+            _files.Move(TempPath, Path);
+            _dirty = false;
+            _waitForChange = false;
+            if (_failedWrites > 0)
+            {
+                Debug.Log($"Settings saved to {Path} again after {_failedWrites} failed attempt(s)");
+                _failedWrites = 0;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _failedWrites++;
+            _waitForChange = true;
+            if (_failedWrites == 1)
+            {
+                Debug.LogError($"Settings could not be saved to {Path} ({exception.Message}); they stay in memory and the next change tries again");
+            }
+        }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("strings");
+            foreach (var (key, value) in _strings)
+            {
+                writer.WriteString(key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteStartObject("floats");
+            foreach (var (key, value) in _floats)
+            {
+                if (float.IsFinite(value))
+                {
+                    writer.WriteNumber(key, value);
+                }
+                else
+                {
+                    // JSON numbers have no NaN or infinity; their names keep them.
+                    writer.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
+                }
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        return _buffer.WrittenSpan;
+    }
+
+    private void Load()
+    {
+        try
+        {
+            if (_files.Exists(TempPath))
+            {
+                // A write that never reached its rename; the file it was meant to replace is still whole.
+                _files.Delete(TempPath);
+                Debug.LogWarning($"Removed {TempPath}, left by a save that did not finish; the last complete save is used");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not remove {TempPath}: {exception.Message}");
+        }
+
+        if (TryRead(Path, out var problem))
+        {
+            return;
+        }
+
+        if (problem == null)
+        {
+            if (_files.Exists(BackupPath) && TryRead(BackupPath, out _))
+            {
+                Debug.LogWarning($"{Path} is missing; the settings were restored from {BackupPath}");
+                _dirty = true;
+            }
+
+            return;
+        }
+
+        var aside = MoveAside();
+        if (TryRead(BackupPath, out _))
+        {
+            Debug.LogError($"{Path} is damaged ({problem}){aside}; the settings were restored from {BackupPath}");
+            _dirty = true;
+        }
+        else
+        {
+            Debug.LogError($"{Path} is damaged ({problem}){aside} and there is no usable backup; the settings start empty");
+        }
+    }
+
+    /// <summary>Reads one file into the store; false with no problem when it does not exist, false with the problem when it cannot be used.</summary>
+    private bool TryRead(string path, out string? problem)
+    {
+        problem = null;
+        byte[] bytes;
+        try
+        {
+            if (!_files.Exists(path))
+            {
+                return false;
+            }
+
+            bytes = _files.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read: " + exception.Message;
+            return false;
+        }
+
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it is not a JSON object";
+                return false;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.NameEquals("strings") && property.Value.ValueKind == JsonValueKind.Object)
+                {
+                    foreach (var entry in property.Value.EnumerateObject())
+                    {
+                        if (entry.Value.ValueKind == JsonValueKind.String)
+                        {
+                            strings[entry.Name] = entry.Value.GetString()!;
+                        }
+                    }
+                }
+                else if (property.NameEquals("floats") && property.Value.ValueKind == JsonValueKind.Object)
+                {
+                    foreach (var entry in property.Value.EnumerateObject())
+                    {
+                        if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var number))
+                        {
+                            floats[entry.Name] = number;
+                        }
+                        else if (entry.Value.ValueKind == JsonValueKind.String &&
+                                 float.TryParse(entry.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number))
+                        {
+                            floats[entry.Name] = number;
+                        }
+                    }
+                }
+            }
+        }
+        catch (JsonException exception)
+        {
+            problem = "not valid JSON: " + exception.Message;
+            return false;
+        }
+
+        _strings.Clear();
+        _floats.Clear();
+        foreach (var (key, value) in strings)
+        {
+            _strings[key] = value;
+        }
+
+        foreach (var (key, value) in floats)
+        {
+            _floats[key] = value;
+        }
+
+        return true;
+    }
+
+    private string MoveAside()
+    {
+        var stamp = GameClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{Path}.damaged-{stamp}";
+        for (var n = 2; _files.Exists(aside); n++)
+        {
+            aside = $"{Path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            _files.Move(Path, aside);
+            return $"; it was kept as {aside}";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"; it could not be moved aside ({exception.Message})";
+        }
+    }
+}
