@@ -6,6 +6,7 @@ using Scrapworks.Bench;
 using Scrapworks.Engine;
 
 // Headless frame-cost harness: start-up, frame cost and garbage per frame of the real game.
+if (args is ["formatters", ..]) { FormatterBench.Run(); return 0; }
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
