@@ -1,0 +1,21 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Desktop.Platform;
+
+/// <summary>Builds and installs the desktop host for a run, from the data folder's platform settings.</summary>
+public static class DesktopPlatform
+{
+    /// <summary>
+    /// Installs the host on the current runtime (create the runtime and set the data folder first, start the game
+    /// after); dispose it when the run ends.
+    /// </summary>
+    public static DesktopHost Install(AdvertSupply ads, bool analyticsEnabled, string? dataFolder = null)
+    {
+        var folder = dataFolder ?? Application.DataPath;
+        var file = PlatformSettingsFile.Load(folder);
+        var settings = new DesktopHostSettings { Ads = ads, AnalyticsEnabled = analyticsEnabled, IsTest = file.IsTest };
+        var host = new DesktopHost(settings, analyticsEnabled ? AnalyticsEventLog.Open(folder) : null);
+        host.Install(file.Analytics);
+        return host;
+    }
+}

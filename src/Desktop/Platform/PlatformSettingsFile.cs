@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Scrapworks.Engine;
+using Scrapworks.Game;
+
+namespace Scrapworks.Desktop.Platform;
+
+/// <summary>
+/// The platform settings of the data folder ("platform.json"): the analytics app key and channel and the test flag.
+/// A missing file gives the defaults; a damaged one is reported, left as it is, and the defaults are used.
+/// </summary>
+public sealed record PlatformSettingsFile
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "platform.json";
+
+    /// <summary>How analytics is started.</summary>
+    public AnalyticsSettings Analytics { get; init; } = new();
+
+    /// <summary>What "isTest" answers.</summary>
+    public bool IsTest { get; init; }
+
+    /// <summary>Reads the settings of a folder.</summary>
+    public static PlatformSettingsFile Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return new PlatformSettingsFile();
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Damaged(path, "it is not a JSON object");
+            }
+
+            var settings = new PlatformSettingsFile
+            {
+                Analytics = new AnalyticsSettings
+                {
+                    AppKey = ReadString(root, "analyticsAppKey") ?? "",
+                    Channel = ReadString(root, "analyticsChannel") is { Length: > 0 } channel ? channel : AnalyticsSettings.DefaultChannel,
+                },
+                IsTest = root.TryGetProperty("isTest", out var test) && test.ValueKind == JsonValueKind.True,
+            };
+            return settings;
+        }
+        catch (JsonException exception)
+        {
+            // Only the position: the message could quote a character of the secret key.
+            return Damaged(path, $"not valid JSON at line {exception.LineNumber + 1}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Damaged(path, exception.Message);
+        }
+    }
+
+    private static string? ReadString(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static PlatformSettingsFile Damaged(string path, string reason)
+    {
+        Debug.LogWarning($"The platform settings in {path} cannot be read ({reason}); the defaults are used and the file is left as it is");
+        return new PlatformSettingsFile();
+    }
+}
