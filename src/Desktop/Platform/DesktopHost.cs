@@ -61,7 +61,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
         RenderPipeline.AddPass(OverlayPassOrder, Draw);
         Input.PointerInterceptor = _input.Intercept;
         NativePlatform.Install(this, Analytics, analyticsSettings);
-        if (Settings.Ads != AdvertSupply.Off)
+        if (Settings.Ads != AdsMode.Off)
         {
             for (var type = 0; type < TypeCount; type++)
             {
@@ -135,7 +135,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
     private void Tick()
     {
         var seconds = Time.UnscaledDeltaTime;
-        if (Settings.Ads == AdvertSupply.Off && !_reportedNothing)
+        if (Settings.Ads == AdsMode.Off && !_reportedNothing)
         {
             _reportedNothing = true;
             for (var type = 0; type < TypeCount; type++)
@@ -198,7 +198,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
         }
 
         _ready[adType] = false;
-        if (Settings.Ads == AdvertSupply.Instant)
+        if (Settings.Ads == AdsMode.Instant)
         {
             EndAdvert(adType, watched: true);
             return;
@@ -261,12 +261,12 @@ public sealed class DesktopHost : INativeHost, IDisposable
 
     private void StartLoading(int adType)
     {
-        if (Settings.Ads == AdvertSupply.Off || !float.IsNaN(_loadLeft[adType]) || _ready[adType])
+        if (Settings.Ads == AdsMode.Off || !float.IsNaN(_loadLeft[adType]) || _ready[adType])
         {
             return;
         }
 
-        _loadLeft[adType] = Settings.Ads == AdvertSupply.Instant ? 0f : Math.Max(0f, Settings.LoadDelaySeconds);
+        _loadLeft[adType] = Settings.Ads == AdsMode.Instant ? 0f : Math.Max(0f, Settings.LoadDelaySeconds);
     }
 
     private static void WritePayload(Utf8JsonWriter writer, string argument)

@@ -4,7 +4,7 @@ namespace Scrapworks.Desktop.Platform;
 public sealed record DesktopHostSettings
 {
     /// <summary>How adverts are supplied.</summary>
-    public AdvertSupply Ads { get; init; } = AdvertSupply.Simulated;
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
     /// <summary>Seconds an advert takes to be ready, at start and after each advert.</summary>
     public float LoadDelaySeconds { get; init; } = 2f;

@@ -5,11 +5,15 @@ namespace Scrapworks.Desktop.Platform;
 /// <summary>Builds and installs the desktop host for a run, from the data folder's platform settings.</summary>
 public static class DesktopPlatform
 {
+    /// <summary>Installs the host with the command line's choices ("--ads", "--no-analytics") on the current runtime.</summary>
+    public static DesktopHost Install(DesktopOptions options, string dataFolder) =>
+        Install(options.Ads, !options.NoAnalytics, dataFolder);
+
     /// <summary>
     /// Installs the host on the current runtime (create the runtime and set the data folder first, start the game
     /// after); dispose it when the run ends.
     /// </summary>
-    public static DesktopHost Install(AdvertSupply ads, bool analyticsEnabled, string? dataFolder = null)
+    public static DesktopHost Install(AdsMode ads, bool analyticsEnabled, string? dataFolder = null)
     {
         var folder = dataFolder ?? Application.DataPath;
         var file = PlatformSettingsFile.Load(folder);

@@ -10,7 +10,7 @@ internal sealed class DesktopRun : IDisposable
 {
     private readonly IDisposable _logHandle;
 
-    public DesktopRun(AdvertSupply ads = AdvertSupply.Simulated, bool analytics = true, string? platformJson = null, bool initSupervisor = true)
+    public DesktopRun(AdsMode ads = AdsMode.Simulated, bool analytics = true, string? platformJson = null, bool initSupervisor = true)
     {
         Folder = Path.Combine(Path.GetTempPath(), "scrapworks-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

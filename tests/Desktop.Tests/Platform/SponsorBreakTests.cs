@@ -145,7 +145,7 @@ public sealed class SponsorBreakTests
     [Fact]
     public void Instant_adverts_pay_at_once_without_a_card()
     {
-        using var run = new DesktopRun(AdvertSupply.Instant);
+        using var run = new DesktopRun(AdsMode.Instant);
         run.Headless.Step();
         Assert.True(run.Supervisor.HasVideoADS);
         var rewards = 0;
@@ -162,7 +162,7 @@ public sealed class SponsorBreakTests
     [Fact]
     public void With_adverts_off_nothing_is_ever_available_and_a_request_ends_at_once()
     {
-        using var run = new DesktopRun(AdvertSupply.Off);
+        using var run = new DesktopRun(AdsMode.Off);
         run.Supervisor.HasVideoADS = true;
         run.Headless.RunSeconds(10);
         Assert.False(run.Supervisor.HasVideoADS);
