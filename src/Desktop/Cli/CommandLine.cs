@@ -99,7 +99,16 @@ public static class CommandLine
         }
 
         DesktopOptions.Current = options!;
-        return options!.Headless ? HeadlessCommand.Run(options, output, errors) : WindowCommand.Run(options, output, errors);
+        try
+        {
+            return options!.Headless ? HeadlessCommand.Run(options, output, errors) : WindowCommand.Run(options, output, errors);
+        }
+        catch (Exception exception)
+        {
+            // The log sinks are gone by now (the run's services were disposed), so say it here.
+            errors.WriteLine($"scrapworks: the game stopped on an unexpected error: {exception}");
+            return 1;
+        }
     }
 
     private static string? Check(DesktopOptions options)

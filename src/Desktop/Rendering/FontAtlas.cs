@@ -39,7 +39,9 @@ public sealed unsafe class FontAtlas : IDisposable
                     continue;
                 }
 
-                _faces.Add(new Face(Path.GetFileName(file), data, typeface, new SKFont(typeface)));
+                var probe = new SKFont(typeface, 1f);
+                var metrics = probe.Metrics;
+                _faces.Add(new Face(Path.GetFileName(file), data, typeface, probe, -metrics.Ascent, metrics.Descent - metrics.Ascent));
             }
             catch (IOException exception)
             {
@@ -163,6 +165,10 @@ public sealed unsafe class FontAtlas : IDisposable
 
     private Font? Build(int size)
     {
+        // raylib sizes a face by its line height, not its em: faces with taller lines (Arabic) would come out
+        // small and sit on another baseline. Scale every face to the first one's em and align the baselines.
+        var main = _faces[0];
+        var pixelsPerEm = size / Math.Max(main.LineHeight, 0.1f);
         var expected = _faceOf.Count;
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(expected * sizeof(GlyphInfo)));
         var count = 0;
@@ -174,11 +180,14 @@ public sealed unsafe class FontAtlas : IDisposable
                 continue;
             }
 
+            var face = _faces[f];
+            var faceSize = f == 0 ? size : Math.Max(1, (int)MathF.Round(pixelsPerEm * face.LineHeight));
+            var shift = f == 0 ? 0 : (int)MathF.Round((main.Ascent - face.Ascent) * pixelsPerEm);
             GlyphInfo* glyphs;
-            fixed (byte* data = _faces[f].Data)
+            fixed (byte* data = face.Data)
             fixed (int* cps = codepoints)
             {
-                glyphs = Raylib.LoadFontData(data, _faces[f].Data.Length, size, cps, codepoints.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(data, face.Data.Length, faceSize, cps, codepoints.Length, FontType.Default);
             }
 
             if (glyphs == null)
@@ -189,6 +198,7 @@ public sealed unsafe class FontAtlas : IDisposable
 
             for (var i = 0; i < codepoints.Length; i++)
             {
+                glyphs[i].OffsetY += shift;
                 all[count++] = glyphs[i];
             }
 
@@ -224,5 +234,6 @@ public sealed unsafe class FontAtlas : IDisposable
         return font;
     }
 
-    private sealed record Face(string Name, byte[] Data, SKTypeface Typeface, SKFont Font);
+    /// <summary>A font file with its ascent and line height in ems.</summary>
+    private sealed record Face(string Name, byte[] Data, SKTypeface Typeface, SKFont Font, float Ascent, float LineHeight);
 }
