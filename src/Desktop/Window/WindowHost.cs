@@ -68,9 +68,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var script = commands == null ? null : new ScriptRunner(commands, this);
         _wall.Start();
         var frames = 0;
+        var lastFrameStart = 0.0;
         while (!_quit && !_services.QuitRequested && !_runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
-            var delta = Raylib.GetFrameTime();
+            // Frame time is measured here: raylib's first frame times would include the whole start-up.
+            var now = _wall.Elapsed.TotalSeconds;
+            var delta = frames == 0 ? 1f / 60f : (float)(now - lastFrameStart);
+            lastFrameStart = now;
             UpdateBackground();
             UpdateView();
             if (!_background)
