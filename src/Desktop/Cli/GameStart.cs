@@ -19,6 +19,7 @@ public static class GameStart
         try
         {
             PlayerPrefs.Store.Flush();
+            Debug.Log("Quit: the settings are saved");
         }
         catch (Exception exception)
         {
