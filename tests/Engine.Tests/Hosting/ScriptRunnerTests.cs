@@ -39,6 +39,11 @@ public sealed class ScriptRunnerTests
         public RectF ScreenRect => rect;
     }
 
+    private sealed class RectTransformStandIn(RectF rect) : Transform, IScreenRect
+    {
+        public RectF ScreenRect => rect;
+    }
+
     private static (HeadlessRun Run, InputRecorder Recorder) Start()
     {
         var host = new HeadlessHost();
@@ -175,6 +180,20 @@ public sealed class ScriptRunnerTests
 
         Assert.Null(failure);
         Assert.Equal(expectedX, recorder.Pointer[0].Event.Position.X);
+    }
+
+    [Fact]
+    public void Tap_ui_finds_elements_whose_transform_is_their_screen_rectangle()
+    {
+        var (run, recorder) = Start();
+        var canvas = new GameObject("UI_Canvas(Clone)", new RectTransformStandIn(new RectF(0, 0, 1080, 1920)));
+        var button = new GameObject("Button_Collect", new RectTransformStandIn(new RectF(100, 200, 50, 30)));
+        button.Transform.SetParent(canvas.Transform);
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-ui Button_Collect"), run.Host));
+
+        Assert.Null(failure);
+        Assert.Equal(new Vector2(125, 215), recorder.Pointer[0].Event.Position);
     }
 
     [Fact]

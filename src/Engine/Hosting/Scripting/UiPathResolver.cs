@@ -59,7 +59,8 @@ public static class UiPathResolver
 
         if (index == segments.Length)
         {
-            return node.GameObject.GetComponent<IScreenRect>();
+            // UI rectangles are transforms themselves; other elements may carry a component that knows its rectangle.
+            return node as IScreenRect ?? node.GameObject.GetComponent<IScreenRect>();
         }
 
         var segment = segments[index];
