@@ -96,6 +96,27 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_run_saves_into_the_data_folder_and_reset_keeps_that_save_as_a_backup()
+    {
+        using var data = new TempFolder();
+
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--data-dir", data.Path).Code);
+        var saved = File.ReadAllText(data.File("settings.json"));
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--data-dir", data.Path, "--reset").Code);
+
+        Assert.NotEmpty(JsonNode.Parse(saved)!.AsObject());
+        var backup = Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(data.Path)!, Path.GetFileName(data.Path) + ".backup-*"));
+        try
+        {
+            Assert.Equal(saved, File.ReadAllText(Path.Combine(backup, "settings.json")));
+        }
+        finally
+        {
+            Directory.Delete(backup, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_headless_script_plays_to_its_quit_and_writes_the_report_file()
     {
         using var data = new TempFolder();

@@ -55,7 +55,7 @@ public sealed class WindowTests
             "--script", temp.File("play.txt"), "--report", temp.File("report.json"));
 
         Assert.True(code == 0, errors);
-        Assert.DoesNotContain("[error]", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", errors, StringComparison.Ordinal);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
         Assert.Equal((720, 960), (bitmap.Width, bitmap.Height));

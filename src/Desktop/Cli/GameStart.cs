@@ -1,3 +1,4 @@
+using Scrapworks.Desktop.Platform;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Desktop;
@@ -5,11 +6,18 @@ namespace Scrapworks.Desktop;
 /// <summary>Starts the game on a host's runtime, the same way for the window and headless runs.</summary>
 public static class GameStart
 {
-    /// <summary>Registers the game and loads its first scene.</summary>
-    public static void Boot()
+    /// <summary>
+    /// Installs the data folder's settings store and the desktop platform host on the current runtime, then
+    /// registers the game and loads its first scene. Dispose the result when the run is over.
+    /// </summary>
+    public static IDisposable Boot(DesktopOptions options, string dataFolder)
     {
+        var store = JsonFileSettingsStore.InFolder(dataFolder);
+        PlayerPrefs.Store = store;
+        var platform = DesktopPlatform.Install(options, dataFolder);
         Scrapworks.Game.GameBoot.Start();
-        Debug.Log($"Scrapworks started; data in {Application.DataPath}");
+        Debug.Log($"Scrapworks started; data in {dataFolder}");
+        return new Session(platform, store);
     }
 
     /// <summary>The game quits: every component hears it once, then the settings store is written.</summary>
@@ -24,6 +32,16 @@ public static class GameStart
         catch (Exception exception)
         {
             Debug.LogError($"Saving the settings on quit failed: {exception.Message}");
+        }
+    }
+
+    private sealed class Session(DesktopHost platform, JsonFileSettingsStore store) : IDisposable
+    {
+        public void Dispose()
+        {
+            platform.Dispose();
+            store.Dispose();
+            PlayerPrefs.Store = new MemorySettingsStore();
         }
     }
 }

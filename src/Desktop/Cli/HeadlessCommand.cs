@@ -24,10 +24,9 @@ public static class HeadlessCommand
             Start = DateTimeOffset.UtcNow,
             ScreenWidth = options.WindowWidth ?? 1080,
             ScreenHeight = options.WindowHeight ?? 1920,
-            Store = DesktopStore.Open(services.DataFolderPath),
         });
         var run = new HeadlessRun(host);
-        GameStart.Boot();
+        using var session = GameStart.Boot(options, services.DataFolderPath);
 
         string? failure = null;
         if (commands != null)

@@ -56,14 +56,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _runtime = Runtime.Create();
         GameClock.Provider = _clock;
         GameRandom.Seed(_options.Seed ?? Environment.TickCount);
-        PlayerPrefs.Store = DesktopStore.Open(_services.DataFolderPath);
         _renderer = new RaylibRenderer(AssetPaths.Fonts);
         RenderPipeline.Backend = _renderer;
         RenderPipeline.AddPass(RaylibRenderer.ClearPassOrder, _renderer.ClearView);
         SpriteAtlasSource.Loader = atlases;
         prewarm.Wait();
         UpdateView();
-        GameStart.Boot();
+        using var session = GameStart.Boot(_options, _services.DataFolderPath);
 
         var script = commands == null ? null : new ScriptRunner(commands, this);
         _wall.Start();
