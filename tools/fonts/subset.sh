@@ -13,6 +13,8 @@ configs="$root/src/Game/Resources/Configs"
 out="$root/assets/fonts"
 # Debian's python carries fontTools; other interpreters on PATH may not.
 py=/usr/bin/python3
+# A fixed time stamp in the fonts keeps the outputs identical from run to run.
+export SOURCE_DATE_EPOCH="${SOURCE_DATE_EPOCH:-1704067200}"
 
 latin_src=/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf
 arabic_src=/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using static Scrapworks.Game.Tests.Content.ShippedContent;
+
+namespace Scrapworks.Game.Tests.Content;
+
+/// <summary>
+/// The machine-part values keep the factory working at every level: they are replayed level by level in 32-bit
+/// floats, the way the upgrades accumulate them.
+/// </summary>
+public class MachineTuningTests
+{
+    // The boost values the game uses at full tap charge and during Firepower.
+    private const float BoostPressSpeed = 6.5f;
+    private const float BoostSawSpeed = 0.1f;
+    private const float BoostDivisionRaise = 0.3f;
+
+    private static readonly JsonArray Parts = Array("WorldPartsData");
+
+    [Fact]
+    public void Output_interval_falls_every_level_and_never_below_half_a_second()
+    {
+        var part = Part("OutputEfficiency");
+        var limit = Float(part["DataMax"]);
+        Assert.True(limit >= 0.5f, "the limit itself is below half a second");
+        var levels = OutputIntervals(part);
+        for (var level = 1; level < levels.Count; level++)
+        {
+            Assert.True(levels[level] < levels[level - 1], $"level {level} does not speed up output");
+            Assert.True(levels[level] >= 0.5f, $"level {level} spawns every {levels[level]} s");
+        }
+
+        Assert.True(levels[^1] < 0.6f, "the last level is far from the limit");
+    }
+
+    [Fact]
+    public void Full_charge_press_speed_never_drops_as_the_press_is_upgraded()
+    {
+        // Up to level 4 full charge sets 6.5; from level 5 it is v + v x PressLimitMultiple.
+        var multiple = Float(Object("OtherItem")["accelerate"]!["PressLimitMultiple"]);
+        var speeds = LinearValues(Part("PressSpeed"));
+        Assert.All(speeds, v => Assert.InRange(v, 0.5f, 10f));
+        for (var level = 5; level < speeds.Count; level++)
+        {
+            var boosted = speeds[level] + (speeds[level] * multiple);
+            Assert.True(boosted >= BoostPressSpeed, $"level {level} boosts the press to only {boosted}");
+        }
+    }
+
+    [Fact]
+    public void Saws_are_never_slower_than_the_boost_while_the_boost_still_applies()
+    {
+        // Tap acceleration sets the saws to 0.1 up to level 17 and leaves them alone from level 18.
+        var speeds = LinearValues(Part("CrusherSpeed"));
+        Assert.All(speeds, v => Assert.True(v > 0f));
+        for (var level = 0; level <= Math.Min(17, speeds.Count - 1); level++)
+        {
+            Assert.True(speeds[level] <= BoostSawSpeed + 1e-6f, $"level {level} saws at {speeds[level]} are slowed by the boost");
+        }
+    }
+
+    [Fact]
+    public void Saws_and_their_division_height_fit_the_shaft_at_every_level()
+    {
+        var radii = LinearValues(Part("CrusherSize"));
+        var heights = HiddenRow(8, levels: radii.Count - 1);
+        for (var level = 0; level < radii.Count; level++)
+        {
+            var radius = radii[level];
+            // The plates span y = -radius to radius around the middle of the shaft: they must leave room
+            // above the sale line (-2.74) and below the press's break line (2.8) for pieces to fall.
+            Assert.InRange(radius, 0.5f, 1.5f);
+            // The division height, raised by a boost, stays inside the plates, where the teeth touch pieces.
+            Assert.InRange(heights[level], -radius, radius - BoostDivisionRaise);
+        }
+    }
+
+    [Fact]
+    public void Press_teeth_gravity_and_pieces_stay_in_working_ranges()
+    {
+        Assert.All(LinearValues(Part("PressSize")), v => Assert.InRange(v, 1f, 2f));
+        Assert.All(LinearValues(Part("TeethSize")), v => Assert.InRange(v, 0.1f, 0.6f));
+        Assert.All(LinearValues(Part("Gravity")), v => Assert.InRange(v, 0.5f, 4f));
+        var teeth = LinearValues(Part("TeethNumber"));
+        Assert.All(teeth, v => Assert.InRange(MathF.Truncate(v), 3f, 30f));
+        Assert.Equal(teeth.Count, teeth.Select(MathF.Truncate).Distinct().Count());
+
+        var gravityLevels = Int(Part("Gravity")["LvMax"]);
+        Assert.All(HiddenRow(9, gravityLevels), r => Assert.InRange(r, 0.15f, 0.5f));
+    }
+
+    [Fact]
+    public void Displayed_values_print_without_float_noise_at_every_level()
+    {
+        foreach (var part in Parts.Take(8))
+        {
+            var shown = Float(part!["TextData"]);
+            var step = Float(part["TextInter"]);
+            for (var level = 0; level <= Int(part["LvMax"]); level++)
+            {
+                // The list prints the accumulated 32-bit float as it is: 0.70000005 would show.
+                var text = shown.ToString(CultureInfo.InvariantCulture);
+                Assert.True(text.Length <= 6 && !text.Contains('E', StringComparison.Ordinal), $"{part["Name"]} level {level} shows {text}");
+                shown += step;
+            }
+        }
+    }
+
+    private static JsonObject Part(string name) => Parts.Single(p => (string)p!["Name"]! == name)!.AsObject();
+
+    /// <summary>Level 0 to the maximum: each level closes 1/3.5 of the gap to the limit.</summary>
+    private static List<float> OutputIntervals(JsonObject part)
+    {
+        var value = Float(part["DataMin"]);
+        var limit = Float(part["DataMax"]);
+        var values = new List<float> { value };
+        for (var level = 1; level <= Int(part["LvMax"]); level++)
+        {
+            value += (value - limit) / -3.5f;
+            values.Add(value);
+        }
+
+        return values;
+    }
+
+    /// <summary>Level 0 to the maximum: each level adds the step.</summary>
+    private static List<float> LinearValues(JsonObject part) => Accumulate(Float(part["DataMin"]), Float(part["Inter"]), Int(part["LvMax"]));
+
+    /// <summary>A hidden row's value after 0 to the given number of levels of the part that moves it.</summary>
+    private static List<float> HiddenRow(int row, int levels) =>
+        Accumulate(Float(Parts[row]!["DataMin"]), Float(Parts[row]!["Inter"]), levels);
+
+    private static List<float> Accumulate(float start, float step, int levels)
+    {
+        var values = new List<float> { start };
+        for (var level = 1; level <= levels; level++)
+        {
+            start += step;
+            values.Add(start);
+        }
+
+        return values;
+    }
+}
