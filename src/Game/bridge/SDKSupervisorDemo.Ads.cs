@@ -32,7 +32,12 @@ public partial class SDKSupervisorDemo
         }
 
         AdPlace = adPlace;
-        _isfinish = isfinish;
+        if (adType != 0)
+        {
+            // A banner never pays out; the main screen's banner timer firing during a video must not take its reward.
+            _isfinish = isfinish;
+        }
+
         switch (adType)
         {
             case 2:

@@ -140,10 +140,28 @@ public sealed class SupervisorAdvertTests
         run.Deliver(VideoReward);
         run.Supervisor.ShowADS(2, 9, () => second++);
         run.Deliver(VideoReward);
-        run.Supervisor.ShowADS(0, 1);
+        run.BuyKinds(3);
+        run.Supervisor.HasScreenADS = true;
+        run.Supervisor.ShowADS(1, 2);
         run.Deliver(VideoReward);
 
         Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void A_banner_requested_while_a_video_plays_leaves_the_video_its_reward()
+    {
+        using var run = new BridgeRun();
+        var rewards = 0;
+        run.Supervisor.ShowADS(2, 8, () => rewards++);
+        run.Supervisor.HasBanner = true;
+        run.Supervisor.ShowADS(0, 1);
+
+        run.Deliver(VideoReward);
+
+        Assert.Equal(1, rewards);
+        Assert.Equal(1, run.Supervisor.AdPlace);
+        Assert.Equal(2, run.ShowAdsSent.Count);
     }
 
     [Fact]
