@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--window", "540x-960")]
     [InlineData("--ads", "sometimes")]
     [InlineData("--unlock", "0")]
+    [InlineData("--lang", "klingon")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5")]
     [InlineData("--seconds", "5")]
@@ -50,7 +51,7 @@ public sealed class CommandLineTests
         Assert.Equal(
             new DesktopOptions
             {
-                Headless = true, Seconds = 2.5, DataDir = "d", Seed = 42, WindowWidth = 720, WindowHeight = 1280, Lang = "de",
+                Headless = true, Seconds = 2.5, DataDir = "d", Seed = 42, WindowWidth = 720, WindowHeight = 1280, Lang = "DE",
                 Ads = AdsMode.Instant, Reset = true, Unlock = 3, NoAnalytics = true, Report = "r.json",
             },
             options);
@@ -114,6 +115,16 @@ public sealed class CommandLineTests
         {
             Directory.Delete(backup, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Lang_is_stored_as_the_game_language_before_the_game_loads()
+    {
+        using var data = new TempFolder();
+
+        Assert.Equal(0, Run("--headless", "--seconds", "2", "--lang", "ru", "--data-dir", data.Path).Code);
+
+        Assert.Equal("RU", JsonNode.Parse(File.ReadAllText(data.File("settings.json")))!["strings"]!["mLanguage"]!.GetValue<string>());
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public static class CommandLine
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks)" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's random numbers" };
     private static readonly Option<(int Width, int Height)?> WindowOption = new("--window") { Description = "Window size WxH in pixels (headless screen size, default 1080x1920)", CustomParser = ParseSize };
-    private static readonly Option<string?> LangOption = new("--lang") { Description = "Language code to start in" };
+    private static readonly Option<string?> LangOption = new("--lang") { Description = $"Language to play in: {string.Join(", ", Scrapworks.Game.DBManager.LanguageCodes)}", CustomParser = ParseLanguage };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "Sponsor breaks: simulated (an overlay), instant or off", DefaultValueFactory = _ => "simulated" };
     private static readonly Option<bool> ResetOption = new("--reset") { Description = "Start over; the old data is kept as a backup beside the data folder" };
     private static readonly Option<int?> UnlockOption = new("--unlock") { Description = "Unlock the first K vehicle kinds at start", CustomParser = r => Positive(r, int.Parse) };
@@ -169,6 +169,18 @@ public static class CommandLine
 
         result.AddError($"--window needs a size WxH such as 540x960 (at least 90x160), not '{text}'");
         return null;
+    }
+
+    private static string? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var code = Scrapworks.Game.DBManager.LanguageCodes.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
+        if (code == null)
+        {
+            result.AddError($"--lang needs one of {string.Join(", ", Scrapworks.Game.DBManager.LanguageCodes)}, not '{text}'");
+        }
+
+        return code;
     }
 
     private static string OptionName(ArgumentResult result) =>

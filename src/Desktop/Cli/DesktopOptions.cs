@@ -40,7 +40,7 @@ public sealed record DesktopOptions
     /// <summary>Window (or headless screen) height in pixels.</summary>
     public int? WindowHeight { get; init; }
 
-    /// <summary>A language code to start in (null: the saved or system language).</summary>
+    /// <summary>The game's language code to play in ("EN", "DE", ...; null: the saved or system language).</summary>
     public string? Lang { get; init; }
 
     /// <summary>Sponsor-break behaviour.</summary>

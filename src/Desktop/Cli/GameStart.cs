@@ -14,6 +14,12 @@ public static class GameStart
     {
         var store = JsonFileSettingsStore.InFolder(dataFolder);
         PlayerPrefs.Store = store;
+        if (options.Lang != null)
+        {
+            // The game keeps its language choice in the store; --lang makes that choice before it loads.
+            PlayerPrefs.SetString(Scrapworks.Game.SaveKeys.mLanguage, options.Lang);
+        }
+
         var platform = DesktopPlatform.Install(options, dataFolder);
         Scrapworks.Game.GameBoot.Start();
         Debug.Log($"Scrapworks started; data in {dataFolder}");
