@@ -47,12 +47,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var windowWidth = _options.WindowWidth ?? Letterbox.DefaultWidth;
         var windowHeight = _options.WindowHeight ?? Letterbox.DefaultHeight;
 
-        // Rasterise the art while the window and the GL context come up; upload happens on this thread.
-        var view = Letterbox.Fit(windowWidth, windowHeight);
-        var atlases = new RasterAtlasLoader(AssetPaths.Art, Math.Clamp(view.Height / 1080f, 0.25f, 2f));
-        var prewarm = atlases.PrewarmAll();
-
         OpenWindow(windowWidth, windowHeight);
+
+        // Rasterise the art in the background while the game is set up; upload happens on this thread.
+        var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScale(windowHeight));
+        var prewarm = atlases.PrewarmAll();
         _runtime = Runtime.Create();
         GameClock.Provider = _clock;
         GameRandom.Seed(_options.Seed ?? Environment.TickCount);
@@ -101,7 +100,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             frames++;
             if (frames == 1)
             {
-                Debug.Log($"First frame after {started.ElapsedMilliseconds} ms");
+                var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Debug.Log($"First frame after {sinceProcessStart.TotalMilliseconds:0} ms ({started.ElapsedMilliseconds} ms in the window host)");
             }
 
             var last = _options.Frames == frames;
@@ -185,6 +185,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             Debug.Log("No audio device: the game runs without sound");
         }
+    }
+
+    /// <summary>
+    /// Texture pixels per art unit: enough for the taller of the window's view and the screen, so full screen
+    /// (F11) stays sharp; art is authored at 1080 px for the view's height.
+    /// </summary>
+    private static float ArtScale(int windowHeight)
+    {
+        var monitor = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
+        return Math.Clamp(Math.Max(Math.Max(view, windowHeight), monitor) / 1080f, 0.25f, 2f);
     }
 
     private void UpdateView()
