@@ -44,7 +44,7 @@ public sealed partial class DBManager : Component
     {
         JsonObject obj => obj,
         null => null,
-        _ => NotOfKind(path, "an object"),
+        _ => NotOfKind<JsonObject>(path, "an object"),
     };
 
     /// <summary>The resource at the path parsed as a JSON array; null, with an error logged, when missing or not an array.</summary>
@@ -137,8 +137,6 @@ public sealed partial class DBManager : Component
 
         return node;
     }
-
-    private static JsonObject? NotOfKind(string path, string kind) => NotOfKind<JsonObject>(path, kind);
 
     private static T? NotOfKind<T>(string path, string kind) where T : class
     {
