@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Scrapworks.Engine;
@@ -271,10 +272,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    // The file is read only by this store, never embedded in a page, so the relaxed encoder keeps the saved groups'
+    // quotes and non-Latin texts readable instead of escaping every one of them.
     private ReadOnlySpan<byte> Serialize()
     {
         _buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteStartObject("strings");
