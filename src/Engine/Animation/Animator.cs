@@ -23,10 +23,14 @@ public sealed class Animator : Component
     /// <summary>True while the current state is moving (not at its end, not stopped by a zero speed).</summary>
     public bool IsPlaying => _player.Playing && CurrentSpeed != 0f;
 
+    /// <summary>The state played whenever the animator is enabled (the first one added), or null.</summary>
+    public string? DefaultState { get; set; }
+
     /// <summary>Adds (or replaces) a state; its speed is multiplied by a float parameter when one is named.</summary>
     public Animator AddState(AnimationClip clip, string? speedParameter = null)
     {
         _states[clip.Name] = (clip, speedParameter);
+        DefaultState ??= clip.Name;
         return this;
     }
 
@@ -86,6 +90,16 @@ public sealed class Animator : Component
 
     /// <inheritdoc />
     protected override void Update() => Update(Time.DeltaTime);
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        // Like a freshly enabled state machine, it starts over in its default state.
+        if (DefaultState != null)
+        {
+            Play(DefaultState);
+        }
+    }
 
     private float CurrentSpeed =>
         _stateName != null && _states.TryGetValue(_stateName, out var state) ? SpeedOf(state.SpeedParameter) : 0f;

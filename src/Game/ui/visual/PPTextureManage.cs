@@ -1,0 +1,148 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The sprite-pack cache: every screen gets its sprites by pack path and name. A pack is loaded once through
+/// the atlas loader and kept; a name missing from a loaded pack is warned about and gives no sprite.
+/// </summary>
+public sealed class PPTextureManage : Component
+{
+    /// <summary>The object that carries the cache.</summary>
+    public static GameObject? m_pMainObject;
+
+    /// <summary>The cache component, looked up on first use.</summary>
+    public static PPTextureManage? m_pContainer;
+
+    private static Runtime? _runtime;
+
+    /// <summary>Everything loaded, by pack path, in the pack's order.</summary>
+    public Dictionary<string, List<object>> m_pAtlasDic = new(StringComparer.Ordinal);
+
+    /// <summary>Where packs come from; the process's atlas source when not set.</summary>
+    public static ISpriteAtlasLoader? AtlasLoader { get; set; }
+
+    /// <summary>The cache; made on an object of its own (kept across scenes) when none exists yet.</summary>
+    public static PPTextureManage getInstance()
+    {
+        var current = Runtime.Current;
+        if (_runtime != current)
+        {
+            m_pMainObject = null;
+            m_pContainer = null;
+            _runtime = current;
+        }
+
+        if (m_pContainer != null && !m_pContainer.IsDestroyed)
+        {
+            return m_pContainer;
+        }
+
+        m_pContainer = m_pMainObject?.GetComponent<PPTextureManage>();
+        if (m_pContainer == null)
+        {
+            var go = new GameObject("PPTextureManage");
+            GameObject.DontDestroyOnLoad(go);
+            m_pContainer = go.AddComponent<PPTextureManage>();
+        }
+
+        return m_pContainer;
+    }
+
+    /// <summary>The sprite called name in the pack at path, or none (with a warning).</summary>
+    public Sprite? LoadAtlasSprite(string path, string name)
+    {
+        var found = FindSpriteFormBuffer(path, name);
+        if (found != null)
+        {
+            return found;
+        }
+
+        var loaded = LoadAll(path);
+        m_pAtlasDic.TryAdd(path, loaded);
+        var sprite = First(loaded, name);
+        if (sprite == null)
+        {
+            Debug.LogWarning("图片名:" + name + ";在图集中找不到");
+        }
+
+        return sprite;
+    }
+
+    /// <summary>Loads the pack at path unless it is already loaded.</summary>
+    public void LoadAtlasSprite(string path)
+    {
+        if (!m_pAtlasDic.ContainsKey(path))
+        {
+            m_pAtlasDic[path] = LoadAll(path);
+        }
+    }
+
+    /// <summary>The sprite called name, looking only in packs already loaded.</summary>
+    public Sprite? FindSpriteFormBuffer(string path, string name)
+    {
+        if (!m_pAtlasDic.TryGetValue(path, out var objects))
+        {
+            return null;
+        }
+
+        var sprite = First(objects, name);
+        if (sprite == null)
+        {
+            Debug.LogWarning("图片名:" + name + ";在图集中找不到");
+        }
+
+        return sprite;
+    }
+
+    /// <summary>Forgets the pack at path.</summary>
+    public void DeleteAtlas(string path) => m_pAtlasDic.Remove(path);
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        m_pMainObject = GameObject;
+        m_pContainer = this;
+        _runtime = Runtime.Current;
+        m_pAtlasDic = new Dictionary<string, List<object>>(StringComparer.Ordinal);
+    }
+
+    private static Sprite? First(List<object> objects, string name)
+    {
+        foreach (var item in objects)
+        {
+            if (item is Sprite sprite && sprite.Name == name)
+            {
+                return sprite;
+            }
+        }
+
+        return null;
+    }
+
+    private static List<object> LoadAll(string path)
+    {
+        var loader = AtlasLoader ?? SpriteAtlasSource.Loader;
+        var result = new List<object>();
+        SpriteAtlas? atlas;
+        try
+        {
+            atlas = loader.Load(path);
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or FormatException)
+        {
+            Debug.LogError($"Loading the sprite pack '{path}' failed: {exception.Message}");
+            atlas = null;
+        }
+
+        if (atlas != null)
+        {
+            foreach (var sprite in atlas.Sprites.Values.OrderBy(s => s.Name, StringComparer.Ordinal))
+            {
+                result.Add(sprite);
+            }
+        }
+
+        return result;
+    }
+}
