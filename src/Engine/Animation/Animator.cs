@@ -71,8 +71,8 @@ public sealed class Animator : Component
         _player.Start(state.Clip, time);
     }
 
-    /// <summary>Advances by a time step now (0 evaluates the current pose without moving).</summary>
-    public void Update(float deltaTime)
+    /// <summary>Advances by a time step now (0 shows the current pose without moving).</summary>
+    public void Evaluate(float deltaTime)
     {
         if (_stateName == null)
         {
@@ -89,7 +89,7 @@ public sealed class Animator : Component
     }
 
     /// <inheritdoc />
-    protected override void Update() => Update(Time.DeltaTime);
+    protected override void Update() => Evaluate(Time.DeltaTime);
 
     /// <inheritdoc />
     protected override void OnEnable()

@@ -51,14 +51,14 @@ public sealed class AnimatorHelper : Component
     public void AnimsToBeginStart(string animationName) => Run(-1f, a =>
     {
         a.Play(animationName);
-        a.Update(0f);
+        a.Evaluate(0f);
     });
 
     /// <summary>Puts <see cref="manimationName"/> at its start, playing backwards, and shows that pose at once.</summary>
     public void AnimsToBeginStart() => Run(-1f, a =>
     {
         a.Play(manimationName, 0, 0f);
-        a.Update(0f);
+        a.Evaluate(0f);
     });
 
     /// <summary>Stops every state.</summary>
