@@ -27,6 +27,7 @@ public sealed class DesktopServices : IDisposable
         services._owned.Add(Debug.AddSink(new TextWriterLogSink(Console.Error, LogLevel.Warning)));
         services._owned.Add(QuitSignals.Register(() => services.QuitRequested = true));
         Application.QuitHandler = () => services.QuitRequested = true;
+        Application.OpenUrlHandler = BrowserLinks.Open;
         return services;
     }
 
@@ -34,6 +35,7 @@ public sealed class DesktopServices : IDisposable
     public void Dispose()
     {
         Application.QuitHandler = null;
+        Application.OpenUrlHandler = null;
         for (var i = _owned.Count - 1; i >= 0; i--)
         {
             _owned[i].Dispose();

@@ -67,6 +67,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _wall.Start();
         var frames = 0;
         var lastFrameStart = 0.0;
+        var frameRate = Application.TargetFrameRate;
         while (!_quit && !_services.QuitRequested && !_runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             // Frame time is measured here: raylib's first frame times would include the whole start-up.
@@ -78,6 +79,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
             if (!_background)
             {
                 QueueInput();
+            }
+
+            if (Application.TargetFrameRate != frameRate)
+            {
+                // The game chooses its frame rate at start; follow it.
+                frameRate = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(frameRate > 0 ? frameRate : 60);
             }
 
             script?.Advance(delta);
