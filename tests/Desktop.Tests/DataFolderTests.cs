@@ -34,6 +34,21 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void Reset_refuses_a_folder_that_does_not_hold_the_game_save()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("notes.txt"), "mine");
+
+        var errors = new StringWriter();
+        var code = CommandLine.Run(["--headless", "--reset", "--data-dir", temp.Path], new StringWriter(), errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains("does not look like the game's data folder", errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal("mine", File.ReadAllText(temp.File("notes.txt")));
+        Assert.True(DataFolder.CanReset(temp.File("missing"), out _));
+    }
+
+    [Fact]
     public void Without_reset_existing_data_is_left_alone()
     {
         using var temp = new TempFolder();

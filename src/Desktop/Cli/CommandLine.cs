@@ -128,6 +128,11 @@ public static class CommandLine
             return $"--screenshot '{options.Screenshot}' must name a .png file";
         }
 
+        if (options.Reset && !DataFolder.CanReset(DataFolder.Resolve(options.DataDir), out var why))
+        {
+            return why;
+        }
+
         if (options.Script != null && !File.Exists(options.Script))
         {
             return $"--script '{options.Script}' does not exist";

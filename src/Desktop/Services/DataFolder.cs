@@ -34,6 +34,22 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", Name);
     }
 
+    /// <summary>
+    /// True when --reset may move the folder aside: it is missing, empty, or holds the game's save. Anything else
+    /// (a home folder given by mistake) is refused, with the reason.
+    /// </summary>
+    public static bool CanReset(string folder, out string? reason)
+    {
+        reason = null;
+        if (!Directory.Exists(folder) || !Directory.EnumerateFileSystemEntries(folder).Any() || File.Exists(Path.Combine(folder, JsonFileSettingsStore.FileName)))
+        {
+            return true;
+        }
+
+        reason = $"--reset: '{folder}' does not look like the game's data folder (it has no {JsonFileSettingsStore.FileName}); nothing was moved";
+        return false;
+    }
+
     /// <summary>Creates the folder; with <paramref name="reset"/> the old one is first renamed to a backup beside it.</summary>
     public static string Prepare(string folder, bool reset, DateTimeOffset now)
     {
