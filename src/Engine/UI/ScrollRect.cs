@@ -123,7 +123,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
         UpdateBounds();
         _wheelPending = Vector2.Zero;
-        _pointerStartLocal = ViewRect.ScreenToLocal(eventData.Position);
+        // From the press, not from where the drag threshold was passed, so the content stays under the pointer.
+        _pointerStartLocal = ViewRect.ScreenToLocal(eventData.PressPosition);
         _contentStartPosition = content.AnchoredPosition;
         _dragging = true;
     }
