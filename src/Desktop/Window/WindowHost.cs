@@ -187,7 +187,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // Escape belongs to the game (it closes the top panel), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
-        Raylib.InitAudioDevice();
+        QuietNativeOutput.Run(Raylib.InitAudioDevice);
         _audio = Raylib.IsAudioDeviceReady();
         if (!_audio)
         {
