@@ -15,6 +15,7 @@ public sealed partial class DBManager : Component
     /// <summary>Runs every load step in order: language, tables, and the player's groups between them.</summary>
     public void StartLoading()
     {
+        Step("the sprite-pack cache", () => TakeTextureManage());
         Step("language", () =>
         {
             ChooseLanguageFirst();
@@ -23,6 +24,7 @@ public sealed partial class DBManager : Component
         Step(ConfigPaths.BigIntergaeIndex, LoadUnits);
         Step(ConfigPaths.WorldBallData, LoadWorldBallData);
         Step(SaveKeys.LevelData, LoadLevelData);
+        Step("vehicle pictures", LoadWorldBallsSprites);
         Step(ConfigPaths.WorldPartsData, LoadWorldPartsData);
         Step(SaveKeys.PartsUserdData, LoadPartsUserdData);
         Step(ConfigPaths.OtherItem, LoadOtherItem);

@@ -14,6 +14,7 @@ public sealed class DataFixture : IDisposable
 
     public DataFixture()
     {
+        Host = new HeadlessHost();
         GameDataUtils.ResetToDefaults();
         Resources.ClearProviders();
         Resources.AddProvider(Configs);
@@ -26,6 +27,9 @@ public sealed class DataFixture : IDisposable
         GameClock.Provider = Clock;
         Application.SystemCulture = CultureInfo.GetCultureInfo("en-US");
     }
+
+    /// <summary>The engine runtime the load runs in (the sprite-pack cache lives there).</summary>
+    public HeadlessHost Host { get; }
 
     public MemoryResourceProvider Configs { get; } = new();
 
