@@ -29,7 +29,7 @@ public static class UiBuild
     }
 
     /// <summary>An empty rectangle stretched over its parent (a panel or a group).</summary>
-    public static RectTransform Panel(Transform parent, string name)
+    public static RectTransform Panel(Transform? parent, string name)
     {
         var rt = (RectTransform)Node(name, parent).Transform;
         rt.Stretch();
@@ -37,7 +37,7 @@ public static class UiBuild
     }
 
     /// <summary>An image with a colour and optionally a sprite (sized to it).</summary>
-    public static Image Image(Transform parent, string name, Color? color = null, Sprite? sprite = null)
+    public static Image Image(Transform? parent, string name, Color? color = null, Sprite? sprite = null)
     {
         var image = Node(name, parent).AddComponent(new Image { Color = color ?? Color.White, sprite = sprite });
         if (sprite != null)
@@ -53,7 +53,7 @@ public static class UiBuild
     }
 
     /// <summary>A text over a rectangle.</summary>
-    public static Text Text(Transform parent, string name, string text, float fontSize = 40f,
+    public static Text Text(Transform? parent, string name, string text, float fontSize = 40f,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
         return Node(name, parent).AddComponent(new Text
@@ -66,7 +66,7 @@ public static class UiBuild
     }
 
     /// <summary>A button: an image face, optionally a stretched label child named "Text", and a click listener.</summary>
-    public static Button Button(Transform parent, string name, string? label = null, Action? onClick = null,
+    public static Button Button(Transform? parent, string name, string? label = null, Action? onClick = null,
         Color? face = null, Sprite? sprite = null, float fontSize = 44f)
     {
         var image = Image(parent, name, face ?? new Color(1f, 0.8f, 0.15f), sprite);
@@ -85,7 +85,7 @@ public static class UiBuild
     }
 
     /// <summary>A toggle: a box image with a check mark child named "Checkmark".</summary>
-    public static Toggle Toggle(Transform parent, string name, bool isOn = false, ToggleGroup? group = null)
+    public static Toggle Toggle(Transform? parent, string name, bool isOn = false, ToggleGroup? group = null)
     {
         var box = Image(parent, name, new Color(0.9f, 0.9f, 0.9f));
         box.Rect().Size(72f, 72f);
@@ -103,7 +103,7 @@ public static class UiBuild
     /// A scroll view: the view itself (an invisible hit area that clips), and under it "Viewport/Content";
     /// the content spans the view's width (vertical) or height (horizontal) from its start edge.
     /// </summary>
-    public static ScrollRect ScrollView(Transform parent, string name, bool vertical = true)
+    public static ScrollRect ScrollView(Transform? parent, string name, bool vertical = true)
     {
         var hit = Image(parent, name, Color.Clear);
         var viewport = Node("Viewport", hit.Transform);
