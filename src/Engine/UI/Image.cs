@@ -31,7 +31,7 @@ public enum FillMethod
 /// <summary>A UI picture: a sprite (or a plain colour) drawn over the object's rectangle.</summary>
 public sealed class Image : Graphic
 {
-    private const int RadialSlices = 48;
+    private const int RadialCells = 40;
 
     /// <summary>The sprite, or null for a plain colour rectangle.</summary>
     public Sprite? sprite { get; set; }
@@ -184,8 +184,8 @@ public sealed class Image : Graphic
             return;
         }
 
-        // A fan of thin wedges from the centre; each samples the texture where it lies.
-        var m = Transform.LocalToWorld;
+        // The renderer draws axis-aligned textured quads only, so the sweep is drawn as columns of cells that
+        // lie inside it, each column's runs merged into one quad with its own part of the texture.
         var center = rect.Center;
         var start = fillOrigin switch
         {
@@ -196,31 +196,45 @@ public sealed class Image : Graphic
         };
         var direction = fillClockwise ? -1f : 1f;
         var sweep = amount * MathF.PI * 2f;
-        var slices = Math.Max(1, (int)MathF.Ceiling(amount * RadialSlices));
-        var step = sweep / slices;
-        var screenCenter = Vector2.Transform(center, m);
-        for (var i = 0; i < slices; i++)
+        var cellW = rect.Width / RadialCells;
+        var cellH = rect.Height / RadialCells;
+        for (var col = 0; col < RadialCells; col++)
         {
-            var a0 = start + (direction * step * i);
-            var a1 = start + (direction * step * (i + 1));
-            var p0 = EdgePoint(rect, center, a0);
-            var p1 = EdgePoint(rect, center, a1);
-            var mid = (center + p0 + p1) / 3f;
-            var u = uv.X + ((mid.X - rect.X) / rect.Width * uv.Width);
-            var v = uv.Y + ((rect.YMax - mid.Y) / rect.Height * uv.Height);
-            var s0 = Vector2.Transform(p0, m);
-            var s1 = Vector2.Transform(p1, m);
-            renderer.DrawQuad(texture, new RectF(u, v, 0.01f, 0.01f), screenCenter, s0, s1, s1, color);
+            var x0 = rect.X + (col * cellW);
+            var runStart = -1;
+            for (var row = 0; row <= RadialCells; row++)
+            {
+                var inside = row < RadialCells && InSweep(x0 + (cellW / 2f) - center.X, rect.Y + ((row + 0.5f) * cellH) - center.Y, start, direction, sweep);
+                if (inside && runStart < 0)
+                {
+                    runStart = row;
+                }
+                else if (!inside && runStart >= 0)
+                {
+                    var local = new RectF(x0, rect.Y + (runStart * cellH), cellW, (row - runStart) * cellH);
+                    // Texture rows run from the top, canvas y from the bottom.
+                    var part = new RectF(
+                        uv.X + ((local.X - rect.X) / rect.Width * uv.Width),
+                        uv.Y + ((rect.YMax - local.YMax) / rect.Height * uv.Height),
+                        local.Width / rect.Width * uv.Width,
+                        local.Height / rect.Height * uv.Height);
+                    DrawLocalQuad(renderer, texture, part, local, color);
+                    runStart = -1;
+                }
+            }
         }
     }
 
-    private static Vector2 EdgePoint(RectF rect, Vector2 center, float angle)
+    private static bool InSweep(float dx, float dy, float start, float direction, float sweep)
     {
-        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var halfW = rect.Width / 2f;
-        var halfH = rect.Height / 2f;
-        var tx = MathF.Abs(dir.X) > 1e-6f ? halfW / MathF.Abs(dir.X) : float.MaxValue;
-        var ty = MathF.Abs(dir.Y) > 1e-6f ? halfH / MathF.Abs(dir.Y) : float.MaxValue;
-        return center + (dir * MathF.Min(tx, ty));
+        var angle = (MathF.Atan2(dy, dx) - start) * direction;
+        angle %= MathF.PI * 2f;
+        if (angle < 0f)
+        {
+            angle += MathF.PI * 2f;
+        }
+
+        return angle <= sweep;
     }
+
 }

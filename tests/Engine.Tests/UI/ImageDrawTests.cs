@@ -75,10 +75,40 @@ public sealed class ImageDrawTests
     }
 
     [Theory]
+    // origin, clockwise, amount; the screen area (200 x 200 box) that must hold every drawn cell
+    [InlineData(0, true, 0.5f, 0f, 0f, 100f, 200f)]
+    [InlineData(0, false, 0.5f, 100f, 0f, 200f, 200f)]
+    [InlineData(2, true, 0.25f, 100f, 0f, 200f, 100f)]
+    [InlineData(1, true, 0.25f, 100f, 100f, 200f, 200f)]
+    public void A_radial_fill_covers_its_sweep_only(int origin, bool clockwise, float amount, float left, float top, float right, float bottom)
+    {
+        var image = Box(null, 200f, 200f);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Radial360;
+        image.fillOrigin = origin;
+        image.fillClockwise = clockwise;
+        image.fillAmount = amount;
+
+        var quads = Draw();
+
+        Assert.NotEmpty(quads);
+        var area = 0f;
+        foreach (var q in quads)
+        {
+            Assert.InRange(q.TopLeft.X, left - 0.01f, right);
+            Assert.InRange(q.BottomRight.X, left, right + 0.01f);
+            Assert.InRange(q.TopLeft.Y, top - 0.01f, bottom);
+            Assert.InRange(q.BottomRight.Y, top, bottom + 0.01f);
+            area += (q.BottomRight.X - q.TopLeft.X) * (q.BottomRight.Y - q.TopLeft.Y);
+        }
+
+        Assert.Equal(200f * 200f * amount, area, 200f * 200f * 0.03f);
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
-    [InlineData(0.5f, 24)]
     [InlineData(1f, 1)]
-    public void A_radial_fill_draws_a_fan_in_proportion(float amount, int quads)
+    public void An_empty_radial_fill_draws_nothing_and_a_full_one_the_whole_image(float amount, int quads)
     {
         var image = Box(null, 200f, 200f);
         image.type = ImageType.Filled;
