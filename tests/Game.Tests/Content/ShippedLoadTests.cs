@@ -13,6 +13,8 @@ public sealed class ShippedLoadTests : IDisposable
 
     public ShippedLoadTests()
     {
+        // The load takes its pictures through the engine, so it needs a runtime whatever ran before.
+        _ = new HeadlessHost();
         GameDataUtils.ResetToDefaults();
         Resources.ClearProviders();
         Resources.AddProvider(new EmbeddedResourceProvider(typeof(GameDataUtils).Assembly));
