@@ -93,4 +93,26 @@ public sealed class RectLayoutTests
         var rect = needle.ScreenRect;
         Assert.Equal(new RectF(530f, 760f, 20f, 200f), rect with { X = MathF.Round(rect.X), Y = MathF.Round(rect.Y) });
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f)]
+    [InlineData(-1.13f, 4.9f, 339.11f, 88.9f)]
+    public void World_points_place_ui_elements_over_them_and_back(float wx, float wy, float sx, float sy)
+    {
+        var host = new HeadlessHost();
+        var camera = new GameObject("Main Camera").AddComponent(new Camera { OrthographicSize = 5.4f });
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var canvas = UiBuild.Canvas("Canvas");
+        var panel = UiBuild.Panel(canvas.Transform, "Panel").Stretch(40f, 0f, 100f, 0f);
+        var coin = UiBuild.Node("Coin", panel).Rect().Size(50f, 50f);
+        host.Step();
+
+        CanvasSpace.PlaceAtWorld(coin, new Vector3(wx, wy, 0f));
+
+        Assert.Equal(sx, coin.ScreenRect.Center.X, 0.5f);
+        Assert.Equal(sy, coin.ScreenRect.Center.Y, 0.5f);
+        var back = CanvasSpace.ElementToWorld(coin);
+        Assert.Equal(wx, back.X, 0.01f);
+        Assert.Equal(wy, back.Y, 0.01f);
+    }
 }
