@@ -45,14 +45,14 @@ public sealed class CommandLineTests
     {
         var options = CommandLine.Parse(
             ["--headless", "--seconds", "2.5", "--data-dir", "d", "--seed", "42", "--window", "720x1280", "--lang", "de",
-             "--ads", "instant", "--reset", "--unlock", "3", "--no-analytics", "--report", "r.json"], out var error, out _);
+             "--ads", "instant", "--reset", "--unlock", "3", "--no-analytics", "--gallery", "--report", "r.json"], out var error, out _);
 
         Assert.Null(error);
         Assert.Equal(
             new DesktopOptions
             {
                 Headless = true, Seconds = 2.5, DataDir = "d", Seed = 42, WindowWidth = 720, WindowHeight = 1280, Lang = "DE",
-                Ads = AdsMode.Instant, Reset = true, Unlock = 3, NoAnalytics = true, Report = "r.json",
+                Ads = AdsMode.Instant, Reset = true, Unlock = 3, NoAnalytics = true, Gallery = true, Report = "r.json",
             },
             options);
     }
@@ -74,7 +74,7 @@ public sealed class CommandLineTests
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--screenshot", "--data-dir", "--seed", "--window", "--lang", "--ads", "--reset", "--unlock", "--no-analytics", "--script", "--report" })
+        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--screenshot", "--data-dir", "--seed", "--window", "--lang", "--ads", "--reset", "--unlock", "--no-analytics", "--gallery", "--script", "--report" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

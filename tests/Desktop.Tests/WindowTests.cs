@@ -78,6 +78,7 @@ public sealed class WindowTests
         Assert.All(view, c => Assert.Equal(255, c.Alpha));
         Assert.True(view.Count(c => c != bar) > view.Count * 0.9, "the game view is drawn over the bars");
         Assert.NotEqual(bar, bitmap.GetPixel(90, 480));
+        Assert.True(view.Distinct().Count() >= 8, "the view shows a picture, not a flat fill");
 
         var report = JsonNode.Parse(File.ReadAllText(temp.File("report.json")))!;
         var frames = report["frames"]!.GetValue<int>();

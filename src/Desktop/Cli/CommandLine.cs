@@ -22,6 +22,7 @@ public static class CommandLine
     private static readonly Option<bool> ResetOption = new("--reset") { Description = "Start over; the old data is kept as a backup beside the data folder" };
     private static readonly Option<int?> UnlockOption = new("--unlock") { Description = "Unlock the first K vehicle kinds at start", CustomParser = r => Positive(r, int.Parse) };
     private static readonly Option<bool> NoAnalyticsOption = new("--no-analytics") { Description = "Write no analytics events" };
+    private static readonly Option<bool> GalleryOption = new("--gallery") { Description = "Show the UI gallery (panels, buttons, texts in every language) instead of the game" };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Play an input script (see README)" };
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary of the run to this file" };
 
@@ -37,7 +38,7 @@ public static class CommandLine
         foreach (var option in new Option[]
         {
             HeadlessOption, SecondsOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption, LangOption,
-            AdsOption, ResetOption, UnlockOption, NoAnalyticsOption, ScriptOption, ReportOption,
+            AdsOption, ResetOption, UnlockOption, NoAnalyticsOption, GalleryOption, ScriptOption, ReportOption,
         })
         {
             root.Options.Add(option);
@@ -73,6 +74,7 @@ public static class CommandLine
             Reset = result.GetValue(ResetOption),
             Unlock = result.GetValue(UnlockOption),
             NoAnalytics = result.GetValue(NoAnalyticsOption),
+            Gallery = result.GetValue(GalleryOption),
             Script = result.GetValue(ScriptOption),
             Report = result.GetValue(ReportOption),
         };

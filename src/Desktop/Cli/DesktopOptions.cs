@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>Write no analytics events.</summary>
     public bool NoAnalytics { get; init; }
 
+    /// <summary>Show the UI gallery scene instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>An input script to play.</summary>
     public string? Script { get; init; }
 

@@ -21,7 +21,18 @@ public static class GameStart
         }
 
         var platform = DesktopPlatform.Install(options, dataFolder);
-        Scrapworks.Game.GameBoot.Start();
+        if (options.Gallery)
+        {
+            Scrapworks.Game.GameBoot.ResetState();
+            Scrapworks.Game.GameBoot.Register();
+            Scrapworks.Game.GalleryScene.Register();
+            Runtime.Current.Scenes.LoadScene(Scrapworks.Game.GalleryScene.SceneName);
+        }
+        else
+        {
+            Scrapworks.Game.GameBoot.Start();
+        }
+
         Debug.Log($"Scrapworks started; data in {dataFolder}");
         return new Session(platform, store);
     }
