@@ -1,0 +1,107 @@
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The tutorial's pointing hand. Its object's world position is the point the fingertip touches; the hand is
+/// drawn above the interface (after the UI canvas), below that point, tapping up and down, so it shows over
+/// the mask as well as over a vehicle in the shaft.
+/// </summary>
+public sealed class GuidanceFinger : Component
+{
+    /// <summary>Render pass order of the hand: above the UI canvas.</summary>
+    public const int RenderOrder = 150;
+
+    /// <summary>Sprite pack of the hand.</summary>
+    public const string AtlasPath = "TexturesOnLoad/FactoryGroup";
+
+    /// <summary>Sprite name of the hand (fingertip up, pivot at its centre).</summary>
+    public const string SpriteName = "Finger";
+
+    private const float TapPeriod = 0.9f;
+    private const float TapTravel = 28f;
+
+    private Action<IRenderer2D>? _pass;
+    private float _clock;
+
+    /// <summary>The hand of the running factory, or none.</summary>
+    public static GuidanceFinger? Current { get; private set; }
+
+    /// <summary>The picture; loaded from the factory pack when first needed.</summary>
+    public Sprite? sprite { get; set; }
+
+    /// <summary>True while the hand is somewhere the camera shows.</summary>
+    public bool IsOnScreen
+    {
+        get
+        {
+            var camera = Camera.Main;
+            return camera != null && camera.VisibleWorldRect.Contains(new Vector2(Transform.Position.X, Transform.Position.Y));
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => Current = this;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        _pass ??= Draw;
+        RenderPipeline.AddPass(RenderOrder, _pass);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (_pass != null)
+        {
+            RenderPipeline.RemovePass(_pass);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update() => _clock = (_clock + Time.UnscaledDeltaTime) % TapPeriod;
+
+    private void Draw(IRenderer2D renderer)
+    {
+        var camera = Camera.Main;
+        if (camera == null || !IsOnScreen)
+        {
+            return;
+        }
+
+        sprite ??= SpriteAtlasSource.Load(AtlasPath)?.Get(SpriteName);
+        if (sprite == null)
+        {
+            return;
+        }
+
+        var scale = MathF.Min(Screen.Width / 1080f, Screen.Height / 1920f);
+        var size = sprite.WorldSize * 100f * scale;
+        var tip = camera.WorldToScreenPoint(Transform.Position);
+        // A quick press towards the target, then a slow lift: reads as tapping.
+        var phase = _clock / TapPeriod;
+        var lift = phase < 0.25f ? 1f - (phase / 0.25f) : (phase - 0.25f) / 0.75f;
+        // The fingertip of the drawing sits 31 % across and 7 % down the picture.
+        var top = tip.Y - (size.Y * 0.07f) + (lift * TapTravel * scale);
+        var left = tip.X - (size.X * 0.31f);
+        renderer.DrawQuad(
+            sprite.Texture,
+            sprite.Rect,
+            new Vector2(left, top),
+            new Vector2(left + size.X, top),
+            new Vector2(left + size.X, top + size.Y),
+            new Vector2(left, top + size.Y),
+            Color.White);
+    }
+}
