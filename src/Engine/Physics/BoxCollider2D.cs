@@ -15,8 +15,15 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             _size = value;
-            Refresh();
+            Reshape();
         }
+    }
+
+    internal override bool TryReshape(Shape shape, in Matrix3x2 toBody)
+    {
+        var half = _size * 0.5f;
+        ReadOnlySpan<Vector2> corners = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+        return PolygonReshape.TryApply(shape, corners, toBody);
     }
 
     internal override Shape CreateShape(in Matrix3x2 toBody)

@@ -21,13 +21,23 @@ public sealed class CircleCollider2D : Collider2D
             }
 
             _radius = value;
-            Refresh();
+            Reshape();
         }
     }
 
-    internal override Shape CreateShape(in Matrix3x2 toBody)
+    internal override Shape CreateShape(in Matrix3x2 toBody) =>
+        new CircleShape(ScaledRadius(toBody), 1f) { Position = toBody.Translation.ToAether() };
+
+    internal override bool TryReshape(Shape shape, in Matrix3x2 toBody)
     {
-        var radius = MathF.Max(0.001f, _radius * MaxScale(toBody));
-        return new CircleShape(radius, 1f) { Position = toBody.Translation.ToAether() };
+        if (shape is not CircleShape circle)
+        {
+            return false;
+        }
+
+        circle.Radius = ScaledRadius(toBody);
+        return true;
     }
+
+    private float ScaledRadius(in Matrix3x2 toBody) => MathF.Max(0.001f, _radius * MaxScale(toBody));
 }

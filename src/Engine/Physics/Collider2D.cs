@@ -18,6 +18,8 @@ public abstract class Collider2D : Component
     private float _friction = 0.4f;
     private float _bounciness;
 
+    private Matrix3x2 _toBody = Matrix3x2.Identity;
+
     internal Fixture? Fixture { get; private set; }
 
     internal Body? OwnBody { get; private set; }
@@ -109,6 +111,37 @@ public abstract class Collider2D : Component
     /// <summary>Builds the physics shape; <paramref name="toBody"/> maps the collider's space to the body's.</summary>
     internal abstract Shape CreateShape(in Matrix3x2 toBody);
 
+    /// <summary>Changes an existing shape to the collider's settings without making a new one; false when it cannot.</summary>
+    internal virtual bool TryReshape(Shape shape, in Matrix3x2 toBody) => false;
+
+    /// <summary>
+    /// Applies a change of the collider's own size: in place when the shape allows it (pooled bodies resize
+    /// every time they are taken, and a new shape would be garbage), otherwise by rebuilding.
+    /// </summary>
+    protected void Reshape()
+    {
+        var fixture = Fixture;
+        if (fixture == null)
+        {
+            return;
+        }
+
+        if (!TryReshape(fixture.Shape, _toBody))
+        {
+            Refresh();
+            return;
+        }
+
+        var body = fixture.Body;
+        body.ResetMassData();
+        AttachedRigidbody?.OnColliderReshaped();
+
+        // The broad-phase box follows the new size at once, even for a body at rest.
+        body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+        var p = xf.p;
+        body.SetTransformIgnoreContacts(ref p, body.Rotation);
+    }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -188,6 +221,7 @@ public abstract class Collider2D : Component
             toBody = local * inverse;
         }
 
+        _toBody = toBody;
         var shape = CreateShape(toBody);
         var fixture = new Fixture(shape)
         {

@@ -5,7 +5,7 @@ using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 namespace Scrapworks.Engine;
 
 /// <summary>A convex polygon of up to eight points in the collider's own space (any winding).</summary>
-public class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : Collider2D
 {
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
@@ -20,10 +20,23 @@ public class PolygonCollider2D : Collider2D
                 throw new ArgumentException("A polygon collider needs 3 to 8 points.", nameof(value));
             }
 
+            if (value.Count == _points.Length)
+            {
+                for (var i = 0; i < _points.Length; i++)
+                {
+                    _points[i] = value[i];
+                }
+
+                Reshape();
+                return;
+            }
+
             _points = value.ToArray();
             Refresh();
         }
     }
+
+    internal override bool TryReshape(Shape shape, in Matrix3x2 toBody) => PolygonReshape.TryApply(shape, _points, toBody);
 
     internal override Shape CreateShape(in Matrix3x2 toBody)
     {

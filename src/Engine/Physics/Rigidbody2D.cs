@@ -245,6 +245,8 @@ public sealed class Rigidbody2D : Component
         ApplyMass();
     }
 
+    internal void OnColliderReshaped() => ApplyMass();
+
     internal void OnColliderDetached(Collider2D collider)
     {
         _colliders.Remove(collider);
