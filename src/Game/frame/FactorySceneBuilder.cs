@@ -9,7 +9,10 @@ public static class FactorySceneBuilder
     public static IEnumerable<float> Build()
     {
         var controller = new GameObject("GameController");
-        controller.AddComponent<GameController>();
-        yield return 1f;
+        var game = controller.AddComponent<GameController>();
+        foreach (var progress in FactoryScene.Build(game))
+        {
+            yield return progress;
+        }
     }
 }

@@ -18,6 +18,7 @@ public sealed class LogicScheduler
     /// <summary>The unit the pass in progress is looking at.</summary>
     public ScheduleUnit? tempScheduleUnit;
 
+    private readonly Stack<ScheduleUnit> _spareAnonymous = new();
     private readonly Func<int>? _frameSource;
     private GameController? _mapInstance;
 
@@ -64,7 +65,9 @@ public sealed class LogicScheduler
             }
         }
 
-        unit ??= new ScheduleUnit();
+        // Anonymous timers are armed for every body the factory takes from its pools; reusing their units keeps
+        // the frame free of garbage.
+        unit ??= key.Length == 0 && _spareAnonymous.Count > 0 ? _spareAnonymous.Pop() : new ScheduleUnit();
         var end = (long)CurrentFrame + TimeHelper.TotalCaculateLogicFrameCount(delay);
         unit.endFrameIndex = (int)Math.Clamp(end, int.MinValue, int.MaxValue);
         unit.callback = callback;
@@ -133,6 +136,13 @@ public sealed class LogicScheduler
             if (index >= 0)
             {
                 mScheduleList.RemoveAt(index);
+            }
+
+            // An anonymous unit stands in the list once and nothing can name it, so it is free once it ran.
+            if (unit.key.Length == 0 && index >= 0)
+            {
+                unit.callback = null;
+                _spareAnonymous.Push(unit);
             }
         }
 

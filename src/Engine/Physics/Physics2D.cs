@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Scrapworks.Engine;
+
+/// <summary>
+/// The physics settings of the process and the queries on the current world: gravity, the layer collision
+/// matrix (32 layers), the speed limit, circle and point overlaps.
+/// </summary>
+public static class Physics2D
+{
+    /// <summary>A layer mask that includes every layer.</summary>
+    public const int AllLayers = -1;
+
+    private static readonly uint[] LayerMasks = CreateMasks();
+    private static Vector2 _gravity = new(0f, -9.81f);
+    private static float _maxLinearSpeed = 100f;
+
+    /// <summary>Gravity of the world in units per second squared.</summary>
+    public static Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            PhysicsWorld.TryCurrent?.ApplyGravity();
+        }
+    }
+
+    /// <summary>The fastest a dynamic body may move, in units per second; keeps fast pieces from passing walls.</summary>
+    public static float MaxLinearSpeed
+    {
+        get => _maxLinearSpeed;
+        set => _maxLinearSpeed = MathF.Max(0.01f, value);
+    }
+
+    /// <summary>Makes two layers pass through each other (or collide again).</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            LayerMasks[layer1] &= ~(1u << layer2);
+            LayerMasks[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            LayerMasks[layer1] |= 1u << layer2;
+            LayerMasks[layer2] |= 1u << layer1;
+        }
+
+        PhysicsWorld.TryCurrent?.RefreshFilters();
+    }
+
+    /// <summary>True when two layers do not collide.</summary>
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (LayerMasks[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>The layers a layer collides with, as a mask.</summary>
+    public static int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)LayerMasks[layer]);
+    }
+
+    /// <summary>Makes every layer collide with every other again.</summary>
+    public static void ResetLayerCollisions()
+    {
+        Array.Fill(LayerMasks, uint.MaxValue);
+        PhysicsWorld.TryCurrent?.RefreshFilters();
+    }
+
+    /// <summary>Every enabled collider on the mask's layers within a radius of a point (allocates the array).</summary>
+    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = AllLayers)
+    {
+        var world = PhysicsWorld.TryCurrent;
+        return world == null ? [] : world.OverlapCircleAll(point, radius, layerMask);
+    }
+
+    /// <summary>Fills a buffer with the colliders within a radius of a point; returns how many were found.</summary>
+    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = AllLayers)
+    {
+        var world = PhysicsWorld.TryCurrent;
+        return world == null ? 0 : world.OverlapCircle(point, radius, results, layerMask);
+    }
+
+    /// <summary>A collider that contains the point, or null; the one whose body is nearest the point wins.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => PhysicsWorld.TryCurrent?.OverlapPoint(point, layerMask);
+
+    private static uint[] CreateMasks()
+    {
+        var masks = new uint[32];
+        Array.Fill(masks, uint.MaxValue);
+        return masks;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// Moves the main camera up and down the shaft with the main screen's drag area: slow near the top, fast near
+/// the machine (the height follows the square of the content offset).
+/// </summary>
+public sealed class DropCameraScroll : Component
+{
+    /// <summary>The camera's highest y.</summary>
+    public float MaxTop = 64.5f;
+
+    /// <summary>The camera's lowest y, looking at the machine.</summary>
+    public float NormalTop = 1.75f;
+
+    /// <summary><see cref="MaxTop"/> − <see cref="NormalTop"/>.</summary>
+    public float D_value_top;
+
+    /// <summary>The content offset at which the camera is lowest.</summary>
+    public float D_value = 13876f;
+
+    /// <summary>The camera position; only y changes.</summary>
+    public Vector3 _caneraVec = new(0.23f, 1.75f, -10f);
+
+    /// <summary>A programmatic move was started.</summary>
+    public bool openLerpPos;
+
+    /// <summary>The offset of the last programmatic move.</summary>
+    public int _endPos = 12290;
+
+    /// <summary>The content position the last programmatic move goes to.</summary>
+    public Vector2 EndVec;
+
+    private IDropScrollView? _view;
+    private Vector2 _lerpFrom;
+    private float _lerpAge = -1f;
+
+    /// <summary>Seconds of a programmatic move.</summary>
+    public const float LerpSeconds = 0.5f;
+
+    /// <summary>The drag area; setting it listens to its changes.</summary>
+    public IDropScrollView? _scrollRect
+    {
+        get => _view;
+        set
+        {
+            if (_view != null)
+            {
+                _view.ValueChanged -= OnScrolled;
+            }
+
+            _view = value;
+            if (_view != null)
+            {
+                _view.ValueChanged += OnScrolled;
+                OnScrolled(Vector2.Zero);
+            }
+        }
+    }
+
+    /// <summary>The camera height of a content offset.</summary>
+    public float CameraHeight(float contentY)
+    {
+        var a = contentY / D_value;
+        return NormalTop + ((MaxTop - NormalTop) * (1f - (a * a)));
+    }
+
+    /// <summary>Follows the drag area: puts the main camera at the height of the content's offset.</summary>
+    public void OnScrolled(Vector2 pos)
+    {
+        if (_view == null)
+        {
+            return;
+        }
+
+        D_value_top = MaxTop - NormalTop;
+        _caneraVec.Y = CameraHeight(_view.ContentAnchoredPosition.Y);
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            camera.Transform.Position = _caneraVec;
+        }
+    }
+
+    /// <summary>Moves the content smoothly to a vertical offset over half a second; the camera follows.</summary>
+    public void LerpPos(int posY)
+    {
+        _endPos = posY;
+        openLerpPos = true;
+        var current = _view?.ContentAnchoredPosition ?? Vector2.Zero;
+        EndVec = new Vector2(current.X, posY);
+        _lerpFrom = current;
+        _lerpAge = 0f;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => D_value_top = MaxTop - NormalTop;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_lerpAge < 0f || _view == null)
+        {
+            return;
+        }
+
+        _lerpAge += Time.DeltaTime;
+        var t = FactoryEase.OutQuad(_lerpAge / LerpSeconds);
+        _view.ContentAnchoredPosition = Vector2.Lerp(_lerpFrom, EndVec, t);
+        if (_lerpAge >= LerpSeconds)
+        {
+            _lerpAge = -1f;
+        }
+    }
+}

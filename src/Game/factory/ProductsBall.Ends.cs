@@ -1,0 +1,186 @@
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>The four ends of a body (broken, sold, blown up, fallen out) and the player's tap.</summary>
+public partial class ProductsBall
+{
+    /// <summary>Money of a blown-up vehicle: its worth times nine pieces times five.</summary>
+    public const int BombMoneyFactor = 9 * 5;
+
+    /// <summary>Breaks the body: a vehicle into three medium pieces, a medium piece into three small ones; then retires it.</summary>
+    public void OnDivision()
+    {
+        _isRecycled = false;
+        TempVec = Transform.Position;
+        var pool = PoolManager._ins;
+        if (pool == null)
+        {
+            return;
+        }
+
+        switch (_productsBallType)
+        {
+            case ProductsBallType.Bingger:
+                for (var detail = 0; detail < 3; detail++)
+                {
+                    pool.DequeueProductForPool(1, TempVec, true)?.SetDataAndSprite(_mCurrentBallData, detail);
+                }
+
+                pool.EnQueueProductToPool(0, this);
+                break;
+            case ProductsBallType.Normal:
+                for (var i = 0; i < 3; i++)
+                {
+                    pool.DequeueProductForPool(2, TempVec, true)?.SetDataAndSpriteSm(_mCurrentBallData, isRareMetals);
+                }
+
+                pool.EnQueueProductToPool(1, this);
+                break;
+            default:
+                pool.EnQueueProductToPool(2, this);
+                break;
+        }
+    }
+
+    /// <summary>The body left the machine at the bottom: retired, nothing paid.</summary>
+    public void isBallFallOut()
+    {
+        _isRecycled = false;
+        PoolManager._ins?.EnQueueProductToPool((int)_productsBallType, this);
+        ReinitRig();
+    }
+
+    /// <summary>Sells a small piece: its worth times the income multiplier (three times more for rare metal) into the pot and the experience.</summary>
+    public void OnSmallBallCollect()
+    {
+        PoolManager._ins?.EnQueueProductToPool(2, this);
+        var multiplier = IncomeMultiplier();
+        if (isRareMetals)
+        {
+            multiplier *= 3;
+            isRareMetals = false;
+        }
+
+        var money = _mCurrentBallData.WorthBase * multiplier;
+        GameController._instance?.AddCurrentExpUnit(money);
+        GameDataUtils._collectMoney += money;
+    }
+
+    /// <summary>The sale multiplier: the sum of every buff slot's multiplier, 1 when that sum is 0.</summary>
+    public static int IncomeMultiplier()
+    {
+        var buffs = GameDataUtils._AllBuffsList;
+        var sum = 0;
+        if (buffs != null)
+        {
+            foreach (var buff in buffs)
+            {
+                sum += buff.Multi;
+            }
+        }
+
+        return sum == 0 ? 1 : sum;
+    }
+
+    /// <summary>
+    /// Sets off a bomb: every live vehicle within the blast is paid straight into the balance (45 times its
+    /// worth) and retired with a flying money image, the others are pushed away; then the explosion shows.
+    /// </summary>
+    public void BombBoom()
+    {
+        var parts = GameDataUtils._PartsOptionData;
+        var gravityLevel = parts.Count > 7 ? parts[7]._mPromotionLevel : 0;
+        baseForce = (gravityLevel * increaseForce) + 80f;
+        var blast = Position2D;
+        var pool = PoolManager._ins;
+        if (pool != null)
+        {
+            var vehicles = pool.CurrentBallsInWorld0;
+            for (var i = 0; i < vehicles.Count; i++)
+            {
+                var vehicle = vehicles[i];
+                var at = vehicle.Position2D;
+                if (at.Y > UpperLimit || !vehicle._isRecycled)
+                {
+                    continue;
+                }
+
+                if (Vector2.Distance(at, blast) < boomRadio)
+                {
+                    GameDataUtils._currentMoney += vehicle._mCurrentBallData.WorthBase * BombMoneyFactor;
+                    pool.EnQueueProductToPool(0, vehicle);
+
+                    // The image starts where the vehicle stood, before it was parked.
+                    PlayBoomAnimation(pool.DequeueEffectForPool(1, new Vector3(at, 0f)));
+                }
+                else
+                {
+                    var away = at - blast;
+                    var length = away.Length();
+                    var direction = length > 0f ? away / length : Vector2.UnitY;
+                    vehicle.Rig.AddForce(direction * baseForce, ForceMode2D.Impulse);
+                }
+            }
+
+            pool.DequeueEffectForPool(0, new Vector3(blast, 0f));
+        }
+
+        CommonFlowEventMonitor._ins?.DispatchDBEvent(EventNames.UpdateTextMoney, null);
+    }
+
+    /// <summary>Flies one money image of a blast to the money counter; it is hidden when it arrives.</summary>
+    public void PlayBoomAnimation(DivisionEffect? moneyImage)
+    {
+        var flight = moneyImage?.rect;
+        if (flight == null)
+        {
+            return;
+        }
+
+        flight.FlyTo(endCoinPos, 0.6f, flight.HideAtArrival);
+    }
+
+    /// <summary>The player released a tap on the body: a large vehicle breaks (or a bomb goes off) and the camera shakes.</summary>
+    public void OnWorldTap()
+    {
+        if (_productsBallType != ProductsBallType.Bingger)
+        {
+            return;
+        }
+
+        if (GameDataUtils.IsinGuidance)
+        {
+            if (_mapRoot == null || !_mapRoot.guidanceBallClick)
+            {
+                return;
+            }
+
+            _mapRoot.OnClickProBallInGuidance();
+            SDKSupervisorDemo.GADesignEvent("Guide_HitTheCar");
+            OnDivision();
+            ReinitRig();
+        }
+        else
+        {
+            if (!FactoryTapGate.TapCounts())
+            {
+                return;
+            }
+
+            if (Position2D.Y <= UpperLimit && _isRecycled && isBoom)
+            {
+                BombBoom();
+            }
+            else
+            {
+                OnDivision();
+                ReinitRig();
+            }
+        }
+
+        ShakeCamera.Main?.shake(1);
+        GameDataUtils._achievementBuriedPoint._TapAndBreak += 1;
+    }
+}

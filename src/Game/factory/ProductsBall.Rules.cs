@@ -1,0 +1,142 @@
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>The per-step and per-frame rules of a live body.</summary>
+public partial class ProductsBall
+{
+    /// <inheritdoc />
+    protected override void FixedUpdate()
+    {
+        if (!_isRecycled)
+        {
+            return;
+        }
+
+        if (!GameDataUtils.isMonryCome && !GameDataUtils.IsinGuidance)
+        {
+            GameDataUtils.isMonryCome = true;
+            _mapRoot?.RandomInFirst();
+        }
+
+        var y = Position2D.Y;
+        if (y >= UpperLimit)
+        {
+            return;
+        }
+
+        if (y <= FallOutLine)
+        {
+            isBallFallOut();
+            return;
+        }
+
+        switch (_productsBallType)
+        {
+            case ProductsBallType.Bingger:
+                VehicleStep(y);
+                break;
+            case ProductsBallType.Normal:
+                var division = _mapRoot?.DPlateing?._DPlateingDivisionPoint ?? 0f;
+                if (y <= division && isHasTrigger)
+                {
+                    OnDivision();
+                    ReinitRig();
+                }
+
+                break;
+            case ProductsBallType.Smaller:
+                if (y <= SaleLine)
+                {
+                    OnSmallBallCollect();
+                }
+
+                break;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!_isRecycled)
+        {
+            return;
+        }
+
+        var position = Position2D;
+        if (position.X <= -WallX)
+        {
+            Rig.Position = position + new Vector2(1f, 0f);
+        }
+        else if (position.X >= WallX)
+        {
+            Rig.Position = position - new Vector2(1f, 0f);
+        }
+
+        if (_productsBallType == ProductsBallType.Normal && _mapRoot != null && position.Y > _mapRoot.GetMotionClipPos().Y)
+        {
+            PushFromWall(position.X);
+        }
+
+        if (_productsBallType == ProductsBallType.Bingger && GameDataUtils.IsinGuidance)
+        {
+            Rig.Drag = 1f;
+        }
+    }
+
+    private void VehicleStep(float y)
+    {
+        if (_mapRoot == null || GameDataUtils.IsinGuidance || y > _mapRoot.GetMotionClipPos().Y)
+        {
+            return;
+        }
+
+        var count = Physics2D.OverlapCircleNonAlloc(Position2D, radio, PressHits, FactoryLayers.PressMask);
+        if (IslegalCollider(PressHits, count))
+        {
+            Array.Clear(PressHits);
+            if (isBoom)
+            {
+                BombBoom();
+            }
+            else
+            {
+                OnDivision();
+                ReinitRig();
+            }
+
+            GameDataUtils._achievementBuriedPoint._CurshedNum += 1;
+        }
+
+        // A body that broke above is parked far away by now and does not break twice.
+        if (Position2D.Y <= FallbackBreakLine)
+        {
+            OnDivision();
+            ReinitRig();
+            GameDataUtils._achievementBuriedPoint._CurshedNum += 1;
+        }
+    }
+
+    private void PushFromWall(float x)
+    {
+        if (AddFoce)
+        {
+            return;
+        }
+
+        AddFoce = true;
+        if (x <= -PushZoneX)
+        {
+            Rig.AddForce(new Vector2(SidePush, 0f));
+        }
+        else if (x >= PushZoneX)
+        {
+            Rig.AddForce(new Vector2(-SidePush, 0f));
+        }
+
+        // The latch always comes off again: a piece that was not near a wall this time may be later.
+        _releasePushLatch ??= () => AddFoce = false;
+        GameController._instance?.mLogicScheduler.Schedule(_releasePushLatch, PushLatchSeconds, "");
+    }
+}
