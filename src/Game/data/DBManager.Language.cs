@@ -20,14 +20,20 @@ public sealed partial class DBManager
         ("unti", d => GameDataUtils._languageInfor.UnitStr = d),
     ];
 
-    /// <summary>The stored language when there is one, otherwise the one that matches the system language.</summary>
+    /// <summary>The stored language when there is one the texts carry, otherwise the one that matches the system language.</summary>
     public void ChooseLanguageFirst()
     {
         var stored = PlayerPrefs.GetString(SaveKeys.mLanguage);
-        if (!string.IsNullOrEmpty(stored))
+        if (Array.IndexOf(LanguageCodes, stored) >= 0)
         {
             GameDataUtils.CurrentLanguage = stored;
             return;
+        }
+
+        // A code without texts of its own (an edited settings file) would blank every text of the game.
+        if (!string.IsNullOrEmpty(stored))
+        {
+            Debug.LogError($"The stored language \"{stored}\" is not one the texts carry; it is chosen again from the system language");
         }
 
         ChooseLanguageFirst(SystemLanguages.FromCulture(Application.SystemCulture));

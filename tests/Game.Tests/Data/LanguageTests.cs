@@ -50,6 +50,23 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("Musik", GameDataUtils._languageInfor.Settings!["Music"]);
     }
 
+    [Theory]
+    [InlineData("XX")]
+    [InlineData("en")]
+    [InlineData("EN ")]
+    public void A_stored_code_the_texts_do_not_carry_falls_back_to_the_system_language(string stored)
+    {
+        _data.Store.SetString(SaveKeys.mLanguage, stored);
+        Application.SystemCulture = CultureInfo.GetCultureInfo("de-DE");
+
+        _data.Load();
+
+        Assert.Equal("DE", GameDataUtils.CurrentLanguage);
+        Assert.Equal("Ansehen", GameDataUtils.GetUnitLanguageStr("Watch"));
+        Assert.Equal("DE", _data.Store.GetString(SaveKeys.mLanguage));
+        Assert.Contains(_data.Log.Sink.Errors, e => e.Contains($"\"{stored}\"") && e.Contains("system language"));
+    }
+
     [Fact]
     public void Changing_the_language_reloads_every_table_and_stores_the_code()
     {
