@@ -264,7 +264,9 @@ public abstract class BaseController<T> : Component
             return;
         }
 
-        while (CellsTailEdge + spacing <= ActiveTailEdge)
+        // Strictly before the far edge: a cell that would start exactly there shows nothing, and recycling moves such
+        // a cell to the head, so creating it again would add one more cell every time a scroll stops on that edge.
+        while (CellsTailEdge + spacing < ActiveTailEdge)
         {
             var before = CellsTailEdge;
             if (CreateCell(Cells.Last!.Value.dataIndex + 1) == null || CellsTailEdge <= before)
@@ -306,26 +308,29 @@ public abstract class BaseController<T> : Component
         }
     }
 
+    // The node itself moves to the other end: adding the cell as a value would allocate a new node on every move.
     private void MoveCellFirstToLast()
     {
-        var cell = Cells.First!.Value;
+        var node = Cells.First!;
+        var cell = node.Value;
         var last = Cells.Last!.Value;
         UpdateCell(cell, last.dataIndex + 1);
         SetStart(cell, EndOf(last) + spacing);
         SetInsets(cell);
         Cells.RemoveFirst();
-        Cells.AddLast(cell);
+        Cells.AddLast(node);
     }
 
     private void MoveCellLastToFirst()
     {
-        var cell = Cells.Last!.Value;
+        var node = Cells.Last!;
+        var cell = node.Value;
         var first = Cells.First!.Value;
         UpdateCell(cell, first.dataIndex - 1);
         SetStart(cell, StartOf(first) - spacing - SizeOf(cell));
         SetInsets(cell);
         Cells.RemoveLast();
-        Cells.AddFirst(cell);
+        Cells.AddFirst(node);
     }
 
     private float SizeOf(BaseCell<T> cell) => Vertical ? cell.Height : cell.Width;

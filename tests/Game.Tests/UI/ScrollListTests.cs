@@ -26,6 +26,19 @@ public sealed class ScrollListTests : IDisposable
     {
     }
 
+    private sealed class QuietCell : BaseCell<int>
+    {
+        public int Shown;
+
+        public override void UpdateContent(int item) => Shown = item;
+    }
+
+    private void ScrollTo(NumberList list, float y)
+    {
+        list.contentRectTransform.AnchoredPosition = new Vector2(0f, y);
+        _host.Step();
+    }
+
     public ScrollListTests()
     {
         Prefabs.Register(CellPath, () =>
@@ -187,6 +200,52 @@ public sealed class ScrollListTests : IDisposable
         _host.Step();
 
         Assert.Equal(new[] { 3, 4, 5, 6, 7 }, Indices(list));
+    }
+
+    [Fact]
+    public void Scrolling_back_and_forth_reuses_the_same_few_cells_and_allocates_nothing()
+    {
+        Prefabs.Register("Prefabs/Test/QuietCell", () =>
+        {
+            var go = UiBuild.Node("QuietCell");
+            go.Rect().Size(500f, 200f);
+            go.AddComponent<QuietCell>();
+            return go;
+        });
+        var list = MakeList();
+        list.cellObject = "Prefabs/Test/QuietCell";
+        list.CellData = Rows(200);
+        _host.Step();
+
+        // Steps of 700 against a pitch of 220 often leave a cell starting exactly at the view's far edge.
+        void Sweep()
+        {
+            for (var y = 0f; y <= 20000f; y += 700f)
+            {
+                ScrollTo(list, y);
+            }
+
+            for (var y = 20000f; y >= 0f; y -= 700f)
+            {
+                ScrollTo(list, y);
+            }
+
+            ScrollTo(list, 0f);
+        }
+
+        Sweep();
+        var cells = list.Cells.ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+        Sweep();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(cells, list.Cells);
+        Assert.InRange(cells.Length, 5, 6);
+        var indices = Indices(list);
+        Assert.Equal(Enumerable.Range(indices[0], cells.Length), indices);
+        Assert.InRange(indices[0], -1, 0);
     }
 
     [Fact]
