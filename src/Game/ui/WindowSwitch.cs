@@ -210,7 +210,18 @@ public sealed class WindowSwitch : Component
             }
         }
 
-        var obj = Prefabs.Instantiate(path, parent);
+        GameObject? obj;
+        try
+        {
+            obj = Prefabs.Instantiate(path, parent);
+        }
+        catch (Exception exception)
+        {
+            // A template that fails to build opens nothing, like a missing one; the panel's caller goes on.
+            Debug.LogError($"Panel '{name}': the template '{path}' failed to build: {exception}");
+            return (null, null);
+        }
+
         if (obj == null)
         {
             return (null, null);

@@ -174,12 +174,18 @@ public sealed class PanelStackTests
         Assert.False(second.GameObject.IsDestroyed);
     }
 
-    [Fact]
-    public void A_missing_template_changes_nothing_and_returns_none()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_template_that_is_missing_or_fails_to_build_changes_nothing_and_returns_none(bool registeredButFailing)
     {
         using var log = new LogCapture();
         Run("open:HUD:Mul");
         Run("open:A:NotDisable");
+        if (registeredButFailing)
+        {
+            Prefabs.Register("Prefabs/UI/Nope", () => throw new InvalidOperationException("broken template"));
+        }
 
         var view = PanelManager.instance.OpenPanel<RecordingView>("Nope", "Prefabs/UI/Nope", OpenPanelType.Open_NotDisable);
 
