@@ -1,0 +1,163 @@
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game.Tests.Economy;
+
+/// <summary>
+/// A small headless factory for the economy: a game controller with its scheduler and event bus, the factory root,
+/// and a game state with a few vehicle kinds, the ten part rows and six empty buff slots. Records every bus event.
+/// </summary>
+public sealed class EconomyWorld : IDisposable
+{
+    /// <summary>Kind 0: cost 200 units growing ×1.15, worth 1 unit growing ×1.10.</summary>
+    public static readonly WorldBallData Kind0 = new() { CostBase = 200000f, CostFactor = 1150f, WorthBase = 1000f, WorthFactor = 1100f };
+
+    /// <summary>Kind 1: cost 5,000 units ×1.2, worth 7 units ×1.13.</summary>
+    public static readonly WorldBallData Kind1 = new() { CostBase = 5000f, CostFactor = 1200f, WorthBase = 7000f, WorthFactor = 1130f, index0 = 1 };
+
+    /// <summary>Kind 2: cost 90,000 units ×1.25, worth 60 units ×1.17.</summary>
+    public static readonly WorldBallData Kind2 = new() { CostBase = 90000f, CostFactor = 1250f, WorthBase = 60000f, WorthFactor = 1170f, index0 = 1 };
+
+    private readonly LogCapture _log = new();
+
+    public EconomyWorld(int kinds = 12)
+    {
+        GameDataUtils.ResetToDefaults();
+        CommonFlowEventMonitor.ClearAll();
+        Host = new HeadlessHost();
+        var controllerObject = new GameObject("GameController");
+        Controller = controllerObject.AddComponent<GameController>();
+        Root = new GameObject("MapRoot").AddComponent<MapRoot>();
+        Controller._mapRoot = Root;
+        Drop = Root.GameObject.AddComponent<DropCameraScroll>();
+        Root._DropCtrl = Drop;
+        Pools = Root.GameObject.AddComponent<PoolManager>();
+        Root._poolManager = Pools;
+        Ads = controllerObject.AddComponent<SDKSupervisorDemo>();
+        SDKSupervisorDemo._ins = Ads;
+        SDKSupervisorDemo.Events.Clear();
+
+        for (var i = 0; i < kinds; i++)
+        {
+            AddKind(i switch { 0 => Kind0, 1 => Kind1, _ => Kind2 });
+        }
+
+        AddParts();
+        GameDataUtils._AllBuffsList = new BaseBuff[6];
+        GameDataUtils._currentLevel = 1;
+        GameDataUtils._currentLevelMaxExp = 52500;
+        GameDataUtils._currentMoney = 200000;
+        foreach (var name in EventNames())
+        {
+            CommonFlowEventMonitor._ins!.AddDBEventListener(name, (key, obj) => Events.Add((key, obj?.iShow ?? false, obj?.partIndex ?? -1)));
+        }
+
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameController Controller { get; }
+
+    public MapRoot Root { get; }
+
+    public DropCameraScroll Drop { get; }
+
+    public PoolManager Pools { get; }
+
+    public SDKSupervisorDemo Ads { get; }
+
+    /// <summary>Bus events in order: name, the payload's show flag and part index.</summary>
+    public List<(string Name, bool Show, int PartIndex)> Events { get; } = new();
+
+    /// <summary>The game's log lines.</summary>
+    public CapturingLogSink Log => _log.Sink;
+
+    /// <summary>Analytics and host messages the game sent.</summary>
+    public IReadOnlyList<string> Analytics => SDKSupervisorDemo.Events;
+
+    /// <summary>Panels the game opened, as "gather:amount:collect", "fast:amount", "lvup:...", "score".</summary>
+    public IReadOnlyList<string> Panels => Controller.Opened;
+
+    /// <summary>Names of the bus events dispatched so far.</summary>
+    public IEnumerable<string> EventNamesSeen => Events.Select(e => e.Name);
+
+    public static BigInteger Units(long units) => new BigInteger(units) * 1000;
+
+    /// <summary>The last show flag dispatched under an event name.</summary>
+    public bool LastShow(string name) => Events.Last(e => e.Name == name).Show;
+
+    /// <summary>Simulates whole seconds of play.</summary>
+    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        CommonFlowEventMonitor.ClearAll();
+        SDKSupervisorDemo._ins = null;
+        GameController._instance = null;
+    }
+
+    /// <summary>Sets up one part row: its level, cost, limit and values.</summary>
+    public void SetPart(int index, int level, long costUnits, int lvMax, float value = 1f, float inter = 0.5f, string? name = null)
+    {
+        var config = GameDataUtils._worldPartsDatas[index];
+        config.LvMax = lvMax;
+        config.Inter = inter;
+        config.CostFactor = 1500f;
+        if (name != null)
+        {
+            config.Name = name;
+        }
+
+        GameDataUtils._worldPartsDatas[index] = config;
+        var row = GameDataUtils._PartsOptionData[index];
+        row._mPromotionLevel = level;
+        row._mlebelBtntext = Units(costUnits);
+        row._mPartData = value;
+        row._mStrID = config.Name;
+        GameDataUtils._PartsOptionData[index] = row;
+        var live = GameDataUtils._currentPartDatas[index];
+        live.CostBase = Units(costUnits);
+        live._mPartData = value;
+        live._StrID = config.Name;
+        GameDataUtils._currentPartDatas[index] = live;
+    }
+
+    private static void AddKind(WorldBallData config)
+    {
+        var index = GameDataUtils._worldBallDatas.Count;
+        GameDataUtils._worldBallDatas.Add(config);
+        var cost = GameDataUtils.getBigInteger((int)config.CostBase, config.index0);
+        var worth = GameDataUtils.getBigInteger((int)config.WorthBase, config.index1);
+        GameDataUtils._ballOptionData.Add(new OptionData { _indexID = index, _mlebelPrice = worth, _mlebelBtntext = cost, isLock = true });
+        GameDataUtils._currentBallDatas.Add(new CurrentBallData { _indexID = index, CostBase = cost, WorthBase = worth });
+    }
+
+    private static void AddParts()
+    {
+        string[] names = ["OutputEfficiency", "PressSpeed", "PressSize", "CrusherSpeed", "CrusherSize", "TeethNumber", "TeethSize", "Gravity", "ClipHeight", "MediumRadius"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var config = new WorldBallData
+            {
+                Name = names[i], CostBase = 50000f, CostFactor = 1500f, DataMin = 1f, DataMax = 1f, Inter = 0.5f, LvMax = 20,
+                TextData = 1f, TextInter = 1f, UnitStr = "x",
+            };
+            GameDataUtils._worldPartsDatas.Add(config);
+            var cost = GameDataUtils.getBigInteger((int)config.CostBase, 0);
+            GameDataUtils._currentPartDatas.Add(new CurrentPartData { _indexID = i, _StrID = names[i], CostBase = cost, _mlebelData = 1f, _mPartData = 1f });
+            if (i < 8)
+            {
+                GameDataUtils._PartsOptionData.Add(new OptionData
+                {
+                    _indexID = i, _mStrID = names[i], _munitStr = "x", _mlebelBtntext = cost, _mPartData = 1f, _mlebelData = 1f,
+                    isNeedGery = true, IsUpgrades = true,
+                });
+            }
+        }
+    }
+
+    private static IEnumerable<string> EventNames() => typeof(Scrapworks.Game.EventNames)
+        .GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+}
