@@ -120,6 +120,21 @@ public sealed class BuffTableTests : IDisposable
         Assert.Equal(16, MapRoot.IncomeMultiplier());
     }
 
+    [Fact]
+    public void The_return_check_takes_the_time_away_off_the_buffs_once()
+    {
+        Slots[0] = new BaseBuff { duration = 500, StrID = "4Multi", Multi = 4 };
+        Slots[1] = new BaseBuff { StrID = "CashX4", Multi = 4, isPermanent = true };
+        GameDataUtils.FastCashCD = 1000;
+        _world.Controller.SaveGatherTime();
+
+        _world.Host.Away(TimeSpan.FromSeconds(120));
+
+        Assert.Equal(380, Slots[0].duration);
+        Assert.Equal(880, GameDataUtils.FastCashCD);
+        Assert.Equal(4, Slots[1].Multi);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-3600)]
