@@ -63,8 +63,8 @@ public sealed class BoostPurchaseTests : IDisposable
 
         Assert.Equal(0f, GameDataUtils._currentDiamond);
         Assert.Equal(12, GameDataUtils._AllBuffsList![1].Multi);
-        Assert.Contains("x4Cash_Success", _world.Analytics);
-        Assert.Contains("x8Cash_Click", _world.Analytics);
+        Assert.Contains("design x4Cash_Success", _world.Analytics);
+        Assert.Contains("design x8Cash_Click", _world.Analytics);
     }
 
     [Fact]
@@ -72,23 +72,23 @@ public sealed class BoostPurchaseTests : IDisposable
     {
         BoostPurchase.Press("FastCash2H");
         Assert.Empty(_world.Panels);
-        Assert.Contains("ads:2:9", _world.Analytics);
+        Assert.Contains("showAds {\"adType\":2,\"adPlace\":9}", _world.HostCalls);
         Assert.Contains(EventNames.UpGentext, _world.EventNamesSeen);
 
         GameDataUtils._currentMoney = 0;
         _world.Root.BuyOrUpgrateItemBall(2, true);
-        _world.Ads._isfinish!();
+        _world.FinishVideo();
 
         // The income unit is the one taken at the press, before kind 2 was bought.
         Assert.Equal($"fast:{_unit * 7200}", Assert.Single(_world.Panels));
         Assert.Equal(7199, GameDataUtils.FastCashCD);
         Assert.Equal("1:59:59", _world.Root.timeText);
-        Assert.Contains("FashCash2h_Ads:2", _world.Analytics);
+        Assert.Contains("design FashCash2h_Ads:2", _world.Analytics);
         Assert.Contains(EventNames.UpdataBootScrollItem, _world.EventNamesSeen);
 
-        _world.Ads._isfinish = null;
+        var requests = _world.Native.CallsTo("showAds").Count;
         BoostPurchase.Press("FastCash2H");
-        Assert.Null(_world.Ads._isfinish);
+        Assert.Equal(requests, _world.Native.CallsTo("showAds").Count);
     }
 
     [Fact]
@@ -97,11 +97,11 @@ public sealed class BoostPurchaseTests : IDisposable
         BoostPurchase.Press("CashX2");
         Assert.Equal(default, GameDataUtils._AllBuffsList![2]);
 
-        _world.Ads._isfinish!();
+        _world.FinishVideo();
 
         Assert.Equal(3599, GameDataUtils._AllBuffsList[2].duration);
         Assert.Equal(2, MapRoot.IncomeMultiplier());
-        Assert.Contains("x2Cash_Ads:2", _world.Analytics);
+        Assert.Contains("design x2Cash_Ads:2", _world.Analytics);
     }
 
     [Theory]

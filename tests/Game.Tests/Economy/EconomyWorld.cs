@@ -33,9 +33,11 @@ public sealed class EconomyWorld : IDisposable
         Root._DropCtrl = Drop;
         Pools = Root.GameObject.AddComponent<PoolManager>();
         Root._poolManager = Pools;
-        Ads = controllerObject.AddComponent<SDKSupervisorDemo>();
-        SDKSupervisorDemo._ins = Ads;
-        SDKSupervisorDemo.Events.Clear();
+        SDKSupervisorDemo.ResetStatics();
+        AnalyticsLog = new MemoryAnalyticsService();
+        Native = ScriptedNativeHost.Install(answerInstantly: false, AnalyticsLog);
+        Ads = new GameObject("SDKSupervisor").AddComponent<SDKSupervisorDemo>();
+        Ads.init();
 
         for (var i = 0; i < kinds; i++)
         {
@@ -52,8 +54,25 @@ public sealed class EconomyWorld : IDisposable
             CommonFlowEventMonitor._ins!.AddDBEventListener(name, (key, obj) => Events.Add((key, obj?.iShow ?? false, obj?.partIndex ?? -1)));
         }
 
+        foreach (var key in DesignKeys)
+        {
+            GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
+        }
+
         Host.Step();
     }
+
+    /// <summary>Design-event keys the economy sends; the test table maps each to itself.</summary>
+    public static readonly string[] DesignKeys =
+    [
+        "MachineFreeUp_Appear", "MachineFreeUp_Click", "MachineFreeUp_Ads", "FashCash2h_Click", "FashCash2h_Ads",
+        "x2Cash_Click", "x2Cash_Ads", "FastCash_24h_Click", "FastCash_24h_Success", "FastCash_3day_Click",
+        "FastCash_3day_Success", "FastCash_7day_Click", "FastCash_7day_Success", "x4Cash_Click", "x4Cash_Success",
+        "x8Cash_Click", "x8Cash_Success", "x16Cash_Click", "x16Cash_Success", "x32Cash_Click", "x32Cash_Success",
+        "Gather_Appear", "OffLine_Appear", "Gather_x1Click", "OffLine_x1Click", "Gather_x2Click", "OffLine_x5Click",
+        "Gather_x1Click_Ads", "OffLine_x1Click_Ads", "Gather_x2Click_Ads", "OffLine_x5Click_Ads",
+        "Gather_notNewPlayer_x1Click", "OffLine_notNewPlayer_x1Click",
+    ];
 
     public HeadlessHost Host { get; }
 
@@ -67,14 +86,37 @@ public sealed class EconomyWorld : IDisposable
 
     public SDKSupervisorDemo Ads { get; }
 
+    /// <summary>The scripted native host: what the game asked of it, and the advert answers the test gives.</summary>
+    public ScriptedNativeHost Native { get; }
+
+    /// <summary>The analytics services' record.</summary>
+    public MemoryAnalyticsService AnalyticsLog { get; }
+
     /// <summary>Bus events in order: name, the payload's show flag and part index.</summary>
     public List<(string Name, bool Show, int PartIndex)> Events { get; } = new();
 
     /// <summary>The game's log lines.</summary>
     public CapturingLogSink Log => _log.Sink;
 
-    /// <summary>Analytics and host messages the game sent.</summary>
-    public IReadOnlyList<string> Analytics => SDKSupervisorDemo.Events;
+    /// <summary>Analytics events ("design Gather_x1Click", "level-start Level-1", ...) in order.</summary>
+    public IReadOnlyList<string> Analytics => AnalyticsLog.Events;
+
+    /// <summary>Host calls as "method argument" lines, in order.</summary>
+    public IEnumerable<string> HostCalls => Native.Calls.Select(c => (c.Method + " " + string.Join(" ", c.Args)).TrimEnd());
+
+    /// <summary>Makes a rewarded video available (or not), as the host would report it.</summary>
+    public void VideoAvailable(bool available = true)
+    {
+        Native.ReportAvailable(2, available);
+        Host.Step();
+    }
+
+    /// <summary>The video on screen is watched to the end; the reward arrives in the next frame.</summary>
+    public void FinishVideo()
+    {
+        Native.FinishVideo();
+        Host.Step();
+    }
 
     /// <summary>Panels the game opened, as "gather:amount:collect", "fast:amount", "lvup:...", "score".</summary>
     public IReadOnlyList<string> Panels => Controller.Opened;
@@ -94,7 +136,8 @@ public sealed class EconomyWorld : IDisposable
     {
         _log.Dispose();
         CommonFlowEventMonitor.ClearAll();
-        SDKSupervisorDemo._ins = null;
+        NativePlatform.Uninstall();
+        SDKSupervisorDemo.ResetStatics();
         GameController._instance = null;
     }
 

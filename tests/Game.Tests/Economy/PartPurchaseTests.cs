@@ -104,7 +104,7 @@ public sealed class PartPurchaseTests : IDisposable
 
         Assert.Equal(Press, _world.Root.cEventObj.partIndex);
         Assert.Contains((EventNames.AddAppointBallData, false, Press), _world.Events);
-        Assert.Contains("MachineFreeUp_Appear", _world.Analytics);
+        Assert.Contains("design MachineFreeUp_Appear", _world.Analytics);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class PartPurchaseTests : IDisposable
     {
         GameDataUtils._currentMoney = 60_000;
         _world.Root.BuyOrUpgrateItemParts(Press, false);
-        _world.Ads.HasVideoADS = videoAvailable;
+        _world.VideoAvailable(videoAvailable);
         GameDataUtils._currentMoney = affordable ? 50_000 : 0;
 
         _world.RunSeconds(1.05);

@@ -186,11 +186,11 @@ public sealed class VehiclePurchaseTests : IDisposable
     public static TheoryData<int, int?, bool, string[]> UnlockEffects => new()
     {
         { 0, null, false, [] },
-        { 1, 11950, true, ["score", "unlock:2"] },
-        { 2, 11350, true, ["over:3"] },
+        { 1, 11950, true, ["score", "logEvent {\"type\":\"unlock\",\"line\":2}"] },
+        { 2, 11350, true, ["unlockOverLevel 3"] },
         { 3, 10731, true, ["score"] },
-        { 4, 10080, true, ["unlock:5"] },
-        { 9, 5689, true, ["unlock:10"] },
+        { 4, 10080, true, ["logEvent {\"type\":\"unlock\",\"line\":5}"] },
+        { 9, 5689, true, ["logEvent {\"type\":\"unlock\",\"line\":10}"] },
         { 11, 2200, true, [] },
     };
 
@@ -204,17 +204,13 @@ public sealed class VehiclePurchaseTests : IDisposable
 
         Assert.Equal(scroll.HasValue ? new[] { scroll.Value } : Array.Empty<int>(), _world.Drop.Moves);
         Assert.Equal(restart ? 1 : 0, _world.Root.RestCount);
-        Assert.Contains($"complete:Level-{kind}", _world.Analytics);
-        Assert.Contains($"start:Level-{kind + 1}", _world.Analytics);
-        Assert.Contains($"level:{kind + 1}", _world.Analytics);
-        Assert.Contains($"user:{kind}", _world.Analytics);
-        foreach (var extra in extras)
-        {
-            Assert.Contains(extra, _world.Analytics.Concat(_world.Panels));
-        }
-
+        Assert.Equal(
+            new[] { $"level-complete Level-{kind}", $"level-start Level-{kind + 1}", $"user-level {kind}" },
+            _world.Analytics.Where(e => e.StartsWith("level-", StringComparison.Ordinal) || e.StartsWith("user-level", StringComparison.Ordinal)));
+        var expectedHost = new List<string> { $"logEvent {{\"type\":\"level\",\"level\":\"{kind + 1}\"}}" };
+        expectedHost.AddRange(extras.Where(e => e != "score"));
+        Assert.Equal(expectedHost, _world.HostCalls.Where(c => c.StartsWith("logEvent", StringComparison.Ordinal) || c.StartsWith("unlockOverLevel", StringComparison.Ordinal)));
         Assert.Equal(extras.Contains("score"), _world.Panels.Contains("score"));
-        Assert.Equal(extras.Count(e => e.StartsWith("unlock:", StringComparison.Ordinal)), _world.Analytics.Count(e => e.StartsWith("unlock:", StringComparison.Ordinal)));
     }
 
     [Fact]
