@@ -79,6 +79,10 @@ public partial class MapRoot : Component
         if (!isVedio)
         {
             GameDataUtils._currentMoney -= current.CostBase;
+            if (!unlocking)
+            {
+                lastUpgradedKind = indexItemID;
+            }
         }
 
         if (unlocking && indexItemID is 1 or 4 or 9)

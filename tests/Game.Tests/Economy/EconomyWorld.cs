@@ -29,8 +29,6 @@ public sealed class EconomyWorld : IDisposable
         Controller = controllerObject.AddComponent<GameController>();
         Root = new GameObject("MapRoot").AddComponent<MapRoot>();
         Controller._mapRoot = Root;
-        Drop = Root.GameObject.AddComponent<DropCameraScroll>();
-        Root._DropCtrl = Drop;
         Pools = Root.GameObject.AddComponent<PoolManager>();
         Root._poolManager = Pools;
         SDKSupervisorDemo.ResetStatics();
@@ -49,17 +47,17 @@ public sealed class EconomyWorld : IDisposable
         GameDataUtils._currentLevel = 1;
         GameDataUtils._currentLevelMaxExp = 52500;
         GameDataUtils._currentMoney = 200000;
-        foreach (var name in EventNames())
-        {
-            CommonFlowEventMonitor._ins!.AddDBEventListener(name, (key, obj) => Events.Add((key, obj?.iShow ?? false, obj?.partIndex ?? -1)));
-        }
-
         foreach (var key in DesignKeys)
         {
             GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
         }
 
-        Host.Step();
+        // The main screen opens on the first frame and takes the events it listens to; the record listens beside it.
+        Host.Step(2);
+        foreach (var name in EventNames())
+        {
+            CommonFlowEventMonitor._ins!.AddDBEventListener(name, (key, obj) => Events.Add((key, obj?.iShow ?? false, obj?.partIndex ?? -1)));
+        }
     }
 
     /// <summary>Design-event keys the economy sends; the test table maps each to itself.</summary>
@@ -80,7 +78,8 @@ public sealed class EconomyWorld : IDisposable
 
     public MapRoot Root { get; }
 
-    public DropCameraScroll Drop { get; }
+    /// <summary>The factory view's scroller (the main screen hands its own to the factory root).</summary>
+    public DropCameraScroll Drop => Root._DropCtrl!;
 
     public PoolManager Pools { get; }
 
@@ -118,8 +117,45 @@ public sealed class EconomyWorld : IDisposable
         Host.Step();
     }
 
-    /// <summary>Panels the game opened, as "gather:amount:collect", "fast:amount", "lvup:...", "score".</summary>
-    public IReadOnlyList<string> Panels => Controller.Opened;
+    /// <summary>
+    /// The panels on screen above the factory, as "gather:amount:collect", "fast:amount" or
+    /// "lvup:kind:worth:cost", plus "score" while a rating prompt is pending.
+    /// </summary>
+    public IReadOnlyList<string> Panels
+    {
+        get
+        {
+            var shown = new List<string>();
+            if (PanelManager.mInstance != null)
+            {
+                var ui = PanelManager.instance.UITransform;
+                for (var i = 0; i < ui.ChildCount; i++)
+                {
+                    var panel = ui.GetChild(i).GameObject;
+                    if (!panel.ActiveSelf)
+                    {
+                        continue;
+                    }
+
+                    if (panel.GetComponent<UIGather>() is { } gather)
+                    {
+                        shown.Add(gather.FastOnlyButton.GameObject.ActiveSelf ? $"fast:{gather._money}" : $"gather:{gather._money}:{gather._isCollect}");
+                    }
+                    else if (panel.GetComponent<UILevelUpgrade>() is { } offer)
+                    {
+                        shown.Add($"lvup:{offer.UpgradedIndex}:{offer.nextLevelPrice}:{offer.nextLevelMoney}");
+                    }
+                }
+            }
+
+            if (Controller.mLogicScheduler.IsScheduled(TimerKeys.mCheckOpenUIGuidedScoreState))
+            {
+                shown.Add("score");
+            }
+
+            return shown;
+        }
+    }
 
     /// <summary>Names of the bus events dispatched so far.</summary>
     public IEnumerable<string> EventNamesSeen => Events.Select(e => e.Name);

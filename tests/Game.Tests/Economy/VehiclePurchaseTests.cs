@@ -152,15 +152,22 @@ public sealed class VehiclePurchaseTests : IDisposable
         GameDataUtils._currentMoney = EconomyWorld.Units(1000);
         _world.Root.BuyOrUpgrateItemBall(0, false);
 
+        var tries = 0;
+        while (_world.Root._freetoUpgradeCount == 0)
+        {
+            _world.Root.FreetoUpgradeBall(0);
+            tries++;
+        }
+
+        var (worth, cost) = MapRoot.GrowBall(1_100, 230_000, EconomyWorld.Kind0, 10);
+        Assert.Equal($"lvup:0:{worth}:{cost}", Assert.Single(_world.Panels));
         for (var i = 0; i < 2000; i++)
         {
             _world.Root.FreetoUpgradeBall(0);
         }
 
-        var offers = _world.Panels.Where(p => p.StartsWith("lvup:", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, offers.Count);
-        var (worth, cost) = MapRoot.GrowBall(1_100, 230_000, EconomyWorld.Kind0, 10);
-        Assert.Equal($"lvup:0:1100:{worth}:{cost}", offers[0]);
+        Assert.Equal(2, _world.Root._freetoUpgradeCount);
+        Assert.InRange(tries, 1, 400);
     }
 
     [Fact]
@@ -202,7 +209,12 @@ public sealed class VehiclePurchaseTests : IDisposable
 
         _world.Root.BuyOrUpgrateItemBall(kind, false);
 
-        Assert.Equal(scroll.HasValue ? new[] { scroll.Value } : Array.Empty<int>(), _world.Drop.Moves);
+        Assert.Equal(scroll.HasValue, _world.Drop.openLerpPos);
+        if (scroll.HasValue)
+        {
+            Assert.Equal(scroll.Value, _world.Drop._endPos);
+        }
+
         Assert.Equal(restart ? 1 : 0, _world.Root.RestCount);
         Assert.Equal(
             new[] { $"level-complete Level-{kind}", $"level-start Level-{kind + 1}", $"user-level {kind}" },
@@ -222,7 +234,7 @@ public sealed class VehiclePurchaseTests : IDisposable
         _world.Root.BuyOrUpgrateItemBall(2, false);
 
         Assert.Equal(1, _world.Root.RestCount);
-        Assert.Single(_world.Drop.Moves);
+        Assert.Equal(11350, _world.Drop._endPos);
         Assert.Equal(2, _world.Root.VehicleLvUp_Num);
     }
 

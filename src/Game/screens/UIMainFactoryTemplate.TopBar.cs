@@ -1,0 +1,69 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+public static partial class UIMainFactoryTemplate
+{
+    private static void BuildTopBar(Transform parent)
+    {
+        var top = UiBuild.Node("UITop", parent);
+        ((RectTransform)top.Transform).AnchorAt(0.5f, 1f).PivotAt(0.5f, 0.5f).Size(1080f, 290f).At(0f, -156f);
+
+        var normal = UiBuild.Panel(top.Transform, "TopPanle");
+        Plate(normal, "Back", 1052f, 270f, 0f, 0f);
+        MoneyRow(normal);
+        var collect = UiBuild.Image(normal, "Button_Collect", Color.White, ScreenArt.Ui("Button_Green"));
+        collect.type = ImageType.Sliced;
+        collect.Rect().AnchorAt(0.5f, 0.5f).Size(580f, 116f).At(-214f, -64f);
+        collect.GameObject.AddComponent(new Button { targetGraphic = collect });
+        ScreenLook.AddPressAnimation(collect.GameObject);
+        ScreenBuild.Label(collect.Transform, "Text_Money", "$0", 56f, 370f, 96f, TextAnchor.MiddleLeft, ScreenLook.Gold).Rect().At(-80f, 2f);
+        ScreenBuild.Label(collect.Transform, "Text_Collet", "Gather", 42f, 190f, 96f, TextAnchor.MiddleCenter).Rect().At(180f, 2f);
+        ScreenBuild.Label(normal, "CollectTipsText", "", 54f, 600f, 70f, TextAnchor.MiddleLeft, ScreenLook.MoneyGreen).Rect().At(-200f, -172f);
+        var alarm = UiBuild.Node("ICON_Alarm", normal);
+        ((RectTransform)alarm.Transform).AnchorAt(0.5f, 0.5f).Size(104f, 104f).At(150f, -64f);
+        var alarmImage = ScreenBuild.Icon(alarm.Transform, "Image", ScreenArt.Ui("ICON_Alarm"), 104f);
+        alarmImage.Color = Color.Clear;
+        var setting = UiBuild.Image(normal, "Button_Setting", Color.White, ScreenArt.Ui("ICON_Settings"));
+        setting.preserveAspect = true;
+        setting.Rect().AnchorAt(0.5f, 0.5f).Size(104f, 104f).At(468f, 62f);
+
+        var levelMode = UiBuild.Image(top.Transform, "ButtonLevelMode", Color.White, ScreenArt.Ui("ICON_Level"));
+        levelMode.preserveAspect = true;
+        levelMode.Rect().AnchorAt(0.5f, 0.5f).Size(108f, 108f).At(440f, -64f);
+        levelMode.GameObject.AddComponent(new Button { targetGraphic = levelMode });
+
+        var level = UiBuild.Panel(top.Transform, "UILevelUp");
+        Plate(level, "Back", 1052f, 270f, 0f, 0f);
+        MoneyRow(level);
+        ScreenBuild.Label(level, "Text_CurrentLevel", "LEVEL 1", 50f, 360f, 70f, TextAnchor.MiddleLeft, ScreenLook.Gold).Rect().At(-316f, -36f);
+        var slider = UiBuild.Image(level, "Slider", Color.White, ScreenArt.Ui("Progress_Back"));
+        slider.type = ImageType.Sliced;
+        slider.RaycastTarget = false;
+        slider.Rect().AnchorAt(0.5f, 0.5f).Size(640f, 46f).At(-180f, -96f);
+        var forward = UiBuild.Image(slider.Transform, "Forward", Color.White, ScreenArt.Ui("Progress_Fill"));
+        forward.type = ImageType.Filled;
+        forward.fillMethod = FillMethod.Horizontal;
+        forward.RaycastTarget = false;
+        forward.Rect().Stretch(4f, 4f, 4f, 4f);
+        var levelUp = UiBuild.Image(level, "LevelUpbtn", Color.White, ScreenArt.Ui("Button_Yellow"));
+        levelUp.type = ImageType.Sliced;
+        levelUp.Rect().AnchorAt(0.5f, 0.5f).Size(220f, 116f).At(290f, -64f);
+        levelUp.GameObject.AddComponent(new Button { targetGraphic = levelUp });
+        ScreenLook.AddPressAnimation(levelUp.GameObject);
+        ScreenBuild.Icon(levelUp.Transform, "Icon", ScreenArt.Ui("ICON_Level"), 92f);
+        level.GameObject.SetActive(false);
+    }
+
+    private static void MoneyRow(Transform panel)
+    {
+        ScreenBuild.Icon(panel, "ICON_Cash", ScreenArt.Ui("ICON_Cash"), 104f).Rect().At(-464f, 62f);
+        ScreenBuild.Label(panel, "Text_CurrentMoney", "0", 84f, 520f, 110f, TextAnchor.MiddleLeft).Rect().At(-144f, 62f);
+        var gems = UiBuild.Node("GemCount", panel);
+        ((RectTransform)gems.Transform).AnchorAt(0.5f, 0.5f).Size(300f, 100f).At(270f, 62f);
+        var count = UiBuild.Node("Panel_Count", gems.Transform);
+        ((RectTransform)count.Transform).Stretch();
+        ScreenBuild.Icon(count.Transform, "ICON_Gem", ScreenArt.Ui("ICON_Gem"), 84f).Rect().At(-100f, 0f);
+        ScreenBuild.Label(count.Transform, "Text_Count", "0", 60f, 200f, 90f, TextAnchor.MiddleLeft).Rect().At(50f, 0f);
+    }
+}
