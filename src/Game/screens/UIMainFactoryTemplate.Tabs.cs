@@ -8,6 +8,9 @@ public static partial class UIMainFactoryTemplate
     /// <summary>Height of an open tab's sheet.</summary>
     public const float SheetHeight = 1160f;
 
+    /// <summary>Room kept free along the bottom edge for a banner advert.</summary>
+    public const float BannerRoom = 56f;
+
     /// <summary>Seconds a sheet takes to slide.</summary>
     public const float SlideSeconds = 0.32f;
 
@@ -24,17 +27,25 @@ public static partial class UIMainFactoryTemplate
     {
         var rl = UiBuild.Node("UIRL", parent);
         ((RectTransform)rl.Transform).Stretch();
-        var group = UiBuild.Node("CommodityPanelGroup", rl.Transform);
-        ((RectTransform)group.Transform).Stretch();
-        var bar = UiBuild.Image(group.Transform, "TabBar", ScreenLook.Plate);
+        var bar = UiBuild.Image(rl.Transform, "TabBar", ScreenLook.Plate);
         bar.RaycastTarget = false;
         bar.Rect().Anchors(Vector2.Zero, new Vector2(1f, 0f)).PivotAt(0.5f, 0f);
-        bar.Rect().SizeDelta = new Vector2(0f, 150f);
+        bar.Rect().SizeDelta = new Vector2(0f, BannerRoom + 150f);
         bar.Rect().AnchoredPosition = Vector2.Zero;
+
+        // The sheets hang from a line above the banner's strip, so a banner never hides the tab handles.
+        var group = UiBuild.Node("CommodityPanelGroup", rl.Transform);
+        ((RectTransform)group.Transform).Stretch(0f, 0f, 0f, BannerRoom);
         foreach (var tab in TabLayout)
         {
             BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark);
         }
+
+        var strip = UiBuild.Image(rl.Transform, "BannerStrip", ScreenLook.Plate);
+        strip.RaycastTarget = false;
+        strip.Rect().Anchors(Vector2.Zero, new Vector2(1f, 0f)).PivotAt(0.5f, 0f);
+        strip.Rect().SizeDelta = new Vector2(0f, BannerRoom);
+        strip.Rect().AnchoredPosition = Vector2.Zero;
     }
 
     private static void BuildTab(Transform parent, string name, float x, string icon, bool carIcon, bool hasTitle, bool hasMark)
@@ -51,12 +62,10 @@ public static partial class UIMainFactoryTemplate
         var back = UiBuild.Image(sheet, "Back", Color.White, ScreenArt.Ui("Panel_Back"));
         back.type = ImageType.Sliced;
         back.Rect().Stretch(0f, 0f, 0f, -40f);
-        ScreenBuild.Label(sheet, "Header", name, 58f, 700f, 90f, TextAnchor.MiddleCenter, ScreenLook.Ink)
-            .Rect().Place(new Vector2(0.5f, 1f), 700f, 90f, 0f, -36f);
 
         var list = UiBuild.ScrollView(sheet, "Panel_Settings");
         list.horizontal = false;
-        list.Rect().Stretch(36f, 36f, 140f, 30f);
+        list.Rect().Stretch(36f, 36f, 130f, 30f);
 
         var mask = UiBuild.Image(sheet, "Mask", Color.Clear);
         mask.Rect().Stretch();
@@ -71,7 +80,7 @@ public static partial class UIMainFactoryTemplate
         ScreenBuild.Icon(handle.Transform, "Icon", sprite, hasTitle ? 84f : 104f).Rect().At(0f, hasTitle ? 18f : 0f);
         if (hasTitle)
         {
-            ScreenBuild.Label(handle.Transform, "Text_Title", name, 32f, 200f, 44f, TextAnchor.MiddleCenter, ScreenLook.Ink).Rect().At(0f, -46f);
+            ScreenBuild.Label(handle.Transform, "Text_Title", name, 36f, 200f, 46f, TextAnchor.MiddleCenter, ScreenLook.Ink).Rect().At(0f, -44f);
         }
 
         if (hasMark)

@@ -44,6 +44,7 @@ public sealed class EconomyWorld : IDisposable
 
         AddParts();
         GameDataUtils._AllBuffsList = new BaseBuff[6];
+        GameDataUtils.companyUnitLst.AddRange(["", "K", "M", "B", "T", "aa", "ab"]);
         GameDataUtils._currentLevel = 1;
         GameDataUtils._currentLevelMaxExp = 52500;
         GameDataUtils._currentMoney = 200000;
