@@ -50,4 +50,14 @@ public sealed class MainTab
 
     /// <summary>True while the tab is open.</summary>
     public bool IsOpen => !Mask.RaycastTarget;
+
+    /// <summary>Shows the handle as the open tab's or a closed tab's.</summary>
+    public void ShowSelected(bool selected)
+    {
+        var face = Button.GetComponent<Image>();
+        if (face != null)
+        {
+            face.sprite = ScreenArt.Ui(selected ? "Tab_Button_Selected" : "Tab_Button");
+        }
+    }
 }

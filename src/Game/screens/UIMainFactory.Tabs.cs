@@ -21,6 +21,7 @@ public sealed partial class UIMainFactory
         tab.List?.ReductionContentRectTransform();
         tab.Tween.PlayReverse();
         tab.Mask.RaycastTarget = true;
+        tab.ShowSelected(false);
         if (wasOpen && tab.Name == "Vehicle")
         {
             OfferStrongerVehicle();
@@ -40,6 +41,7 @@ public sealed partial class UIMainFactory
         tab.Panel.SetAsLastSibling();
         tab.Tween.PlayForward();
         tab.Mask.RaycastTarget = false;
+        tab.ShowSelected(true);
     }
 
     /// <summary>Opens the Shop tab (gems ran short).</summary>

@@ -8,6 +8,9 @@ public static partial class UIMainFactoryTemplate
     /// <summary>Height of an open tab's sheet.</summary>
     public const float SheetHeight = 1160f;
 
+    /// <summary>Height of the tab bar the handles stay in.</summary>
+    public const float BarHeight = 150f;
+
     /// <summary>Room kept free along the bottom edge for a banner advert.</summary>
     public const float BannerRoom = 56f;
 
@@ -30,7 +33,7 @@ public static partial class UIMainFactoryTemplate
         var bar = UiBuild.Image(rl.Transform, "TabBar", ScreenLook.Plate);
         bar.RaycastTarget = false;
         bar.Rect().Anchors(Vector2.Zero, new Vector2(1f, 0f)).PivotAt(0.5f, 0f);
-        bar.Rect().SizeDelta = new Vector2(0f, BannerRoom + 150f);
+        bar.Rect().SizeDelta = new Vector2(0f, BannerRoom + BarHeight);
         bar.Rect().AnchoredPosition = Vector2.Zero;
 
         // The sheets hang from a line above the banner's strip, so a banner never hides the tab handles.
@@ -55,7 +58,8 @@ public static partial class UIMainFactoryTemplate
         var tween = sheet.GameObject.AddComponent<HCTweenRectTranPosition>();
         tween.IsStartRun = false;
         tween.Form = Vector3.Zero;
-        tween.To = new Vector3(0f, SheetHeight, 0f);
+        // Open, the sheet stands on the tab bar, so every handle stays in view and can switch tabs.
+        tween.To = new Vector3(0f, SheetHeight + BarHeight, 0f);
         tween.MoveTime = SlideSeconds;
         tween.easeStyle = Ease.OutCubic;
 
@@ -75,7 +79,8 @@ public static partial class UIMainFactoryTemplate
 
         var handle = UiBuild.Image(sheet, "Button_Settings", Color.White, ScreenArt.Ui("Tab_Button"));
         handle.type = ImageType.Sliced;
-        handle.Rect().AnchorAt(0.5f, 1f).PivotAt(0.5f, 0f).Size(206f, 146f).At(x, -2f);
+        handle.Rect().AnchorAt(0.5f, 1f).PivotAt(0.5f, 0f).Size(206f, 146f).At(x, 2f);
+        handle.GameObject.AddComponent(new StayInTabBar { Sheet = sheet, BarY = 2f });
         var sprite = carIcon ? ScreenArt.Car(icon) : ScreenArt.Ui(icon);
         ScreenBuild.Icon(handle.Transform, "Icon", sprite, hasTitle ? 84f : 104f).Rect().At(0f, hasTitle ? 18f : 0f);
         if (hasTitle)
@@ -86,7 +91,8 @@ public static partial class UIMainFactoryTemplate
         if (hasMark)
         {
             var mark = ScreenBuild.Icon(sheet, "ICON_Exclamation", ScreenArt.Ui("Badge_Exclamation"), 60f);
-            mark.Rect().AnchorAt(0.5f, 1f).Size(60f, 60f).At(x + 78f, 122f);
+            mark.Rect().AnchorAt(0.5f, 1f).Size(60f, 60f).At(x + 78f, 124f);
+            mark.GameObject.AddComponent(new StayInTabBar { Sheet = sheet, BarY = 124f });
             mark.GameObject.SetActive(false);
         }
     }
