@@ -9,9 +9,6 @@ public partial class MapRoot : Component
     /// <summary>Seconds the video offer rests after a free level was taken.</summary>
     internal const int VideoOfferRestSeconds = 30;
 
-    /// <summary>Part levels bought since the game started.</summary>
-    public int UpgradesLvUp_Num;
-
     /// <summary>Seconds left before a new video offer may appear.</summary>
     public int vedioTimer;
 

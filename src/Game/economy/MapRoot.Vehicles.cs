@@ -10,9 +10,6 @@ public partial class MapRoot : Component
     internal static readonly int[] UnlockScrollPositions =
         [0, 11950, 11350, 10731, 10080, 9366, 8611, 7741, 6810, 5689, 4324, 2200];
 
-    /// <summary>Successful vehicle purchases since the game started.</summary>
-    public int VehicleLvUp_Num;
-
     /// <summary>Restart the spawning after the purchase in progress.</summary>
     public bool isNeedResetOutput;
 

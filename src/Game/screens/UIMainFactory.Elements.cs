@@ -21,6 +21,9 @@ public sealed partial class UIMainFactory
         _collectTopTips = Get<Text>("UITop/TopPanle/CollectTipsText");
         _currentDiamond = Get<Text>("UITop/TopPanle/GemCount/Panel_Count/Text_Count");
         diamondCollectEffects = Transform.Find("UITop/TopPanle/GemCount/Panel_Count/ICON_Gem")!.GameObject;
+        coinCollectEffects = _currentMoney.GameObject.GetComponentsInChildren<SingleParticleSysCtrl>(includeInactive: true).ToArray();
+        diamondArrivalEffects = diamondCollectEffects.GetComponentsInChildren<SingleParticleSysCtrl>(includeInactive: true).ToArray();
+        _coinAnimation = Transform.Find(GatherAnimationTemplate.ObjectName)?.GameObject.GetComponent<GatherAnimationController>();
         AlarmTips = Get<Image>("UITop/TopPanle/ICON_Alarm/Image");
         _buttonLevelMode = Get<Button>("UITop/ButtonLevelMode");
         _currentMoney2 = Get<Text>("UITop/UILevelUp/Text_CurrentMoney");

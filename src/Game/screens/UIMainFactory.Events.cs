@@ -85,7 +85,14 @@ public sealed partial class UIMainFactory
             return;
         }
 
-        PlayCoinFlight(obj, obj.GatherTypeAnim != 0 ? endDiamondPos : endCoinPos);
+        if (obj.GatherTypeAnim != 0)
+        {
+            _coinAnimation?.PlayCoinAnimation(endDiamondPos, diamondArrivalEffects, obj.GatherTypeAnim);
+        }
+        else
+        {
+            _coinAnimation?.PlayCoinAnimation(endCoinPos, coinCollectEffects, 0);
+        }
     }
 
     /// <summary>Refreshes the special-deal button.</summary>

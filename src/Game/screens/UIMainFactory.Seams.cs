@@ -1,4 +1,3 @@
-using System.Numerics;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
@@ -26,9 +25,6 @@ public sealed partial class UIMainFactory
 
     /// <summary>The tap-acceleration boost of the factory.</summary>
     partial void AccelerateFactory();
-
-    /// <summary>A coin (type 0) or gem flight to a world position.</summary>
-    partial void PlayCoinFlight(CEventObj obj, Vector2 end);
 
     /// <summary>The tutorial pointer on the collect button (its click sends "Guide_Gather1").</summary>
     partial void PointGuidanceAtCollect();

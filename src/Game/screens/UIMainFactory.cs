@@ -50,11 +50,20 @@ public sealed partial class UIMainFactory : BaseView
     /// <summary>The jam alarm's colour.</summary>
     public Color alarmColor = HexColor.HexToColor(AlarmHex);
 
-    /// <summary>Where flying coins end (world units).</summary>
-    public Vector2 endCoinPos = new(-1.13f, 4.9f);
+    /// <summary>Where flying coins end: the money counter, in the fly-in's space.</summary>
+    public Vector2 endCoinPos;
 
-    /// <summary>Where flying gems end (world units).</summary>
-    public Vector2 endDiamondPos = new(-2.9f, 6.27f);
+    /// <summary>Where flying gems end: the gem icon, in the fly-in's space.</summary>
+    public Vector2 endDiamondPos;
+
+    /// <summary>The coin and gem fly-in.</summary>
+    public GatherAnimationController? _coinAnimation;
+
+    /// <summary>The money counter's arrival effects.</summary>
+    public SingleParticleSysCtrl[] coinCollectEffects = [];
+
+    /// <summary>The gem counter's arrival effects.</summary>
+    public SingleParticleSysCtrl[] diamondArrivalEffects = [];
 
     /// <summary>The five truck pictures.</summary>
     public readonly Sprite?[] truckSpirte = new Sprite?[5];
@@ -231,8 +240,12 @@ public sealed partial class UIMainFactory : BaseView
     {
         base.OnEnter();
         tranTop.AnchoredPosition = new Vector2(0f, TopOffset(Screen.Width, Screen.Height));
-        endDiamondPos = new Vector2(-2.9f, 6.27f);
-        endCoinPos = new Vector2(-1.13f, 4.9f);
+        if (_coinAnimation != null)
+        {
+            // The flights land on the counters wherever the top bar sits on this screen.
+            endCoinPos = _coinAnimation.LocalPointOf(_currentMoney.RectTransform);
+            endDiamondPos = _coinAnimation.LocalPointOf((RectTransform)diamondCollectEffects.Transform);
+        }
     }
 
     /// <summary>The top bar's vertical position for a screen of a pixel size.</summary>
@@ -274,10 +287,7 @@ public sealed partial class UIMainFactory : BaseView
         _mapRoot = GameController._instance?._mapRoot;
         _mScheduler = GameController._instance?.mLogicScheduler;
         FindElements();
-        if (_mapRoot != null && DropCtrl != null)
-        {
-            _mapRoot.DropCtrl = DropCtrl;
-        }
+        HandOverDropView();
 
         for (var i = 0; i < truckSpirte.Length; i++)
         {
@@ -307,6 +317,39 @@ public sealed partial class UIMainFactory : BaseView
         {
             ApplySpecialBuffIcon(special.StrID);
         }
+    }
+
+    // The factory drags its view by itself until the main screen is up; from then on the screen's scroll view does.
+    private void HandOverDropView()
+    {
+        if (DropCtrl == null)
+        {
+            return;
+        }
+
+        var scroll = DropCtrl.GetComponent<ScrollRect>();
+        if (scroll != null)
+        {
+            DropCtrl._scrollRect = new ScrollRectDropView(scroll);
+        }
+
+        if (_mapRoot == null)
+        {
+            return;
+        }
+
+        var previous = _mapRoot.DropCtrl;
+        if (previous != null && previous != DropCtrl)
+        {
+            var from = previous._scrollRect?.ContentAnchoredPosition;
+            previous.GameObject.SetActive(false);
+            if (from.HasValue && DropCtrl._scrollRect != null)
+            {
+                DropCtrl._scrollRect.ContentAnchoredPosition = from.Value;
+            }
+        }
+
+        _mapRoot.DropCtrl = DropCtrl;
     }
 
     private void RefreshBuyStates()

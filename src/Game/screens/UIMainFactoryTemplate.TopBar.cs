@@ -55,15 +55,31 @@ public static partial class UIMainFactoryTemplate
         level.GameObject.SetActive(false);
     }
 
+    // The little burst a counter gives when a flying coin or gem lands on it.
+    private static void ArrivalSparkle(Transform counter, float x, Color color)
+    {
+        var node = UiBuild.Node("ArrivalEffect", counter);
+        ((RectTransform)node.Transform).AnchorAt(0.5f, 0.5f).Size(10f, 10f).At(x, 0f);
+        node.AddComponent(new ParticleSystem
+        {
+            sprite = ScreenArt.Ui("ICON_Star"), Color = color, burstCount = 10, lifetime = 0.45f, startSpeed = 260f, startSize = 34f,
+        });
+        node.AddComponent<SingleParticleSysCtrl>();
+    }
+
     private static void MoneyRow(Transform panel)
     {
         ScreenBuild.Icon(panel, "ICON_Cash", ScreenArt.Ui("ICON_Cash"), 104f).Rect().At(-464f, 62f);
-        ScreenBuild.Label(panel, "Text_CurrentMoney", "0", 84f, 520f, 110f, TextAnchor.MiddleLeft).Rect().At(-144f, 62f);
+        var money = ScreenBuild.Label(panel, "Text_CurrentMoney", "0", 84f, 520f, 110f, TextAnchor.MiddleLeft);
+        money.Rect().At(-144f, 62f);
+        ArrivalSparkle(money.Transform, -190f, ScreenLook.Gold);
         var gems = UiBuild.Node("GemCount", panel);
         ((RectTransform)gems.Transform).AnchorAt(0.5f, 0.5f).Size(300f, 100f).At(270f, 62f);
         var count = UiBuild.Node("Panel_Count", gems.Transform);
         ((RectTransform)count.Transform).Stretch();
-        ScreenBuild.Icon(count.Transform, "ICON_Gem", ScreenArt.Ui("ICON_Gem"), 84f).Rect().At(-100f, 0f);
+        var gem = ScreenBuild.Icon(count.Transform, "ICON_Gem", ScreenArt.Ui("ICON_Gem"), 84f);
+        gem.Rect().At(-100f, 0f);
+        ArrivalSparkle(gem.Transform, 0f, new Color(0.55f, 0.85f, 1f));
         ScreenBuild.Label(count.Transform, "Text_Count", "0", 60f, 200f, 90f, TextAnchor.MiddleLeft).Rect().At(50f, 0f);
     }
 }

@@ -33,7 +33,7 @@ public static partial class UIMainFactoryTemplate
         BuildBoostButton(t);
         BuildTopBar(t);
         BuildTabs(t);
-        UiBuild.Panel(t, "CoinAnimation");
+        GatherAnimationTemplate.Build(t);
         UiBuild.Panel(t, "PoolManager");
         root.AddComponent<UIMainFactory>();
         return root;

@@ -22,16 +22,9 @@ public sealed class EconomyWorld : IDisposable
 
     public EconomyWorld(int kinds = 12)
     {
-        GameDataUtils.ResetToDefaults();
-        CommonFlowEventMonitor.ClearAll();
         Host = new HeadlessHost();
-        var controllerObject = new GameObject("GameController");
-        Controller = controllerObject.AddComponent<GameController>();
-        Root = new GameObject("MapRoot").AddComponent<MapRoot>();
-        Controller._mapRoot = Root;
-        Pools = Root.GameObject.AddComponent<PoolManager>();
-        Root._poolManager = Pools;
-        SDKSupervisorDemo.ResetStatics();
+        GameBoot.ResetState();
+        GameBoot.Register();
         AnalyticsLog = new MemoryAnalyticsService();
         Native = ScriptedNativeHost.Install(answerInstantly: false, AnalyticsLog);
         Ads = new GameObject("SDKSupervisor").AddComponent<SDKSupervisorDemo>();
@@ -53,8 +46,14 @@ public sealed class EconomyWorld : IDisposable
             GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
         }
 
+        // The factory scene as the game builds it: the pools first, then the scene with its controller and root.
+        PoolManager.Ensure().InitPool();
+        Host.Runtime.Scenes.LoadScene(LoadingScene.FactorySceneName);
+        Controller = GameController._instance!;
+        Root = Controller._mapRoot!;
+
         // The main screen opens on the first frame and takes the events it listens to; the record listens beside it.
-        Host.Step(2);
+        Host.Step(4);
         foreach (var name in EventNames())
         {
             CommonFlowEventMonitor._ins!.AddDBEventListener(name, (key, obj) => Events.Add((key, obj?.iShow ?? false, obj?.partIndex ?? -1)));
@@ -82,7 +81,7 @@ public sealed class EconomyWorld : IDisposable
     /// <summary>The factory view's scroller (the main screen hands its own to the factory root).</summary>
     public DropCameraScroll Drop => Root._DropCtrl!;
 
-    public PoolManager Pools { get; }
+    public PoolManager Pools => Root._poolManager!;
 
     public SDKSupervisorDemo Ads { get; }
 
@@ -172,10 +171,8 @@ public sealed class EconomyWorld : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        CommonFlowEventMonitor.ClearAll();
         NativePlatform.Uninstall();
-        SDKSupervisorDemo.ResetStatics();
-        GameController._instance = null;
+        GameBoot.ResetState();
     }
 
     /// <summary>Sets up one part row: its level, cost, limit and values.</summary>

@@ -28,7 +28,7 @@ public sealed class PartPurchaseTests : IDisposable
         Assert.Equal(bought ? 1.5f : 1f, GameDataUtils._currentPartDatas[Press]._mPartData);
         Assert.Equal(bought ? 2f : 1f, row._mlebelData);
         Assert.Equal(bought ? 1 : 0, _world.Root.UpgradesLvUp_Num);
-        Assert.Equal(bought, _world.Root.Applied.Any(a => a.Item1 == "PressSpeed" && !a.Item3));
+        Assert.Equal(bought ? 1.5f : 1f, _world.Root.MotionClip!.Speed);
     }
 
     [Fact]

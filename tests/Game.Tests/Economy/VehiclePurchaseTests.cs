@@ -132,7 +132,7 @@ public sealed class VehiclePurchaseTests : IDisposable
         Assert.Equal(999_999, GameDataUtils._ballOptionData[0]._mlebelBtntext);
         Assert.Equal(0, GameDataUtils._ballOptionData[0]._mPromotionLevel);
         Assert.Contains(EventNames.UpGentext, _world.EventNamesSeen);
-        Assert.Equal(0, _world.Root.RestCount);
+        Assert.Empty(_world.Pools.CurrentBallsInWorld0);
     }
 
     [Fact]
@@ -215,7 +215,7 @@ public sealed class VehiclePurchaseTests : IDisposable
             Assert.Equal(scroll.Value, _world.Drop._endPos);
         }
 
-        Assert.Equal(restart ? 1 : 0, _world.Root.RestCount);
+        Assert.Equal(restart ? 1 : 0, _world.Pools.CurrentBallsInWorld0.Count);
         Assert.Equal(
             new[] { $"level-complete Level-{kind}", $"level-start Level-{kind + 1}", $"user-level {kind}" },
             _world.Analytics.Where(e => e.StartsWith("level-", StringComparison.Ordinal) || e.StartsWith("user-level", StringComparison.Ordinal)));
@@ -230,10 +230,11 @@ public sealed class VehiclePurchaseTests : IDisposable
     {
         GameDataUtils._currentMoney = EconomyWorld.Units(1_000_000);
         _world.Root.BuyOrUpgrateItemBall(2, false);
+        Assert.Single(_world.Pools.CurrentBallsInWorld0);
 
         _world.Root.BuyOrUpgrateItemBall(2, false);
 
-        Assert.Equal(1, _world.Root.RestCount);
+        Assert.Single(_world.Pools.CurrentBallsInWorld0);
         Assert.Equal(11350, _world.Drop._endPos);
         Assert.Equal(2, _world.Root.VehicleLvUp_Num);
     }
@@ -241,17 +242,16 @@ public sealed class VehiclePurchaseTests : IDisposable
     [Fact]
     public void Bodies_already_in_the_machine_take_the_new_worth()
     {
-        var kind0 = new Scrapworks.Engine.GameObject("piece0").AddComponent<ProductsBall>();
-        var kind1 = new Scrapworks.Engine.GameObject("piece1").AddComponent<ProductsBall>();
-        kind0.SetDataAndSpriteSm(GameDataUtils._currentBallDatas[0], false);
-        kind1.SetDataAndSpriteSm(GameDataUtils._currentBallDatas[1], false);
-        _world.Pools.CurrentBallsInWorld2.Add(kind0);
-        _world.Pools.CurrentBallsInWorld2.Add(kind1);
+        _world.Root.BuyOrUpgrateItemBall(0, true);
+        _world.Root.BuyOrUpgrateItemBall(1, true);
+        var vehicles = _world.Pools.CurrentBallsInWorld0;
+        Assert.Equal(new[] { 0, 1 }, vehicles.Select(v => v._mIndexID).OrderBy(k => k));
 
-        _world.Root.BuyOrUpgrateItemBall(0, false);
+        _world.Root.BuyOrUpgrateItemBall(0, true);
 
-        Assert.Equal(1_100, kind0._mCurrentBallData.WorthBase);
-        Assert.Equal(7_000, kind1._mCurrentBallData.WorthBase);
+        Assert.Equal(GameDataUtils._currentBallDatas[0].WorthBase, vehicles.Single(v => v._mIndexID == 0)._mCurrentBallData.WorthBase);
+        Assert.Equal(1_210, GameDataUtils._currentBallDatas[0].WorthBase);
+        Assert.Equal(7_910, vehicles.Single(v => v._mIndexID == 1)._mCurrentBallData.WorthBase);
     }
 
     [Fact]

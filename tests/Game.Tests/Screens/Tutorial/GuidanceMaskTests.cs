@@ -19,6 +19,9 @@ public sealed class GuidanceMaskTests : IDisposable
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
         _controller = new GameObject("GameController").AddComponent<GameController>();
+
+        // The controller opens the main screen on its first frame; the test's bottom panel then replaces it.
+        _host.Step();
         Prefabs.Register("Prefabs/UI/TestBottom", () =>
         {
             var root = UiBuild.Node("TestBottom");
