@@ -69,7 +69,8 @@ public sealed class EconomyWorld : IDisposable
         "x8Cash_Click", "x8Cash_Success", "x16Cash_Click", "x16Cash_Success", "x32Cash_Click", "x32Cash_Success",
         "Gather_Appear", "OffLine_Appear", "Gather_x1Click", "OffLine_x1Click", "Gather_x2Click", "OffLine_x5Click",
         "Gather_x1Click_Ads", "OffLine_x1Click_Ads", "Gather_x2Click_Ads", "OffLine_x5Click_Ads",
-        "Gather_notNewPlayer_x1Click", "OffLine_notNewPlayer_x1Click",
+        "Gather_notNewPlayer_x1Click", "OffLine_notNewPlayer_x1Click", "IncomePower_iconClick", "Gift_IconClick",
+        "RandomBuff3_Appear", "RandomBuff4_Appear", "RandomBuff5_Appear", "RandomBuff3_Click", "RandomBuff4_Click", "RandomBuff5_Click",
     ];
 
     public HeadlessHost Host { get; }
