@@ -74,8 +74,17 @@ public sealed class SpriteRenderer : Component, IHasMaterial
                 backend.SetGreyscale(grey);
             }
 
+            // A mirrored transform turns the quad's winding round, and backends cull such quads; swap its sides
+            // and flip the picture instead, which looks the same.
+            var mirrored = (m.M11 * m.M22) - (m.M12 * m.M21) < 0f;
+            if (mirrored)
+            {
+                (tl, tr) = (tr, tl);
+                (bl, br) = (br, bl);
+            }
+
             var uv = sprite.Rect;
-            if (r.FlipX)
+            if (r.FlipX != mirrored)
             {
                 uv = new RectF(uv.XMax, uv.Y, -uv.Width, uv.Height);
             }
