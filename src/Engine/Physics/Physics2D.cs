@@ -33,6 +33,20 @@ public static class Physics2D
         set => _maxLinearSpeed = MathF.Max(0.01f, value);
     }
 
+    /// <summary>Velocity passes of the contact solver per step (more is stiffer and slower); process-wide.</summary>
+    public static int VelocityIterations
+    {
+        get => nkast.Aether.Physics2D.Settings.VelocityIterations;
+        set => nkast.Aether.Physics2D.Settings.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position passes of the contact solver per step; process-wide.</summary>
+    public static int PositionIterations
+    {
+        get => nkast.Aether.Physics2D.Settings.PositionIterations;
+        set => nkast.Aether.Physics2D.Settings.PositionIterations = Math.Max(1, value);
+    }
+
     /// <summary>Makes two layers pass through each other (or collide again).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

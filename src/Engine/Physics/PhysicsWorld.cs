@@ -79,6 +79,9 @@ public sealed class PhysicsWorld
     /// <summary>Stopwatch ticks spent in the physics steps so far (sync and callbacks included).</summary>
     public long StepTicks { get; private set; }
 
+    /// <summary>Stopwatch ticks of those spent inside the physics library's own step.</summary>
+    public long LibraryTicks { get; private set; }
+
     internal World World { get; }
 
     internal bool ListenToPointerInput { get; set; } = true;
@@ -101,7 +104,9 @@ public sealed class PhysicsWorld
             _bodies[i].PreStep(dt, gravity);
         }
 
+        var solving = Stopwatch.GetTimestamp();
         World.Step(dt);
+        LibraryTicks += Stopwatch.GetTimestamp() - solving;
 
         for (var i = 0; i < _bodies.Count; i++)
         {
