@@ -166,6 +166,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _renderer = null;
         if (_audio)
         {
+            Scrapworks.Engine.Audio.Reset();
             Raylib.CloseAudioDevice();
             _audio = false;
         }
@@ -192,6 +193,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (!_audio)
         {
             Debug.Log("No audio device: the game runs without sound");
+        }
+        else
+        {
+            Scrapworks.Engine.Audio.Backend = new Audio.RaylibAudioBackend();
         }
     }
 
