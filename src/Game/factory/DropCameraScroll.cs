@@ -96,7 +96,15 @@ public sealed class DropCameraScroll : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake() => D_value_top = MaxTop - NormalTop;
+    protected override void Awake()
+    {
+        D_value_top = MaxTop - NormalTop;
+        var scroll = GetComponent<ScrollRect>();
+        if (scroll != null)
+        {
+            _scrollRect = new ScrollRectDropView(scroll);
+        }
+    }
 
     /// <inheritdoc />
     protected override void Update()

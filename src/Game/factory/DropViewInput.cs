@@ -52,6 +52,13 @@ public sealed class DropViewInput : Component, IDropScrollView
     /// <inheritdoc />
     protected override void Update()
     {
+        // Once the main screen's scroll view drives the drop view, this stand-in stays out of the way.
+        var drop = GameController._instance?._mapRoot?.DropCtrl;
+        if (drop == null || drop._scrollRect != this)
+        {
+            return;
+        }
+
         var scale = Screen.Height > 0 ? ReferenceHeight / Screen.Height : 1f;
         var events = Input.PointerEvents;
         for (var i = 0; i < events.Count; i++)

@@ -41,17 +41,20 @@ public static class FactoryLayout
     /// <summary>The plate's inner (pressing) face, in its own space, seen from its origin.</summary>
     public const float PlateFaceX = 2.5f;
 
-    /// <summary>Upper end of the funnel above the press, at the left wall.</summary>
-    public static readonly Vector2 FunnelTop = new(-3.3f, 8.3f);
+    /// <summary>Upper end of the funnel above the press, in the left wall.</summary>
+    public static readonly Vector2 FunnelTop = new(-3.3f, 8.55f);
 
-    /// <summary>Lower, inner end of the funnel's left side.</summary>
-    public static readonly Vector2 FunnelBottom = new(-1.85f, 5.6f);
+    /// <summary>Lower, inner end of the funnel's left side: the channel over the press is as wide as its open gap.</summary>
+    public static readonly Vector2 FunnelBottom = new(-2f, 7f);
+
+    /// <summary>The bottom of the skirts under the funnel: just above the plates' tops, so nothing rides a plate out.</summary>
+    public const float SkirtBottom = 4.22f;
 
     /// <summary>The saw plates' height.</summary>
     public const float SawY = 0f;
 
     /// <summary>The radius of a saw track's solid body at the default plate radius, in the backing's own space.</summary>
-    public const float TrackBodyRadius = 0.55f;
+    public const float TrackBodyRadius = 0.45f;
 
     /// <summary>The chute that leads the small pieces into the pot: its picture's centre.</summary>
     public static readonly Vector2 ChuteCentre = new(0f, -2.25f);
@@ -63,7 +66,7 @@ public static class FactoryLayout
     public static readonly Vector2 ChuteBottom = new(-0.5f, -3.3f);
 
     /// <summary>The upper check point of the jam check (large vehicles).</summary>
-    public static readonly Vector2 UpperCheckPoint = new(0f, 4.6f);
+    public static readonly Vector2 UpperCheckPoint = new(0f, 5f);
 
     /// <summary>The lower check point of the jam check (medium pieces).</summary>
     public static readonly Vector2 LowerCheckPoint = new(0f, 1.1f);
@@ -76,4 +79,10 @@ public static class FactoryLayout
 
     /// <summary>The fastest any body falls; less than a wall's thickness per step.</summary>
     public const float MaxSpeed = 14f;
+
+    /// <summary>Solver passes per step: enough for piles of pieces to hold, few enough for a full machine.</summary>
+    public const int VelocityIterations = 6;
+
+    /// <summary>Position passes per step.</summary>
+    public const int PositionIterations = 2;
 }

@@ -17,7 +17,10 @@ public static class FactoryScene
         FactoryTemplates.EnsureRegistered();
         FactoryLayers.Configure();
         Physics2D.MaxLinearSpeed = FactoryLayout.MaxSpeed;
+        Physics2D.VelocityIterations = FactoryLayout.VelocityIterations;
+        Physics2D.PositionIterations = FactoryLayout.PositionIterations;
         controller.GameObject.AddComponent<MSoundManager>();
+        controller.GameObject.AddComponent<FactoryPointer>();
 
         var camera = BuildCamera();
         var root = new GameObject("MapRoot");
@@ -88,6 +91,22 @@ public static class FactoryScene
         var bottom = FactoryLayout.FunnelBottom;
         SlantedBar("FunnelLeft", shaft, top, bottom, "Ramp", 0.44f, 0.9f, 20);
         SlantedBar("FunnelRight", shaft, top with { X = -top.X }, bottom with { X = -bottom.X }, "Ramp", 0.44f, 0.9f, 20);
+
+        // Below the funnel a channel as wide as the press's open gap leads down to the plates, which slide
+        // under its sides; the sides scrape off anything riding a plate outwards.
+        var skirtTop = bottom.Y + 0.05f;
+        var skirtHeight = skirtTop - FactoryLayout.SkirtBottom;
+        var skirtWidth = FactoryLayout.WallX + bottom.X;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var centre = new Vector2(side * (FactoryLayout.WallX - (skirtWidth * 0.5f)), FactoryLayout.SkirtBottom + (skirtHeight * 0.5f));
+            SolidBox(side < 0f ? "SkirtLeft" : "SkirtRight", shaft, centre, new Vector2(skirtWidth, skirtHeight), friction: 0.1f);
+            var stripes = PictureNode("SkirtPicture", shaft, "Press_Stripes", 21, centre);
+            if (stripes.Sprite != null)
+            {
+                stripes.Transform.LocalScale = new Vector3(skirtWidth / stripes.Sprite.WorldSize.X, skirtHeight / stripes.Sprite.WorldSize.Y, 1f);
+            }
+        }
     }
 
     private static void BuildOutputs(Transform root)
@@ -113,9 +132,11 @@ public static class FactoryScene
         outputs.outSpriteAnimator = flashes;
     }
 
-    private static void BuildPress(Transform root)
+    /// <summary>The press with its two plates and the clip point.</summary>
+    internal static void BuildPress(Transform root)
     {
-        var press = Node("MotionClip", root, Vector2.Zero);
+        // The plates sit at the press's own height; resizing sets their local position with y 0.
+        var press = Node("MotionClip", root, new Vector2(0f, FactoryLayout.PressY));
         Plate(press.Transform, "ClipPlane", -FactoryLayout.PlateFaceX - 2.1f, 1f, withClipPoint: true);
         Plate(press.Transform, "ClipPlane (1)", FactoryLayout.PlateFaceX + 2.1f, -1f, withClipPoint: false);
         press.AddComponent<MotionClip>();
@@ -123,7 +144,7 @@ public static class FactoryScene
 
     private static void Plate(Transform press, string name, float x, float mirror, bool withClipPoint)
     {
-        var plate = Node(name, press, new Vector2(x, FactoryLayout.PressY), scale: new Vector2(mirror, mirror));
+        var plate = Node(name, press, new Vector2(x, 0f), scale: new Vector2(mirror, mirror));
         plate.AddComponent<Rigidbody2D>().IsKinematic = true;
         var faceCentre = FactoryLayout.PlateFaceX - (FactoryLayout.PlateSize.X * 0.5f);
         var surface = Node("Surface", plate.Transform, new Vector2(faceCentre, 0f), layer: FactoryLayers.Press).AddComponent<BoxCollider2D>();
@@ -138,7 +159,8 @@ public static class FactoryScene
         }
     }
 
-    private static void BuildSaws(Transform root)
+    /// <summary>The two saw plates.</summary>
+    internal static void BuildSaws(Transform root)
     {
         var saws = Node("DPlateing", root, new Vector2(0f, FactoryLayout.SawY));
         saws.AddComponent<DPlateing>();
@@ -158,8 +180,10 @@ public static class FactoryScene
         var radius = FactoryLayout.TrackBodyRadius;
         var body = Node("Body", backing.Transform, Vector2.Zero, layer: FactoryLayers.SawTrack).AddComponent<CircleCollider2D>();
         body.Radius = radius;
+        body.Friction = 0.1f;
         var run = Node("Run", backing.Transform, new Vector2(-2f, 0f), layer: FactoryLayers.SawTrack).AddComponent<BoxCollider2D>();
         run.Size = new Vector2(4f, radius * 2f);
+        run.Friction = 0.1f;
         Node("Triangles", plate.Transform, Vector2.Zero);
         plate.AddComponent<SawPlate>().isRight = isRight;
     }
@@ -207,8 +231,7 @@ public static class FactoryScene
         var rig = special.AddComponent<Rigidbody2D>();
         rig.Mass = FactoryTemplates.VehicleMass;
         rig.IsKinematic = true;
-        var picture = PictureNode("Sprite", special.Transform, "CarSp", 13, Vector2.Zero);
-        picture.Sprite = FactorySprites.Car("CarSp");
+        var picture = Picture(Node("Sprite", special.Transform, Vector2.Zero), "CarSp", 13, FactorySprites.CarAtlas);
         var size = picture.Sprite?.WorldSize ?? new Vector2(1.6f, 0.9f);
         var box = Node("Collider", special.Transform, Vector2.Zero, layer: FactoryLayers.SpecialVehicle).AddComponent<BoxCollider2D>();
         box.Size = size * 0.85f;

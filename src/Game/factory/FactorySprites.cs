@@ -3,8 +3,8 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game;
 
 /// <summary>
-/// Sprites of the factory by atlas and name. A missing atlas or sprite draws nothing and is reported once, so a
-/// gap in the art never stops the machine.
+/// Sprites of the factory by atlas and name, through the sprite-pack cache. Every name is looked up once; a
+/// missing one draws nothing and is reported once, so a gap in the art never stops the machine.
 /// </summary>
 public static class FactorySprites
 {
@@ -14,21 +14,8 @@ public static class FactorySprites
     /// <summary>The machine's atlas.</summary>
     public const string FactoryAtlas = "TexturesOnLoad/FactoryGroup";
 
-    private static readonly Dictionary<string, SpriteAtlas?> Atlases = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-    private static ISpriteAtlasLoader? _loader;
-
-    /// <summary>The host's atlas loader; none means every sprite is missing (and reported once).</summary>
-    public static ISpriteAtlasLoader? Loader
-    {
-        get => _loader;
-        set
-        {
-            _loader = value;
-            Atlases.Clear();
-            Reported.Clear();
-        }
-    }
+    private static readonly Dictionary<(string Atlas, string Name), Sprite?> Found = new();
+    private static Runtime? _runtime;
 
     /// <summary>A sprite of the machine's atlas, or null.</summary>
     public static Sprite? Factory(string name) => Get(FactoryAtlas, name);
@@ -39,27 +26,30 @@ public static class FactorySprites
     /// <summary>A sprite by atlas path and name, or null (reported once per missing name).</summary>
     public static Sprite? Get(string atlasPath, string name)
     {
-        if (!Atlases.TryGetValue(atlasPath, out var atlas))
+        if (!Runtime.HasCurrent)
         {
-            try
-            {
-                atlas = _loader?.Load(atlasPath);
-            }
-            catch (Exception exception)
-            {
-                Debug.LogWarning($"The atlas \"{atlasPath}\" could not be loaded: {exception.Message}");
-                atlas = null;
-            }
-
-            Atlases[atlasPath] = atlas;
+            return null;
         }
 
-        var sprite = atlas?.Get(name);
-        if (sprite == null && Reported.Add(atlasPath + "/" + name))
+        // Sprites belong to the textures of one run; a new run looks them up afresh.
+        if (_runtime != Runtime.Current)
+        {
+            Found.Clear();
+            _runtime = Runtime.Current;
+        }
+
+        if (Found.TryGetValue((atlasPath, name), out var sprite))
+        {
+            return sprite;
+        }
+
+        sprite = PPTextureManage.getInstance().LoadAtlasSprite(atlasPath, name);
+        if (sprite == null)
         {
             Debug.LogWarning($"Missing sprite \"{name}\" in atlas \"{atlasPath}\"; it is not drawn.");
         }
 
+        Found[(atlasPath, name)] = sprite;
         return sprite;
     }
 }

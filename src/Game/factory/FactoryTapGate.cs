@@ -2,8 +2,8 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// Whether a tap on the factory counts: only when it landed on the drag area "DropContent" and not on a button
-/// above it. The interface layer tells which object the tap selected; with no interface layer at all the whole
-/// view is the factory, so taps count.
+/// above it. The interface layer tells which object the tap selected. A factory without the main screen (its
+/// own drop view in charge) has no buttons above it, so a tap that selected nothing counts there.
 /// </summary>
 public static class FactoryTapGate
 {
@@ -17,6 +17,17 @@ public static class FactoryTapGate
     public static bool TapCounts()
     {
         var provider = SelectedObjectName;
-        return provider == null || provider() == DropContentName;
+        if (provider == null)
+        {
+            return true;
+        }
+
+        var selected = provider();
+        if (selected == DropContentName)
+        {
+            return true;
+        }
+
+        return selected == null && GameController._instance?._mapRoot?.DropCtrl?._scrollRect is null or DropViewInput;
     }
 }

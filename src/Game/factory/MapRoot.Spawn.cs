@@ -53,6 +53,7 @@ public partial class MapRoot
             }
 
             vehicle.SetDataAndSpriteSm(kinds[i], false);
+            FactoryStats.VehiclesDropped++;
             last = vehicle;
         }
 

@@ -127,6 +127,8 @@ public partial class MapRoot : Component
     /// <inheritdoc />
     protected override void Awake()
     {
+        FactoryStats.Reset();
+        FactoryStartOptions.Apply();
         cEventObj.partIndex = -1;
         guidanceFigerAnim = Transform.Find("shouzhi")?.GameObject;
     }

@@ -14,6 +14,7 @@ public partial class ProductsBall
     {
         _isRecycled = false;
         TempVec = Transform.Position;
+        FactoryStats.Broken++;
         var pool = PoolManager._ins;
         if (pool == null)
         {
@@ -48,6 +49,7 @@ public partial class ProductsBall
     public void isBallFallOut()
     {
         _isRecycled = false;
+        FactoryStats.FallenOut[(int)_productsBallType]++;
         PoolManager._ins?.EnQueueProductToPool((int)_productsBallType, this);
         ReinitRig();
     }
@@ -56,6 +58,7 @@ public partial class ProductsBall
     public void OnSmallBallCollect()
     {
         PoolManager._ins?.EnQueueProductToPool(2, this);
+        FactoryStats.PiecesSold++;
         var multiplier = IncomeMultiplier();
         if (isRareMetals)
         {
@@ -110,6 +113,7 @@ public partial class ProductsBall
                 if (Vector2.Distance(at, blast) < boomRadio)
                 {
                     GameDataUtils._currentMoney += vehicle._mCurrentBallData.WorthBase * BombMoneyFactor;
+                    FactoryStats.BlownUp++;
                     pool.EnQueueProductToPool(0, vehicle);
 
                     // The image starts where the vehicle stood, before it was parked.

@@ -1,0 +1,42 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// Start-up choices of the host for trying the factory out: unlock the first few vehicle kinds for free (and
+/// count the tutorial as done, since it would hold the spawning back), applied when the factory scene starts.
+/// </summary>
+public static class FactoryStartOptions
+{
+    /// <summary>How many vehicle kinds to unlock at start; none leaves the player's progress as it is.</summary>
+    public static int? UnlockKinds { get; set; }
+
+    /// <summary>Unlocks the chosen kinds that are still locked.</summary>
+    public static void Apply()
+    {
+        if (UnlockKinds is not int count || count <= 0)
+        {
+            return;
+        }
+
+        var rows = GameDataUtils._ballOptionData;
+        var unlocked = 0;
+        for (var i = 0; i < rows.Count && i < count; i++)
+        {
+            var row = rows[i];
+            if (!row.isLock)
+            {
+                continue;
+            }
+
+            row.isLock = false;
+            row.IsUpgrades = true;
+            row._mPromotionLevel = Math.Max(1, row._mPromotionLevel);
+            rows[i] = row;
+            unlocked++;
+        }
+
+        GameDataUtils.IsinGuidance = false;
+        Debug.Log($"Unlocked {unlocked} vehicle kinds at start ({Math.Min(count, rows.Count)} asked for)");
+    }
+}

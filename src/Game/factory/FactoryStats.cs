@@ -1,0 +1,30 @@
+namespace Scrapworks.Game;
+
+/// <summary>Running counts of what the machine did since the scene started (for the benchmark and the run report).</summary>
+public static class FactoryStats
+{
+    /// <summary>Large vehicles dropped from the pipes.</summary>
+    public static long VehiclesDropped;
+
+    /// <summary>Bodies broken (large vehicles into medium pieces, medium pieces into small ones).</summary>
+    public static long Broken;
+
+    /// <summary>Small pieces sold into the pot.</summary>
+    public static long PiecesSold;
+
+    /// <summary>Bodies that fell out of the machine unsold, by type.</summary>
+    public static readonly long[] FallenOut = new long[3];
+
+    /// <summary>Vehicles blown up by bombs.</summary>
+    public static long BlownUp;
+
+    /// <summary>Starts every count at zero.</summary>
+    public static void Reset()
+    {
+        VehiclesDropped = 0;
+        Broken = 0;
+        PiecesSold = 0;
+        BlownUp = 0;
+        Array.Clear(FallenOut);
+    }
+}
