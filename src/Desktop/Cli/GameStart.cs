@@ -30,6 +30,7 @@ public static class GameStart
         }
         else
         {
+            Scrapworks.Game.FactoryStartOptions.UnlockKinds = options.Unlock;
             Scrapworks.Game.GameBoot.Start();
         }
 
