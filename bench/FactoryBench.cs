@@ -1,0 +1,277 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using nkast.Aether.Physics2D.Dynamics;
+using Scrapworks.Engine;
+using Scrapworks.Game;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Scrapworks.Bench;
+
+/// <summary>
+/// The full factory: all twelve kinds unlocked, the fastest spawning, high press and saw levels, several game
+/// minutes headless. Reports frame cost (logic plus physics), live bodies, garbage per frame after warm-up, and
+/// the cost of the same number of bodies stepped by the bare physics library.
+/// </summary>
+internal static class FactoryBench
+{
+    /// <summary>Runs the scenario: "factory [--seconds N] [--warmup N] [--seed N]".</summary>
+    public static void Run(string[] args)
+    {
+        var seconds = Arg(args, "--seconds", 240.0);
+        var warmup = Arg(args, "--warmup", 30.0);
+        var seed = (int)Arg(args, "--seed", 1.0);
+        var factory = RunFactory(seconds, warmup, seed);
+        var crowded = RunCrowded(600, Math.Min(seconds, 60.0), seed);
+        var result = new { factory, crowded };
+        Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private static double Arg(string[] args, string name, double fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+
+    /// <summary>A factory at high levels with every kind unlocked, started the way the game starts it.</summary>
+    public static HeadlessHost StartFullFactory(int seed)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
+        GameBoot.Register();
+        GameDataUtils.ResetToDefaults();
+        new DBManager().StartLoading();
+        for (var i = 0; i < GameDataUtils._ballOptionData.Count; i++)
+        {
+            var row = GameDataUtils._ballOptionData[i];
+            row.isLock = false;
+            row.IsUpgrades = true;
+            GameDataUtils._ballOptionData[i] = row;
+        }
+
+        GameDataUtils.IsinGuidance = false;
+        SetPart("OutputEfficiency", 0.6f);
+        SetPart("PressSpeed", 6f);
+        SetPart("PressSize", 1.5f);
+        SetPart("CrusherSpeed", 0.11f);
+        SetPart("CrusherSize", 1.35f);
+        SetPart("TeethNumber", 16f);
+        SetPart("TeethSize", 0.4f);
+        SetPart("Gravity", 3f);
+        SetRow(MapRoot.DivisionHeightRow, 0.3f);
+        SetRow(MapRoot.PieceRadiusRow, 0.22f);
+        PoolManager.Ensure().InitPool();
+        host.Runtime.Scenes.LoadScene(LoadingScene.FactorySceneName);
+        host.Step();
+        return host;
+    }
+
+    private static object RunFactory(double seconds, double warmup, int seed)
+    {
+        var host = StartFullFactory(seed);
+        host.RunSeconds(warmup);
+        var world = PhysicsWorld.Current;
+        var stats = new FrameStats(warmupFrames: 0);
+        var frames = (int)Math.Ceiling(seconds * 60);
+        double liveSum = 0;
+        var liveMax = 0;
+        var physicsTicks = world.StepTicks;
+        var libraryTicks = world.LibraryTicks;
+        var sold = FactoryStats.PiecesSold;
+        double bareMs = 0;
+        long bareSteps = 0;
+        long bareBytes = 0;
+        var measuredMs = 0.0;
+        var wall = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % SnapshotFrames == 0)
+            {
+                // Every few seconds the world as it stands is copied and stepped bare for the same time.
+                wall.Stop();
+                var copy = StepCopy(world.World, GameDataUtils.GravityFoce, SnapshotFrames * 5 / 6);
+                bareMs += copy.Ms;
+                bareSteps += copy.Steps;
+                bareBytes += copy.Bytes;
+                wall.Start();
+            }
+
+            stats.BeginFrame();
+            host.Step();
+            stats.EndFrame();
+            var live = LiveBodies();
+            liveSum += live;
+            liveMax = Math.Max(liveMax, live);
+        }
+
+        var wallSeconds = wall.Elapsed.TotalSeconds;
+        measuredMs = stats.MeanMs * frames;
+        var physicsMs = Stopwatch.GetElapsedTime(0, world.StepTicks - physicsTicks).TotalMilliseconds;
+        var libraryMs = Stopwatch.GetElapsedTime(0, world.LibraryTicks - libraryTicks).TotalMilliseconds;
+        var meanLive = liveSum / frames;
+        var msPerGameSecond = stats.MeanMs * 60;
+        var bareMsPerGameSecond = bareMs / (bareSteps * Time.FixedDeltaTime);
+        return new
+        {
+            gameSeconds = seconds,
+            warmupSeconds = warmup,
+            frames,
+            frameMsMean = Math.Round(stats.MeanMs, 4),
+            frameMsP99 = Math.Round(stats.P99Ms, 4),
+            physicsMsPerFrame = Math.Round(physicsMs / frames, 4),
+            libraryStepMsPerFrame = Math.Round(libraryMs / frames, 4),
+            contacts = world.ContactCount,
+            msPerGameSecond = Math.Round(msPerGameSecond, 3),
+            allocBytesPerFrame = Math.Round(stats.AllocBytesPerFrame, 1),
+            liveBodiesMean = Math.Round(meanLive, 1),
+            liveBodiesMax = liveMax,
+            speedOverRealTime = Math.Round(seconds / wallSeconds, 1),
+            piecesSold = FactoryStats.PiecesSold - sold,
+            bareAether = new
+            {
+                steps = bareSteps,
+                msPerStep = Math.Round(bareMs / bareSteps, 4),
+                msPerGameSecond = Math.Round(bareMsPerGameSecond, 3),
+                allocBytesPerStep = Math.Round(bareBytes / (double)bareSteps, 1),
+            },
+            costRatioToBare = Math.Round(msPerGameSecond / bareMsPerGameSecond, 3),
+        };
+    }
+
+    /// <summary>Frames between two copies of the world for the bare comparison (five game seconds).</summary>
+    private const int SnapshotFrames = 300;
+
+    /// <summary>Simulated dynamic bodies in the machine: taken from the pools and not parked.</summary>
+    private static int LiveBodies()
+    {
+        var pool = PoolManager._ins!;
+        return Count(pool.CurrentBallsInWorld0) + Count(pool.CurrentBallsInWorld1) + Count(pool.CurrentBallsInWorld2);
+
+        static int Count(List<ProductsBall> bodies)
+        {
+            var count = 0;
+            foreach (var body in bodies)
+            {
+                if (body.Rig.Simulated)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// The machine crowded with bodies: every pool filled into the shaft at once and kept there (a jam that
+    /// nothing clears), to measure the speed with a given number of live bodies.
+    /// </summary>
+    private static object RunCrowded(int bodies, double seconds, int seed)
+    {
+        var host = StartFullFactory(seed);
+        host.RunSeconds(2);
+
+        // No more waves, and the press held shut, so the crowd piles above it and stays.
+        GameDataUtils.LoopCreateBallTime = 100000f;
+        var root = GameController._instance!._mapRoot!;
+        GameController._instance.mLogicScheduler.UnSchedule(TimerKeys.LocalLoopCreateBall);
+        while (root.MotionClip!.indexFrame > 0.05f || root.MotionClip.isClose)
+        {
+            host.Step();
+        }
+
+        root.MotionClip.Speed = 0f;
+        var pool = PoolManager._ins!;
+        var kinds = GameDataUtils._currentBallDatas;
+        for (var i = 0; i < bodies; i++)
+        {
+            // Pieces stacked in the shaft above the funnel; they fall and pile on the closed press.
+            var at = new Vector3(-2.6f + (i % 12 * 0.45f), 9f + (i / 12 * 0.45f), 0f);
+            var piece = pool.DequeueProductForPool(1, at, false)!;
+            piece.SetDataAndSprite(kinds[i % kinds.Count], i % 3);
+        }
+
+        host.RunSeconds(5);
+        var stats = new FrameStats(warmupFrames: 0);
+        var wall = Stopwatch.StartNew();
+        double liveSum = 0;
+        var frames = (int)Math.Ceiling(seconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            stats.BeginFrame();
+            host.Step();
+            stats.EndFrame();
+            liveSum += LiveBodies();
+        }
+
+        return new
+        {
+            gameSeconds = seconds,
+            liveBodiesMean = Math.Round(liveSum / frames, 1),
+            awakeBodiesAtEnd = PhysicsWorld.Current.AwakeDynamicBodyCount,
+            contactsAtEnd = PhysicsWorld.Current.ContactCount,
+            frameMsMean = Math.Round(stats.MeanMs, 4),
+            frameMsP99 = Math.Round(stats.P99Ms, 4),
+            allocBytesPerFrame = Math.Round(stats.AllocBytesPerFrame, 1),
+            speedOverRealTime = Math.Round(seconds / wall.Elapsed.TotalSeconds, 1),
+        };
+    }
+
+    /// <summary>
+    /// The same bodies stepped by the bare physics library: a copy of the factory's world as it stands (moving
+    /// plates and teeth held still, gravity folded into the world), stepped for the same game time.
+    /// </summary>
+    private static (double Ms, long Steps, long Bytes) StepCopy(World source, float gravityScale, int steps)
+    {
+        var copy = new World(new AVector2(0f, -9.81f * gravityScale));
+        foreach (var body in source.BodyList)
+        {
+            if (!body.Enabled)
+            {
+                continue;
+            }
+
+            var clone = body.DeepClone(copy);
+            if (clone.BodyType == BodyType.Kinematic)
+            {
+                clone.BodyType = BodyType.Static;
+            }
+            else if (clone.BodyType == BodyType.Dynamic)
+            {
+                clone.IgnoreGravity = false;
+            }
+        }
+
+        copy.Step(Time.FixedDeltaTime);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < steps; i++)
+        {
+            copy.Step(Time.FixedDeltaTime);
+        }
+
+        return (watch.Elapsed.TotalMilliseconds, steps, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void SetPart(string name, float value)
+    {
+        var parts = GameDataUtils._currentPartDatas;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i]._StrID == name)
+            {
+                SetRow(i, value);
+            }
+        }
+    }
+
+    private static void SetRow(int row, float value)
+    {
+        var parts = GameDataUtils._currentPartDatas;
+        if (row < parts.Count)
+        {
+            var part = parts[row];
+            part._mPartData = value;
+            parts[row] = part;
+        }
+    }
+}
