@@ -21,8 +21,9 @@ public sealed class BodyRulesTests
     {
         using var run = FactoryRun.Start(unlockedKinds: 0, configure: () =>
         {
-            GameDataUtils._AllBuffsList![1].Multi = first;
-            GameDataUtils._AllBuffsList[2].Multi = second;
+            // Running buffs, so their countdowns keep them for the whole test.
+            GameDataUtils._AllBuffsList![1] = new BaseBuff { Multi = first, duration = 100000, isPermanent = true, StrID = "BoostX2" };
+            GameDataUtils._AllBuffsList[2] = new BaseBuff { Multi = second, duration = 100000, StrID = "CashX2", mlevel = 1 };
         });
         var pot = GameDataUtils._collectMoney;
         var experience = GameDataUtils._currentExp;

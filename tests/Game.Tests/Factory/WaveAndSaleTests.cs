@@ -21,8 +21,10 @@ public sealed class WaveAndSaleTests
         {
             for (var slot = 0; slot < 6; slot++)
             {
+                // Running buffs, so their countdowns keep them for the whole test.
                 GameDataUtils._AllBuffsList![slot].Multi = multis[slot];
-                GameDataUtils._AllBuffsList[slot].duration = 0;
+                GameDataUtils._AllBuffsList[slot].duration = multis[slot] == 0 ? 0 : 100000;
+                GameDataUtils._AllBuffsList[slot].StrID = multis[slot] == 0 ? null : "BoostX2";
             }
         });
         var pot = GameDataUtils._collectMoney;
