@@ -70,6 +70,7 @@ public static partial class UIMainFactoryTemplate
         var list = UiBuild.ScrollView(sheet, "Panel_Settings");
         list.horizontal = false;
         list.Rect().Stretch(36f, 36f, 130f, 30f);
+        TabLists.Attach(name, list.GameObject);
 
         var mask = UiBuild.Image(sheet, "Mask", Color.Clear);
         mask.Rect().Stretch();

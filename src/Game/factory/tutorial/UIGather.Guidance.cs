@@ -1,0 +1,31 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>The tutorial's last steps on the gather panel: point at the take button, then end the tutorial.</summary>
+public sealed partial class UIGather
+{
+    /// <summary>Points at the take button; the tap reports the tutorial done and lifts the mask.</summary>
+    partial void ShowGatherGuidance()
+    {
+        var mask = GameController._instance?.OpenGuidanceUICtrl(_gather.GetComponent<Image>());
+        if (mask == null)
+        {
+            return;
+        }
+
+        mask.hasClick = () =>
+        {
+            SDKSupervisorDemo.GADesignEvent("Guide_Gather2");
+            SDKSupervisorDemo._ins?.FBDataTrutorial(1);
+            PanelManager.instance.CloseCurrentPanel();
+        };
+    }
+
+    /// <summary>Ends the tutorial and closes the panel above the mask.</summary>
+    partial void EndGatherGuidance()
+    {
+        GameController._instance?._mapRoot?.EndOftheGuidance();
+        PanelManager.instance.CloseCurrentPanel();
+    }
+}

@@ -1,0 +1,31 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>The Settings tab's row: a title, a second line and a button text; its button has no action of its own.</summary>
+public sealed class UISettingsOptionItem : UIOptionItem
+{
+    /// <summary>Shows the row's texts and picture.</summary>
+    public override void UpdateContent(OptionData item)
+    {
+        _CurrentItem = item;
+        var settings = GameDataUtils._languageInfor.Settings;
+        SetText(_lebel, RowTexts.OrSelf(settings, item._mlebel));
+        SetText(_LebelScend, RowTexts.OrSelf(settings, item._mScnedLabel));
+        SetText(_LebelBtnText, RowTexts.OrSelf(settings, item._mButtonText));
+        SetPicture(item._msprite, PictureScale);
+        ShowTip(false);
+    }
+
+    /// <summary>The pressed face.</summary>
+    public override void OnItemPointDown(PointerEventData eventData)
+    {
+        if (IsInteractable)
+        {
+            SetFace(buttonClick);
+        }
+    }
+
+    /// <summary>The face returns when the finger leaves the button.</summary>
+    public override void OnItemPointExit(PointerEventData eventData) => SetFace(buttonNormal);
+}

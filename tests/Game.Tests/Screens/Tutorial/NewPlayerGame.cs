@@ -1,0 +1,102 @@
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game.Tests.Screens.Tutorial;
+
+/// <summary>
+/// A whole new game, headless: the loading scene with the shipped tables and an empty store, then the factory
+/// scene with its main screen; taps go through the real pointer path.
+/// </summary>
+public sealed class NewPlayerGame : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    public NewPlayerGame()
+    {
+        Host = new HeadlessHost();
+        GameBoot.ResetState();
+        Analytics = new MemoryAnalyticsService();
+        Native = ScriptedNativeHost.Install(answerInstantly: true, Analytics);
+        GameBoot.Start();
+        for (var i = 0; i < 600 && (GameController._instance == null || PanelManager.mInstance?.uIMainFactory == null); i++)
+        {
+            Host.Step();
+        }
+
+        // The start sequence spreads over four frames after the main screen opened.
+        Host.Step(6);
+        Controller = GameController._instance ?? throw new InvalidOperationException("The factory scene did not start.");
+        Root = Controller._mapRoot ?? throw new InvalidOperationException("The factory has no root.");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameController Controller { get; }
+
+    public MapRoot Root { get; }
+
+    public ScriptedNativeHost Native { get; }
+
+    public MemoryAnalyticsService Analytics { get; }
+
+    /// <summary>The game's log lines.</summary>
+    public CapturingLogSink Log => _log.Sink;
+
+    /// <summary>The main screen.</summary>
+    public UIMainFactory Hud => (UIMainFactory)PanelManager.instance.uIMainFactory!;
+
+    /// <summary>The tutorial mask, once it was opened.</summary>
+    public CircleGuidanceController? Mask =>
+        PanelManager.instance.UITransform.Find(GuidanceMaskTemplate.PanelName)?.GameObject.GetComponent<CircleGuidanceController>();
+
+    /// <summary>True while the mask is on screen.</summary>
+    public bool MaskShown => Mask?.GameObject.ActiveInHierarchy ?? false;
+
+    /// <summary>The gather panel, once it was opened.</summary>
+    public UIGather? Gather => PanelManager.instance.UITransform.Find(GameController.UIGatherName)?.GameObject.GetComponent<UIGather>();
+
+    /// <summary>The tutorial's design events sent so far, in order, by the ids the statistics table gives them.</summary>
+    public IEnumerable<string> DesignEvents => Analytics.Events.Where(e => e.StartsWith("design Guide:", StringComparison.Ordinal)).Select(e => e[7..]);
+
+    /// <summary>Taps the centre of a UI element.</summary>
+    public void Tap(Component element) => Host.Tap(((RectTransform)element.Transform).ScreenRect.Center);
+
+    /// <summary>Taps the lowest large vehicle in view; false when none is in view.</summary>
+    public bool TapVehicle()
+    {
+        if (!MapRoot.TryGetLowestVehicleScreenPoint(out var point))
+        {
+            return false;
+        }
+
+        Host.Tap(point);
+        return true;
+    }
+
+    /// <summary>Steps until a condition holds, at most a number of seconds; true when it came.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        var frames = (int)(seconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Host.Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Live large vehicles.</summary>
+    public int LiveVehicles => PoolManager._ins?.CurrentBallsInWorld0.Count(b => b.IsRecycled) ?? 0;
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        NativePlatform.Uninstall();
+        GameBoot.ResetState();
+    }
+}
