@@ -9,6 +9,9 @@ public static class FactoryStats
     /// <summary>Bodies broken (large vehicles into medium pieces, medium pieces into small ones).</summary>
     public static long Broken;
 
+    /// <summary>Large vehicles broken into their three medium pieces.</summary>
+    public static long VehiclesBroken;
+
     /// <summary>Small pieces sold into the pot.</summary>
     public static long PiecesSold;
 
@@ -23,6 +26,7 @@ public static class FactoryStats
     {
         VehiclesDropped = 0;
         Broken = 0;
+        VehiclesBroken = 0;
         PiecesSold = 0;
         BlownUp = 0;
         Array.Clear(FallenOut);

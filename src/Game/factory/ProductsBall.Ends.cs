@@ -24,6 +24,7 @@ public partial class ProductsBall
         switch (_productsBallType)
         {
             case ProductsBallType.Bingger:
+                FactoryStats.VehiclesBroken++;
                 for (var detail = 0; detail < 3; detail++)
                 {
                     pool.DequeueProductForPool(1, TempVec, true)?.SetDataAndSprite(_mCurrentBallData, detail);

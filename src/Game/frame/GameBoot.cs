@@ -37,5 +37,6 @@ public static class GameBoot
         var scenes = Runtime.Current.Scenes;
         scenes.Register(LoadingSceneName, LoadingSceneBuilder.Build);
         scenes.Register(LoadingScene.FactorySceneName, FactorySceneBuilder.Build);
+        GameReportFields.Register();
     }
 }

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>What a run report says about the game: money, progress and what the machine did.</summary>
+public static class GameReportFields
+{
+    /// <summary>Adds the game's fields to the run report (replacing earlier ones of the same names).</summary>
+    public static void Register()
+    {
+        Add("money", () => GameDataUtils._currentMoney.ToString(CultureInfo.InvariantCulture));
+        Add("pot", () => GameDataUtils._collectMoney.ToString(CultureInfo.InvariantCulture));
+        Add("gems", () => GameDataUtils._currentDiamond);
+        Add("level", () => GameDataUtils._currentLevel);
+        Add("kindsUnlocked", () => GameDataUtils._ballOptionData.Count(row => row.IsUpgrades));
+        Add("inTutorial", () => GameDataUtils.IsinGuidance);
+        Add("flowState", () => GameController._instance?._mapRoot?.MfactoryFlowState.ToString());
+        Add("liveBodies", LiveBodies);
+        Add("vehiclesBroken", () => FactoryStats.VehiclesBroken);
+        Add("piecesSold", () => FactoryStats.PiecesSold);
+    }
+
+    private static void Add(string name, Func<object?> value)
+    {
+        RunReport.RemoveField(name);
+        RunReport.AddField(name, value);
+    }
+
+    private static object LiveBodies()
+    {
+        var pools = PoolManager._ins;
+        if (pools == null)
+        {
+            return 0;
+        }
+
+        return Count(pools._mProductBallQueue0) + Count(pools._mProductBallQueue1) + Count(pools._mProductBallQueue2);
+
+        static int Count(DispatchQueue<ProductsBall> queue) => queue._currentEntitysInWorld?.Count ?? 0;
+    }
+}

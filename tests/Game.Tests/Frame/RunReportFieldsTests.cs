@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using Scrapworks.Engine;
+using Scrapworks.Game;
+
+namespace Scrapworks.Game.Tests.Frame;
+
+/// <summary>A headless run's report tells the game's own figures, and they agree with the game state.</summary>
+public sealed class RunReportFieldsTests
+{
+    [Fact]
+    public void The_report_carries_money_progress_and_the_machine_counts()
+    {
+        var host = new HeadlessHost();
+        ScriptedNativeHost.Install(answerInstantly: true);
+        GameBoot.Start();
+        host.RunSeconds(3);
+
+        var report = RunReport.Build(new FrameStats(), 3, 0.1);
+
+        foreach (var name in new[] { "money", "pot", "gems", "level", "kindsUnlocked", "inTutorial", "flowState", "liveBodies", "vehiclesBroken", "piecesSold" })
+        {
+            Assert.True(report.ContainsKey(name), name);
+        }
+
+        Assert.Equal(GameDataUtils._currentMoney.ToString(), report["money"]!.GetValue<string>());
+        Assert.Equal(GameDataUtils.IsinGuidance, report["inTutorial"]!.GetValue<bool>());
+        Assert.Equal("NormalFlow", report["flowState"]!.GetValue<string>());
+    }
+}
