@@ -163,9 +163,9 @@ public static class FactoryScene
     internal static void BuildSaws(Transform root)
     {
         var saws = Node("DPlateing", root, new Vector2(0f, FactoryLayout.SawY));
-        saws.AddComponent<DPlateing>();
         SawPlate(saws.Transform, "SawPlateL", isRight: true);
         SawPlate(saws.Transform, "SawPlateR", isRight: false);
+        saws.AddComponent<DPlateing>();
     }
 
     private static void SawPlate(Transform saws, string name, bool isRight)

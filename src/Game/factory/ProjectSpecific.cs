@@ -86,20 +86,34 @@ public sealed class ProjectSpecific : Component, IWorldTapHandler
             total += (int)weight;
         }
 
-        var r = total > 0 ? GameRandom.Range(0, total) : 0;
+        var taken = PickEvent(tempRandStrID, weights, total > 0 ? GameRandom.Range(0, total) : 0);
+        if (taken == null)
+        {
+            return default;
+        }
+
+        var text = GetRandomtex(taken);
+        SDKSupervisorDemo.GADesignEvent("RandomEvent" + EventNumbers[taken] + "_Appear");
+        return text;
+    }
+
+    /// <summary>
+    /// The event a draw r picks: walking the keys with a running total of their whole weights, the first luck
+    /// event at or after the point where the total reaches r; null when none follows.
+    /// </summary>
+    public static string? PickEvent(IReadOnlyList<string> keys, IReadOnlyDictionary<string, float> weights, int r)
+    {
         var running = 0;
-        foreach (var key in tempRandStrID)
+        foreach (var key in keys)
         {
             running += (int)weights[key];
-            if (running >= r && EventNumbers.TryGetValue(key, out var number))
+            if (running >= r && EventNumbers.ContainsKey(key))
             {
-                var text = GetRandomtex(key);
-                SDKSupervisorDemo.GADesignEvent("RandomEvent" + number + "_Appear");
-                return text;
+                return key;
             }
         }
 
-        return default;
+        return null;
     }
 
     /// <summary>The first text record of an event key, or an empty record.</summary>
