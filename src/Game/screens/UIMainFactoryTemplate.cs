@@ -15,7 +15,8 @@ public static partial class UIMainFactoryTemplate
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    // Dark badges keep their gold and white texts readable over the bright sky.
+    private static readonly Color BadgeTint = new(0.26f, 0.24f, 0.4f);
 
     /// <summary>Builds a fresh main screen tree.</summary>
     public static GameObject Build()
@@ -61,6 +62,7 @@ public static partial class UIMainFactoryTemplate
         for (var i = 0; i < icons.Length; i++)
         {
             var badge = ScreenBuild.Panel(list.Transform, "Badge" + i, "Panel_Back", 156f, 156f);
+            badge.Color = BadgeTint;
             badge.RaycastTarget = false;
             badge.Rect().Place(TopLeft, 156f, 156f, 24f, -380f - (i * 176f));
             var fill = UiBuild.Image(badge.Transform, "ImageFill", ScreenLook.Gold.WithAlpha(0.85f), ScreenArt.Ui("Timer_Ring"));
@@ -70,12 +72,12 @@ public static partial class UIMainFactoryTemplate
             fill.fillOrigin = 2;
             fill.fillAmount = 1f;
             fill.Rect().AnchorAt(0.5f, 0.5f).Size(150f, 150f);
-            ScreenBuild.Icon(badge.Transform, "Icon", ScreenArt.Ui(icons[i]), 58f).Rect().At(-44f, 44f);
+            ScreenBuild.Icon(badge.Transform, "Icon", ScreenArt.Ui(icons[i]), 54f).Rect().At(-58f, 58f);
             var item = ScreenBuild.Icon(badge.Transform, "Item", ScreenArt.UiMain("Buff03"), 96f);
             item.Rect().At(0f, 12f);
             item.GameObject.SetActive(false);
-            ScreenBuild.Label(badge.Transform, "MultipleText", "X1", 58f, 150f, 70f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(8f, 14f);
-            ScreenBuild.Label(badge.Transform, "Time", "", 32f, 150f, 44f).Rect().At(0f, -46f);
+            ScreenBuild.Label(badge.Transform, "MultipleText", "X1", 60f, 150f, 70f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, 14f);
+            ScreenBuild.Label(badge.Transform, "Time", "", 30f, 150f, 44f).Rect().At(0f, -40f);
             badge.GameObject.AddComponent<UI_BuffView>();
             badge.GameObject.SetActive(false);
         }
