@@ -77,12 +77,15 @@ public sealed partial class UIGather : BaseView
     {
         base.OnEnter();
         GameDataUtils.isInOfflinePanel = true;
+        PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
+        PanelManager.instance.AddBackHandler(KeepOpenOnBack);
     }
 
     /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
+        PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
         Tweens.Kill(this);
         GameDataUtils.isInOfflinePanel = false;
     }
@@ -310,6 +313,9 @@ public sealed partial class UIGather : BaseView
         _double.onClick.AddListener(OnDoubleGather);
         _fastOnly.onClick.AddListener(OnGatherFastOnly);
     }
+
+    // The panel leaves only through a credit: closed by Esc, the collect button would wait for a collection forever.
+    private bool KeepOpenOnBack() => GameObject.ActiveInHierarchy;
 
     private static bool HasVideo => SDKSupervisorDemo._ins?.HasVideoADS ?? false;
 

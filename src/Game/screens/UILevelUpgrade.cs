@@ -55,6 +55,13 @@ public sealed class UILevelUpgrade : BaseView
     /// <summary>True while the result picture shows.</summary>
     public bool ShowsResult => _result.ActiveSelf;
 
+    /// <inheritdoc />
+    public override void OnExit()
+    {
+        base.OnExit();
+        Scheduler?.UnSchedule(TimerKeys.CheckVedioState);
+    }
+
     /// <summary>Shows the offer for a kind: its present worth, and worth and cost after ten upgrades.</summary>
     public void ShowLevelUpgradePanel(int Index, BigInteger currentMoney, BigInteger UpgradedMoney, BigInteger nextLevelMoney)
     {

@@ -74,6 +74,30 @@ public sealed class CollectFlowTests : IDisposable
     }
 
     [Fact]
+    public void Esc_leaves_the_gather_panel_open_so_the_collection_still_completes()
+    {
+        var hud = _world.Hud();
+        GameDataUtils._collectMoney = EconomyWorld.Units(5);
+        _world.RunSeconds(0.6);
+        _world.Tap(hud._collectBtn);
+        var gather = _world.Gather()!;
+
+        Scrapworks.Engine.Input.QueueKey(Scrapworks.Engine.KeyCode.Escape);
+        _world.Host.Step();
+        Assert.True(gather.IsShown());
+
+        _world.Tap(gather.GatherButton);
+        _world.RunSeconds(0.2);
+        Assert.False(gather.IsShown());
+        Assert.False(hud.isOpenUIGather);
+
+        GameDataUtils._collectMoney = EconomyWorld.Units(1);
+        _world.RunSeconds(0.6);
+        _world.Tap(hud._collectBtn);
+        Assert.True(gather.IsShown());
+    }
+
+    [Fact]
     public void Money_sold_into_the_pot_while_the_panel_is_open_stays_in_the_pot()
     {
         var hud = _world.Hud();
