@@ -16,6 +16,13 @@ public sealed partial class DBManager
             return;
         }
 
+        if (!HasLoaded)
+        {
+            // Quitting before the load ran would write the defaults over the player's real progress.
+            Debug.LogWarning("The player's data was not loaded yet; nothing is saved.");
+            return;
+        }
+
         Write(SaveKeys.LevelData, SaveWriter.VehicleRows(GameDataUtils._ballOptionData));
         // The hidden rows go last without touching the Upgrades list, which stays exactly as it was.
         Write(SaveKeys.PartsUserdData, SaveWriter.PartRows(GameDataUtils._PartsOptionData, GameDataUtils.teenthClipPosData, GameDataUtils.NormalBallColliderData));

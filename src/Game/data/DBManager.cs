@@ -12,6 +12,9 @@ public sealed partial class DBManager : Component
     /// <summary>The unit text of each achievement kind, from "Configs/OtherItem".</summary>
     public readonly Dictionary<string, string> AchievementsUnitStr = new(StringComparer.Ordinal);
 
+    /// <summary>True once <see cref="StartLoading"/> has run; nothing is saved before that.</summary>
+    public bool HasLoaded { get; private set; }
+
     /// <summary>Runs every load step in order: language, tables, and the player's groups between them.</summary>
     public void StartLoading()
     {
@@ -39,6 +42,7 @@ public sealed partial class DBManager : Component
         });
         Step(ConfigPaths.StatisticsData, LoadStatisticsData);
         Step(ConfigPaths.GiftListData, LoadGiftListData);
+        HasLoaded = true;
     }
 
     /// <summary>The resource at the path parsed as a JSON object; null, with an error logged, when missing or not an object.</summary>
