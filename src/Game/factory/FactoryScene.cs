@@ -16,6 +16,7 @@ public static class FactoryScene
     {
         FactoryTemplates.EnsureRegistered();
         FactoryLayers.Configure();
+        Engine.Scripting.ScriptRunner.VehicleLocator = MapRoot.TryGetLowestVehicleScreenPoint;
         Physics2D.MaxLinearSpeed = FactoryLayout.MaxSpeed;
         Physics2D.VelocityIterations = FactoryLayout.VelocityIterations;
         Physics2D.PositionIterations = FactoryLayout.PositionIterations;

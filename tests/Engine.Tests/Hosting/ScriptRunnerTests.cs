@@ -241,6 +241,36 @@ public sealed class ScriptRunnerTests
         Assert.Equal(new Vector2(540, 960), recorder.Pointer[0].Event.Position);
     }
 
+    [Fact]
+    public void Tap_vehicle_taps_where_the_game_finds_a_vehicle_and_fails_clearly_when_none_is_in_view()
+    {
+        var (run, recorder) = Start();
+        try
+        {
+            ScriptRunner.VehicleLocator = (out Vector2 point) =>
+            {
+                point = new Vector2(300, 700);
+                return true;
+            };
+            Assert.Null(run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-vehicle"), run.Host)));
+            Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], recorder.Pointer.Select(p => p.Event.Kind));
+            Assert.All(recorder.Pointer, p => Assert.Equal(new Vector2(300, 700), p.Event.Position));
+
+            ScriptRunner.VehicleLocator = (out Vector2 point) =>
+            {
+                point = default;
+                return false;
+            };
+            var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait 0.1\ntap-vehicle"), run.Host));
+            Assert.Equal("line 2: tap-vehicle: no live vehicle is in view", failure);
+            Assert.Equal(2, recorder.Pointer.Count);
+        }
+        finally
+        {
+            ScriptRunner.VehicleLocator = null;
+        }
+    }
+
     private sealed class ShowAfter : Component
     {
         public GameObject? Target;

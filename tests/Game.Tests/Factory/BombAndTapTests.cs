@@ -139,6 +139,26 @@ public sealed class BombAndTapTests
     }
 
     [Fact]
+    public void A_scripted_tap_on_a_vehicle_goes_through_the_real_pointer_path_and_breaks_it()
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 0);
+        FactoryTapGate.SelectedObjectName = () => FactoryTapGate.DropContentName;
+        var vehicle = run.Float(0, new Vector2(-0.5f, 5.5f));
+        run.Seconds(0.2);
+        var script = new Engine.Scripting.ScriptRunner(Engine.Scripting.ScriptParser.Parse("tap-vehicle"), new NoHost());
+
+        while (!script.Finished)
+        {
+            script.Advance(HeadlessHost.FrameSeconds);
+            run.Host.Step();
+        }
+
+        Assert.Null(script.Failure);
+        Assert.False(vehicle.IsRecycled);
+        Assert.Equal(3, run.Live(1).Count);
+    }
+
+    [Fact]
     public void The_lowest_live_vehicle_in_view_is_found_for_scripted_taps()
     {
         using var run = FactoryRun.Start(unlockedKinds: 0);
@@ -151,5 +171,24 @@ public sealed class BombAndTapTests
 
         Assert.True(MapRoot.TryGetLowestVehicleScreenPoint(out var point));
         Assert.Equal(Camera.Main!.WorldToScreenPoint(new Vector3(low.Position2D, 0f)), point);
+    }
+
+    private sealed class NoHost : Engine.Scripting.IScriptHost
+    {
+        public void Minimize()
+        {
+        }
+
+        public void Restore()
+        {
+        }
+
+        public void Away(TimeSpan span)
+        {
+        }
+
+        public void Quit()
+        {
+        }
     }
 }

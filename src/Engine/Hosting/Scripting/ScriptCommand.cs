@@ -17,6 +17,9 @@ public sealed record TapUiCommand(int Line, string Path) : ScriptCommand(Line);
 /// <summary>tap-world X Y: tap where the main camera shows a world point.</summary>
 public sealed record TapWorldCommand(int Line, Vector2 World) : ScriptCommand(Line);
 
+/// <summary>tap-vehicle: tap the lowest live large vehicle the main camera shows.</summary>
+public sealed record TapVehicleCommand(int Line) : ScriptCommand(Line);
+
 /// <summary>wait-ui PATH SECONDS: wait until a UI element at a path is active, at most that long.</summary>
 public sealed record WaitUiCommand(int Line, string Path, double Seconds) : ScriptCommand(Line);
 

@@ -55,6 +55,7 @@ public static class ScriptParser
             "tap" => new TapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
             "tap-ui" => new TapUiCommand(line, UiPath(line, name, Expect(line, name, args, 1, "PATH")[0])),
             "tap-world" => new TapWorldCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
+            "tap-vehicle" => Bare(line, name, args, new TapVehicleCommand(line)),
             "wait-ui" => WaitUi(line, name, Expect(line, name, args, 2, "PATH SECONDS")),
             "drag" => Drag(line, name, Expect(line, name, args, 5, "X1 Y1 X2 Y2 SECONDS")),
             "key" => new KeyCommand(line, Key(line, Expect(line, name, args, 1, "NAME")[0])),
@@ -62,7 +63,7 @@ public static class ScriptParser
             "restore" => Bare(line, name, args, new RestoreCommand(line)),
             "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0])),
             "quit" => Bare(line, name, args, new QuitCommand(line)),
-            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-ui, tap-world, wait-ui, drag, key, minimize, restore, away or quit)"),
+            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-ui, tap-world, tap-vehicle, wait-ui, drag, key, minimize, restore, away or quit)"),
         };
     }
 

@@ -4,6 +4,9 @@ using System.Numerics;
 
 namespace Scrapworks.Engine.Scripting;
 
+/// <summary>Gives the screen point of a vehicle to tap; false when none is in view.</summary>
+public delegate bool ScriptVehicleLocator(out Vector2 screenPoint);
+
 /// <summary>
 /// Plays a parsed script as real input: pointer events go through <see cref="Input"/> exactly as a mouse's do.
 /// The host calls <see cref="Advance"/> once before every frame with the real seconds since the last call.
@@ -60,6 +63,7 @@ public sealed class ScriptRunner
                 TapCommand c => Tap(c.Screen),
                 TapUiCommand c => TapUi(c),
                 TapWorldCommand c => TapWorld(c),
+                TapVehicleCommand c => TapVehicle(c),
                 WaitUiCommand c => WaitUi(c),
                 DragCommand c => Drag(c),
                 KeyCommand c => Once(() => Input.QueueKey(c.Key)),
@@ -115,6 +119,21 @@ public sealed class ScriptRunner
         }
 
         return Tap(element.ScreenRect.Center);
+    }
+
+    /// <summary>Finds the screen point of the lowest live large vehicle in view; the game installs it.</summary>
+    public static ScriptVehicleLocator? VehicleLocator { get; set; }
+
+    private IEnumerator TapVehicle(TapVehicleCommand command)
+    {
+        var locator = VehicleLocator;
+        if (locator == null || !locator(out var screen))
+        {
+            Fail(command, "tap-vehicle: no live vehicle is in view");
+            return Nothing();
+        }
+
+        return Tap(screen);
     }
 
     private IEnumerator TapWorld(TapWorldCommand command)
