@@ -60,7 +60,8 @@ public partial class ProductsBall
     {
         PoolManager._ins?.EnQueueProductToPool(2, this);
         FactoryStats.PiecesSold++;
-        var multiplier = IncomeMultiplier();
+        // The buff table's summed multiplier, 1 when it sums to 0.
+        var multiplier = MapRoot.IncomeMultiplier();
         if (isRareMetals)
         {
             multiplier *= 3;
@@ -70,22 +71,6 @@ public partial class ProductsBall
         var money = _mCurrentBallData.WorthBase * multiplier;
         GameController._instance?.AddCurrentExpUnit(money);
         GameDataUtils._collectMoney += money;
-    }
-
-    /// <summary>The sale multiplier: the sum of every buff slot's multiplier, 1 when that sum is 0.</summary>
-    public static int IncomeMultiplier()
-    {
-        var buffs = GameDataUtils._AllBuffsList;
-        var sum = 0;
-        if (buffs != null)
-        {
-            foreach (var buff in buffs)
-            {
-                sum += buff.Multi;
-            }
-        }
-
-        return sum == 0 ? 1 : sum;
     }
 
     /// <summary>
