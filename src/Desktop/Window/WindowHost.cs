@@ -231,6 +231,16 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (wanted)
         {
             _runtime.SendPause(true);
+            // No frame runs while minimised, so the store's end-of-frame write would wait for the restore:
+            // write the pause save now, in case the game never comes back (killed, logged out, power cut).
+            try
+            {
+                PlayerPrefs.Store.Flush();
+            }
+            catch (Exception exception)
+            {
+                Debug.LogError($"Saving on minimise failed: {exception.Message}");
+            }
         }
         else
         {
