@@ -8,6 +8,7 @@ using Scrapworks.Engine;
 // Headless frame-cost harness: start-up, frame cost and garbage per frame of the real game.
 if (args is ["formatters", ..]) { FormatterBench.Run(); return 0; }
 if (args is ["factory", ..]) { FactoryBench.Run(args[1..]); return 0; }
+if (args is ["balance", ..]) { BalanceBench.Run(args[1..]); return 0; }
 var options = BenchOptions.Parse(args);
 if (options == null)
 {

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Scrapworks.Bench;
+
+/// <summary>
+/// The balance scenario: a bot player on the real machine for the first hours, calibration runs of the real
+/// machine in the states the player passes through, and the fast model over a week with the calibrated rates.
+/// </summary>
+internal static class BalanceBench
+{
+    private const string ResultMark = "#result ";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>
+    /// "balance [--seed N] [--runs R] [--minutes M] [--collect S] [--days D] [--calibrate S] [--json FILE]";
+    /// "balance measure ..." and "balance calibrate --kinds K --parts a,b,.. ..." are the single runs it starts.
+    /// </summary>
+    public static void Run(string[] args)
+    {
+        var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
+        var seed = (int)Arg(args, "--seed", 1);
+        var collect = Arg(args, "--collect", 15);
+        switch (mode)
+        {
+            case "measure":
+                Emit(BalanceMachine.PlayMeasured(seed, Arg(args, "--minutes", 60), collect));
+                break;
+            case "calibrate":
+                var parts = (Text(args, "--parts") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+                Emit(BalanceMachine.Calibrate(seed, (int)Arg(args, "--kinds", 1), parts, Arg(args, "--seconds", 300), Arg(args, "--warmup", 30)));
+                break;
+            default:
+                RunAll(args, seed, collect);
+                break;
+        }
+    }
+
+    private static void RunAll(string[] args, int seed, double collect)
+    {
+        var runs = (int)Arg(args, "--runs", 4);
+        var minutes = Arg(args, "--minutes", 60);
+        var days = Arg(args, "--days", 7);
+        var calibrateSeconds = Arg(args, "--calibrate", 300);
+        var horizon = days * 86400;
+        var wall = Stopwatch.StartNew();
+
+        // First pass: the tables' own rates, only to find the states the player passes through.
+        var first = BalanceModel.Run(seed, horizon, collect, (_, _) => 1.0);
+        var states = BalanceModel.CalibrationStates(first, horizon);
+
+        var children = new List<(string Role, string[] Args)>();
+        for (var r = 0; r < runs; r++)
+        {
+            children.Add(("measure", ["measure", "--seed", (seed + r).ToString(CultureInfo.InvariantCulture), "--minutes", F(minutes), "--collect", F(collect)]));
+        }
+
+        foreach (var (kinds, state) in states.OrderBy(s => s.Key))
+        {
+            children.Add(("calibrate", ["calibrate", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--kinds", kinds.ToString(CultureInfo.InvariantCulture),
+                "--parts", string.Join(",", state.Parts), "--seconds", F(calibrateSeconds)]));
+        }
+
+        var results = RunChildren(children);
+        var measured = results.Where(r => r.Role == "measure").Select(r => r.Json).ToList();
+        var calibration = results.Where(r => r.Role == "calibrate").Select(r => r.Json)
+            .ToDictionary(j => (int)j["kinds"]!, j => j["efficiencyPerKind"]!.AsArray().Select(v => (double)v!).ToArray());
+
+        var model = BalanceModel.Run(seed, horizon, collect, (k, i) => Efficiency(calibration, k, i));
+        var report = BalanceReport.Build(measured, calibration, results.Where(r => r.Role == "calibrate").Select(r => r.Json).ToList(), first, model, minutes, days);
+        Console.WriteLine(report);
+
+        if (Text(args, "--json") is { } path)
+        {
+            var detail = new JsonObject
+            {
+                ["seed"] = seed,
+                ["collectSeconds"] = collect,
+                ["measured"] = new JsonArray(measured.Select(m => (JsonNode)m.DeepClone()).ToArray()),
+                ["calibration"] = new JsonArray(results.Where(r => r.Role == "calibrate").Select(r => (JsonNode)r.Json.DeepClone()).ToArray()),
+                ["modelNominalUnlockedAt"] = JsonSerializer.SerializeToNode(first.UnlockedAt.Select(Nullable).ToArray()),
+                ["modelUnlockedAt"] = JsonSerializer.SerializeToNode(model.UnlockedAt.Select(Nullable).ToArray()),
+                ["modelIncome"] = JsonSerializer.SerializeToNode(model.Income),
+                ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 1),
+            };
+            File.WriteAllText(path, detail.ToJsonString(Indented));
+        }
+    }
+
+    /// <summary>
+    /// The calibrated share of a kind's nominal sales with <paramref name="kinds"/> unlocked: that state's own
+    /// measurement, else the nearest measured state (its mean share for kinds it did not have).
+    /// </summary>
+    private static double Efficiency(Dictionary<int, double[]> calibration, int kinds, int kind)
+    {
+        if (calibration.Count == 0)
+        {
+            return 1.0;
+        }
+
+        var key = calibration.Keys.OrderBy(k => Math.Abs(k - kinds)).ThenByDescending(k => k).First();
+        var shares = calibration[key];
+        return kind < shares.Length ? shares[kind] : shares.Average();
+    }
+
+    /// <summary>Runs the single runs as child processes side by side, one per core at most.</summary>
+    private static List<(string Role, JsonObject Json)> RunChildren(List<(string Role, string[] Args)> children)
+    {
+        var results = new (string Role, JsonObject Json)?[children.Count];
+        var self = typeof(BalanceBench).Assembly.Location;
+        var host = Environment.ProcessPath ?? "dotnet";
+        var viaDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        Parallel.For(0, children.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) }, i =>
+        {
+            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (viaDotnet)
+            {
+                start.ArgumentList.Add(self);
+            }
+
+            start.ArgumentList.Add("balance");
+            foreach (var a in children[i].Args)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var line = output.Split('\n').LastOrDefault(l => l.StartsWith(ResultMark, StringComparison.Ordinal));
+            if (line == null)
+            {
+                Console.Error.WriteLine($"balance {string.Join(" ", children[i].Args)}: no result (exit {process.ExitCode})");
+                return;
+            }
+
+            results[i] = (children[i].Role, JsonNode.Parse(line[ResultMark.Length..])!.AsObject());
+        });
+        return results.Where(r => r != null).Select(r => r!.Value).ToList();
+    }
+
+    private static void Emit(object result) => Console.WriteLine(ResultMark + JsonSerializer.Serialize(result));
+
+    private static double? Nullable(double v) => double.IsNaN(v) ? null : Math.Round(v, 1);
+
+    private static string F(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string? Text(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static double Arg(string[] args, string name, double fallback) =>
+        double.TryParse(Text(args, name), CultureInfo.InvariantCulture, out var v) ? v : fallback;
+}
