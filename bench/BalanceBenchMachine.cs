@@ -173,7 +173,7 @@ internal static class BalanceMachine
                 jamFrames++;
             }
 
-            if (ProductsBall.IncomeMultiplier() != 1)
+            if (MapRoot.IncomeMultiplier() != 1)
             {
                 multiplierFrames++;
             }
