@@ -22,6 +22,9 @@ public sealed class GuidanceFinger : Component
     private const float TapPeriod = 0.9f;
     private const float TapTravel = 28f;
 
+    // Targets below this fraction of the view's height are pointed at from above.
+    private const float PointDownBelow = 0.62f;
+
     private Action<IRenderer2D>? _pass;
     private float _clock;
 
@@ -80,7 +83,7 @@ public sealed class GuidanceFinger : Component
             return;
         }
 
-        sprite ??= SpriteAtlasSource.Load(AtlasPath)?.Get(SpriteName);
+        sprite ??= PPTextureManage.getInstance().LoadAtlasSprite(AtlasPath, SpriteName);
         if (sprite == null)
         {
             return;
@@ -91,17 +94,23 @@ public sealed class GuidanceFinger : Component
         var tip = camera.WorldToScreenPoint(Transform.Position);
         // A quick press towards the target, then a slow lift: reads as tapping.
         var phase = _clock / TapPeriod;
-        var lift = phase < 0.25f ? 1f - (phase / 0.25f) : (phase - 0.25f) / 0.75f;
-        // The fingertip of the drawing sits 31 % across and 7 % down the picture.
-        var top = tip.Y - (size.Y * 0.07f) + (lift * TapTravel * scale);
-        var left = tip.X - (size.X * 0.31f);
-        renderer.DrawQuad(
-            sprite.Texture,
-            sprite.Rect,
-            new Vector2(left, top),
-            new Vector2(left + size.X, top),
-            new Vector2(left + size.X, top + size.Y),
-            new Vector2(left, top + size.Y),
+        var lift = (phase < 0.25f ? 1f - (phase / 0.25f) : (phase - 0.25f) / 0.75f) * TapTravel * scale;
+        if (tip.Y < Screen.Height * PointDownBelow)
+        {
+            // The fingertip of the drawing sits 31 % across and 7 % down the picture.
+            var top = tip.Y - (size.Y * 0.07f) + lift;
+            var left = tip.X - (size.X * 0.31f);
+            renderer.DrawQuad(sprite.Texture, sprite.Rect,
+                new Vector2(left, top), new Vector2(left + size.X, top), new Vector2(left + size.X, top + size.Y), new Vector2(left, top + size.Y),
+                Color.White);
+            return;
+        }
+
+        // Near the bottom of the view the hand comes from above, turned round (a turn, not a mirror, so no backend culls it).
+        var bottom = tip.Y + (size.Y * 0.07f) - lift;
+        var right = tip.X + (size.X * 0.31f);
+        renderer.DrawQuad(sprite.Texture, sprite.Rect,
+            new Vector2(right, bottom), new Vector2(right - size.X, bottom), new Vector2(right - size.X, bottom - size.Y), new Vector2(right, bottom - size.Y),
             Color.White);
     }
 }

@@ -17,5 +17,19 @@ public sealed class BoostCustonScrollCtrl : OptionScrollCtrl
     public override List<OptionData> Rows => GameDataUtils._BoostOptionData;
 
     /// <inheritdoc />
-    protected override void GiveIcons(List<OptionData> rows) => GiveSprites(rows, RowSprites.UiMainPack, BoostIcons);
+    protected override void GiveIcons(List<OptionData> rows)
+    {
+        GiveSprites(rows, RowSprites.UiMainPack, BoostIcons);
+
+        // The table may hold more multipliers than there are pictures; a row with none shows the highest tier.
+        for (var i = BoostIcons.Length; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row._msprite == null)
+            {
+                row._msprite = PPTextureManage.getInstance().LoadAtlasSprite(RowSprites.UiMainPack, BoostIcons[^1]);
+                rows[i] = row;
+            }
+        }
+    }
 }

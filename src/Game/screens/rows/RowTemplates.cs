@@ -64,11 +64,11 @@ public static class RowTemplates
 
         var title = UiBuild.Text(root.Transform, "Lebel", "", 46f, TextAnchor.MiddleLeft, Ink);
         title.horizontalOverflow = HorizontalWrapMode.Overflow;
-        title.Rect().AnchorAt(0f, 0.5f).Size(470f, 60f).At(205f, 30f);
+        title.Rect().AnchorAt(0f, 0.5f).Size(480f, 60f).At(205f, 30f);
 
         var second = UiBuild.Text(root.Transform, "LebelScend", "", 38f, TextAnchor.MiddleLeft, SecondInk);
         second.horizontalOverflow = HorizontalWrapMode.Overflow;
-        second.Rect().AnchorAt(0f, 0.5f).Size(470f, 50f).At(205f, -32f);
+        second.Rect().AnchorAt(0f, 0.5f).Size(480f, 50f).At(205f, -32f);
 
         var buy = UiBuild.Node("Button_Buy", root.Transform);
         buy.Rect().AnchorAt(1f, 0.5f).PivotAt(0.5f, 0.5f).Size(ButtonSize.X, ButtonSize.Y).At(-(ButtonSize.X / 2f) - 26f, 0f);

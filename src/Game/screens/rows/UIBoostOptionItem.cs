@@ -27,10 +27,10 @@ public sealed class UIBoostOptionItem : UIOptionItem
     public override void UpdateContent(OptionData item)
     {
         _CurrentItem = item;
-        SetText(_lebel, GameDataUtils.GetUnitLanguageStr(item._mlebel ?? ""));
-        SetText(_LebelBtnText, item._mButtonText);
+        SetTitle(GameDataUtils.GetUnitLanguageStr(item._mlebel ?? ""));
+        SetButtonText(item._mButtonText);
         var id = item._mStrID ?? "";
-        SetText(_LebelScend, TranslatedSecondLines.Contains(id) ? GameDataUtils.GetUnitLanguageStr(item._mScnedLabel ?? "") : item._mScnedLabel);
+        SetSecondLine(TranslatedSecondLines.Contains(id) ? GameDataUtils.GetUnitLanguageStr(item._mScnedLabel ?? "") : item._mScnedLabel);
         SetPicture(item._msprite, PictureScale);
 
         if (id is FastCash2H or CashX2)
@@ -54,19 +54,19 @@ public sealed class UIBoostOptionItem : UIOptionItem
                 SetInteractable(false);
                 ImageGrey.OnImageGrey(ImageBtn);
                 ShowTip(false);
-                SetText(_LebelBtnText, Root?.timeText);
+                SetButtonText(Root?.timeText);
                 return;
             }
 
             if (!HasVideo)
             {
-                SetText(_LebelBtnText, GameDataUtils.GetUnitLanguageStr("Loading..."));
+                SetButtonText(GameDataUtils.GetUnitLanguageStr("Loading..."));
                 ImageGrey.OnImageGrey(ImageBtn);
                 SetInteractable(false);
                 return;
             }
 
-            SetText(_LebelBtnText, GameDataUtils.GetUnitLanguageStr("Watch"));
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("Watch"));
         }
         else
         {
@@ -115,11 +115,11 @@ public sealed class UIBoostOptionItem : UIOptionItem
         var id = _CurrentItem._mStrID;
         if (id == FastCash2H && GameDataUtils.FastCashCD > 0)
         {
-            SetText(_LebelBtnText, Root?.timeText);
+            SetButtonText(Root?.timeText);
         }
         else if (id == CashX2 && DashboardRuns)
         {
-            SetText(_LebelScend, Root?.timeTextBuffADS);
+            SetSecondLine(Root?.timeTextBuffADS);
         }
     }
 

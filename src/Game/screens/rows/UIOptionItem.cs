@@ -75,6 +75,9 @@ public partial class UIOptionItem : BaseCell<OptionData>
     /// <summary>The trigger list on the button.</summary>
     protected EventTrigger? _trigger;
 
+    private float _titleSize = 46f;
+    private float _secondSize = 38f;
+    private float _buttonTextSize = 40f;
     private readonly MoneyTextCache _worthText = new();
     private readonly MoneyTextCache _costText = new();
 
@@ -91,9 +94,9 @@ public partial class UIOptionItem : BaseCell<OptionData>
     public override void UpdateContent(OptionData item)
     {
         _CurrentItem = item;
-        SetText(_LebelScend, _worthText.OnePoint(item._mlebelPrice, 1));
-        SetText(_LebelBtnText, _costText.OnePoint(item._mlebelBtntext, 1));
-        SetText(_lebel, RowTexts.Lookup(GameDataUtils._languageInfor.VehicleInfor, "VehicleInfor", item._mlebel));
+        SetSecondLine(_worthText.OnePoint(item._mlebelPrice, 1));
+        SetButtonText(_costText.OnePoint(item._mlebelBtntext, 1));
+        SetTitle(RowTexts.Lookup(GameDataUtils._languageInfor.VehicleInfor, "VehicleInfor", item._mlebel));
         indexID = item._indexID;
         SetPicture(item.isLock ? ICON_Unlock : item._msprite, PictureScale);
         ApplyStateIcon(item);
@@ -141,6 +144,9 @@ public partial class UIOptionItem : BaseCell<OptionData>
         _btn = Find<Button>("Button_Buy");
         btnAnim = _btn?.GameObject.GetComponent<Animation>();
         _LebelBtnText = Find<Text>("Button_Buy/Text");
+        _titleSize = _lebel?.fontSize ?? _titleSize;
+        _secondSize = _LebelScend?.fontSize ?? _secondSize;
+        _buttonTextSize = _LebelBtnText?.fontSize ?? _buttonTextSize;
         _TipsImage = Find<Image>("Button_Buy/Image");
         ImageBtn = Find<Image>("Button_Buy/ImageBtn");
         buttonNormal = ImageBtn?.sprite;
@@ -302,12 +308,26 @@ public partial class UIOptionItem : BaseCell<OptionData>
         }
     }
 
-    /// <summary>Sets a text when it differs.</summary>
-    protected static void SetText(Text? label, string? value)
+    /// <summary>Sets the title, shrunk to fit its rectangle when it is long.</summary>
+    protected void SetTitle(string? value) => SetFitted(_lebel, value, _titleSize);
+
+    /// <summary>Sets the second line, shrunk to fit its rectangle when it is long.</summary>
+    protected void SetSecondLine(string? value) => SetFitted(_LebelScend, value, _secondSize);
+
+    /// <summary>Sets the button text, shrunk to fit its rectangle when it is long.</summary>
+    protected void SetButtonText(string? value) => SetFitted(_LebelBtnText, value, _buttonTextSize);
+
+    private static void SetFitted(Text? label, string? value, float baseSize)
     {
-        if (label != null && label.text != (value ?? ""))
+        if (label == null || label.text == (value ?? ""))
         {
-            label.text = value ?? "";
+            return;
         }
+
+        label.text = value ?? "";
+        // Long texts (a translation, a long tip) shrink rather than run under the button.
+        var width = label.RectTransform.Width;
+        var measured = label.text.Length == 0 ? 0f : TextMeasure.Measure(label.text, baseSize).X;
+        label.fontSize = measured > width ? MathF.Max(baseSize * 0.55f, baseSize * width / measured) : baseSize;
     }
 }

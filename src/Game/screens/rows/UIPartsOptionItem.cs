@@ -27,9 +27,9 @@ public sealed class UIPartsOptionItem : UIOptionItem
     public override void UpdateContent(OptionData item)
     {
         _CurrentItem = item;
-        SetText(_LebelScend, item._mlebelData.ToString(CultureInfo.InvariantCulture) + item._munitStr);
-        SetText(_LebelBtnText, item.isMAX ? "MAX" : _costText.OnePoint(item._mlebelBtntext, 1));
-        SetText(_lebel, RowTexts.Lookup(GameDataUtils._languageInfor.Upgrades, "Upgrades", item._mlebel));
+        SetSecondLine(item._mlebelData.ToString(CultureInfo.InvariantCulture) + item._munitStr);
+        SetButtonText(item.isMAX ? "MAX" : _costText.OnePoint(item._mlebelBtntext, 1));
+        SetTitle(RowTexts.Lookup(GameDataUtils._languageInfor.Upgrades, "Upgrades", item._mlebel));
         indexID = item._indexID;
         SetPicture(item._msprite, 1f);
         SetFace(buttonNormal);
@@ -58,7 +58,7 @@ public sealed class UIPartsOptionItem : UIOptionItem
             SetInteractable(true);
             SetNormalMaterials();
             SetTip(vedioImage);
-            SetText(_LebelBtnText, GameDataUtils.GetUnitLanguageStr("Watch"));
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("Watch"));
             SetFace(redSprite);
         }
         else

@@ -10,9 +10,9 @@ public sealed class UISettingsOptionItem : UIOptionItem
     {
         _CurrentItem = item;
         var settings = GameDataUtils._languageInfor.Settings;
-        SetText(_lebel, RowTexts.OrSelf(settings, item._mlebel));
-        SetText(_LebelScend, RowTexts.OrSelf(settings, item._mScnedLabel));
-        SetText(_LebelBtnText, RowTexts.OrSelf(settings, item._mButtonText));
+        SetTitle(RowTexts.OrSelf(settings, item._mlebel));
+        SetSecondLine(RowTexts.OrSelf(settings, item._mScnedLabel));
+        SetButtonText(RowTexts.OrSelf(settings, item._mButtonText));
         SetPicture(item._msprite, PictureScale);
         ShowTip(false);
     }

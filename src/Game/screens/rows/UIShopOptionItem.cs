@@ -26,12 +26,12 @@ public sealed class UIShopOptionItem : UIOptionItem
     {
         _CurrentItem = item;
         var shop = GameDataUtils._languageInfor.Shop;
-        SetText(_lebel, RowTexts.OrSelf(shop, item._mlebel));
-        SetText(_LebelScend, RowTexts.OrSelf(shop, item._mScnedLabel));
+        SetTitle(RowTexts.OrSelf(shop, item._mlebel));
+        SetSecondLine(RowTexts.OrSelf(shop, item._mScnedLabel));
         SetPicture(item._msprite, PictureScale);
         if (item._mStrID != FreeGem)
         {
-            SetText(_LebelBtnText, RowTexts.OrSelf(shop, item._mButtonText));
+            SetButtonText(RowTexts.OrSelf(shop, item._mButtonText));
             ShowButton(!string.IsNullOrEmpty(item._mButtonText));
             SetInteractable(false);
             return;
@@ -46,13 +46,13 @@ public sealed class UIShopOptionItem : UIOptionItem
                 ImageBtn.Material = null;
             }
 
-            SetText(_LebelBtnText, GameDataUtils.GetUnitLanguageStr("Watch"));
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("Watch"));
         }
         else
         {
             SetInteractable(false);
             ImageGrey.OnImageGrey(ImageBtn);
-            SetText(_LebelBtnText, GameDataUtils.GetUnitLanguageStr("Loading..."));
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("Loading..."));
         }
 
         SetTip(vedioImage);

@@ -6,9 +6,68 @@ namespace Scrapworks.Game.Tests.Screens.Tutorial;
 /// <summary>A new player walks through the whole tutorial by taps on the real screens.</summary>
 public sealed class TutorialWalkthroughTests : IDisposable
 {
-    private readonly NewPlayerGame _game = new();
+    private readonly BootedGame _game = new();
 
     public void Dispose() => _game.Dispose();
+
+    private static Image HandleOf(MainTab tab) => tab.Button.GetComponent<Image>()!;
+
+    /// <summary>Leads a new player through the first two steps: the Vehicle tab, then its first row.</summary>
+    private void UnlockTheFirstKind()
+    {
+        _game.Tap(HandleOf(_game.Hud.Tab("Vehicle")));
+        _game.Host.RunSeconds(0.6);
+        _game.Tap(((CustonScrollCtrl)_game.Hud.Tab("Vehicle").List!).GetGuidanceImage()!);
+    }
+
+    [Fact]
+    public void The_press_stops_three_seconds_into_the_tutorial_and_runs_again_once_the_vehicle_is_tapped()
+    {
+        var press = _game.Root._motionClip!;
+        var speed = _game.Root.tempSpeed;
+        Assert.True(speed > 0f);
+        _game.Host.RunSeconds(3.1);
+        Assert.Equal(0f, press.Speed);
+
+        UnlockTheFirstKind();
+        _game.Host.RunSeconds(6.7);
+        Assert.True(_game.TapVehicle());
+
+        Assert.Equal(speed, press.Speed);
+        Assert.Equal(MapRoot.FingerTapped, _game.Root.guidanceFigerAnim!.Transform.Position);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_tutorial_where_it_is()
+    {
+        _game.Tap(HandleOf(_game.Hud.Tab("Vehicle")));
+        _game.Host.RunSeconds(0.6);
+
+        Input.QueueKey(KeyCode.Escape);
+        _game.Host.Step();
+
+        Assert.True(_game.MaskShown);
+        Assert.True(_game.Hud.Tab("Vehicle").IsOpen);
+    }
+
+    [Fact]
+    public void A_tutorial_cut_short_starts_again_from_its_first_step_at_the_next_launch()
+    {
+        UnlockTheFirstKind();
+        Assert.False(GameDataUtils._ballOptionData[0].isLock);
+        _game.Host.Pause();
+        _game.Host.Quit();
+        var store = (MemorySettingsStore)PlayerPrefs.Store;
+        _game.Dispose();
+
+        using var again = new BootedGame(store);
+
+        Assert.True(GameDataUtils.IsinGuidance);
+        Assert.True(GameDataUtils._ballOptionData[0].isLock);
+        Assert.Equal(DBManager.NewPlayerMoney, GameDataUtils._currentMoney);
+        Assert.True(again.MaskShown);
+        Assert.Same(HandleOf(again.Hud.Tab("Vehicle")), again.Mask!.targetImage);
+    }
 
     [Fact]
     public void A_new_player_is_led_from_the_vehicle_tab_to_the_first_gather_and_the_first_wave_then_falls_at_once()
@@ -64,6 +123,15 @@ public sealed class TutorialWalkthroughTests : IDisposable
         // The pieces are sold; the mask opens on the collect button, once.
         Assert.True(_game.RunUntil(() => _game.MaskShown, 40), "the collect mask never opened");
         Assert.Same(hud._collectBtn.GetComponent<Image>(), _game.Mask.targetImage);
+        Assert.True(_game.RunUntil(() => !_game.Mask.OpenAnimation, 3));
+        var settled = _game.Mask._material!.Slider;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            // The main screen looks at the pot every half second; the mask must not be aimed again.
+            _game.Host.Step();
+            Assert.Equal(settled, _game.Mask._material.Slider);
+        }
+
         _game.Tap(hud._collectBtn);
         Assert.True(_game.Gather!.GameObject.ActiveInHierarchy);
         Assert.Same(_game.Gather.GatherButton.GetComponent<Image>(), _game.Mask.targetImage);

@@ -4,19 +4,19 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game.Tests.Screens.Tutorial;
 
 /// <summary>
-/// A whole new game, headless: the loading scene with the shipped tables and an empty store, then the factory
-/// scene with its main screen; taps go through the real pointer path.
+/// A whole game, headless: the loading scene with the shipped tables, then the factory scene with its main
+/// screen; taps go through the real pointer path. With an empty store it is a new player in the tutorial.
 /// </summary>
-public sealed class NewPlayerGame : IDisposable
+public sealed class BootedGame : IDisposable
 {
     private readonly LogCapture _log = new();
 
-    public NewPlayerGame()
+    public BootedGame(ISettingsStore? store = null, bool answerAdsInstantly = true)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessOptions { Store = store });
         GameBoot.ResetState();
         Analytics = new MemoryAnalyticsService();
-        Native = ScriptedNativeHost.Install(answerInstantly: true, Analytics);
+        Native = ScriptedNativeHost.Install(answerAdsInstantly, Analytics);
         GameBoot.Start();
         for (var i = 0; i < 600 && (GameController._instance == null || PanelManager.mInstance?.uIMainFactory == null); i++)
         {
@@ -92,6 +92,37 @@ public sealed class NewPlayerGame : IDisposable
 
     /// <summary>Live large vehicles.</summary>
     public int LiveVehicles => PoolManager._ins?.CurrentBallsInWorld0.Count(b => b.IsRecycled) ?? 0;
+
+    /// <summary>A store holding a player who finished the tutorial, with money (in units) and gems.</summary>
+    public static MemorySettingsStore SavedPlayer(long moneyUnits, int gems = 0)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("UserData", $"{{\"_currentMoney\":\"{moneyUnits * 1000}\",\"_collectMoney\":\"0\",\"_currentDiamond\":{gems}}}");
+        return store;
+    }
+
+    /// <summary>Makes a rewarded video available (or not), as the host reports it.</summary>
+    public void VideoAvailable(bool available = true)
+    {
+        Native.ReportAvailable(2, available);
+        Host.Step();
+    }
+
+    /// <summary>The video on screen is watched to the end; the reward arrives in the next frame.</summary>
+    public void FinishVideo()
+    {
+        Native.FinishVideo();
+        Host.Step();
+    }
+
+    /// <summary>Opens a tab by its handle and lets it slide in.</summary>
+    public MainTab OpenTab(string name)
+    {
+        var tab = Hud.Tab(name);
+        Tap(tab.Button.GetComponent<Image>()!);
+        Host.RunSeconds(0.5);
+        return tab;
+    }
 
     public void Dispose()
     {
