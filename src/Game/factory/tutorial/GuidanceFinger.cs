@@ -22,6 +22,9 @@ public sealed class GuidanceFinger : Component
     private const float TapPeriod = 0.9f;
     private const float TapTravel = 28f;
 
+    // The fingertip stops this far short of the point, so it does not hide a button's label.
+    private const float TipGap = 30f;
+
     // Targets below this fraction of the view's height are pointed at from above.
     private const float PointDownBelow = 0.62f;
 
@@ -94,7 +97,7 @@ public sealed class GuidanceFinger : Component
         var tip = camera.WorldToScreenPoint(Transform.Position);
         // A quick press towards the target, then a slow lift: reads as tapping.
         var phase = _clock / TapPeriod;
-        var lift = (phase < 0.25f ? 1f - (phase / 0.25f) : (phase - 0.25f) / 0.75f) * TapTravel * scale;
+        var lift = ((phase < 0.25f ? 1f - (phase / 0.25f) : (phase - 0.25f) / 0.75f) * TapTravel * scale) + (TipGap * scale);
         if (tip.Y < Screen.Height * PointDownBelow)
         {
             // The fingertip of the drawing sits 31 % across and 7 % down the picture.

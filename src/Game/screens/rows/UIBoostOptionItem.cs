@@ -103,7 +103,7 @@ public sealed class UIBoostOptionItem : UIOptionItem
     public override void OnItemPointExit(PointerEventData eventData) => SetFace(buttonNormal);
 
     /// <inheritdoc />
-    protected override void LoadExtraSprites()
+    protected override void OnRowCreated()
     {
         tipads = RowSprites.UiMain("ICON_ADS");
         tipgen = RowSprites.UiMain("gem");

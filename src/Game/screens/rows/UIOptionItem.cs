@@ -158,14 +158,14 @@ public partial class UIOptionItem : BaseCell<OptionData>
         redSprite = RowSprites.UiMain("Button_red");
         vedioImage = RowSprites.UiMain("ICON_ADS");
         ICON_Unlock = RowSprites.Car("ICON_Unlock");
-        LoadExtraSprites();
+        OnRowCreated();
 
         _btn?.onClick.AddListener(OnBtnClick);
         ItemAddEventTrigger();
     }
 
-    /// <summary>Loads the sprites a row class adds to the common ones.</summary>
-    protected virtual void LoadExtraSprites()
+    /// <summary>What a row class adds to the common creation (its own sprites and references).</summary>
+    protected virtual void OnRowCreated()
     {
     }
 

@@ -115,7 +115,7 @@ public sealed class UIPartsOptionItem : UIOptionItem
     public override void UpgradesEvent() => (_mapRoot ?? Root)?.BuyOrUpgrateItemParts(indexID, false);
 
     /// <inheritdoc />
-    protected override void LoadExtraSprites() => _mapRoot = Root;
+    protected override void OnRowCreated() => _mapRoot = Root;
 
     private bool IsOfferRow => _CurrentItem.isVedioState && indexID == ((_mapRoot ?? Root)?.cEventObj.partIndex ?? -1);
 }
