@@ -16,6 +16,33 @@ public partial class GameController
     /// <summary>Fewest seconds of absence that are paid at all.</summary>
     public const long MinPaidOfflineSeconds = 10;
 
+    private BigInteger _pendingOfflineEarnings;
+
+    /// <summary>Offline earnings that came in while the gather panel was on screen, not yet offered.</summary>
+    public BigInteger PendingOfflineEarnings => _pendingOfflineEarnings;
+
+    /// <summary>Offers the earnings of an absence that ended while the gather panel was on screen (the panel calls this when it leaves).</summary>
+    public void OfferPendingOfflineEarnings()
+    {
+        if (_pendingOfflineEarnings.IsZero)
+        {
+            return;
+        }
+
+        // Let the closing panel finish leaving the stack before it opens again for the offer.
+        mLogicScheduler.Schedule(() =>
+        {
+            if (_pendingOfflineEarnings.IsZero || GameDataUtils.isInOfflinePanel)
+            {
+                return;
+            }
+
+            var money = _pendingOfflineEarnings;
+            _pendingOfflineEarnings = BigInteger.Zero;
+            OpenOfflineGather(money);
+        }, 0.2f, "");
+    }
+
     /// <summary>Whole seconds since the epoch on the game's clock.</summary>
     public static long NowTimeIndex() => TimeHelper.ConvertDateTimeInt(TimeHelper.GetCurrentTime());
 
@@ -65,7 +92,17 @@ public partial class GameController
             var money = OfflineEarnings(GameDataUtils.timeD_value);
             if (!money.IsZero)
             {
-                OpenOfflineGather(money);
+                if (GameDataUtils.isInOfflinePanel)
+                {
+                    // The gather panel is on screen and takes no second offer; the leaving time is stored below,
+                    // so keep this absence's earnings and offer them once the panel has closed.
+                    _pendingOfflineEarnings += money;
+                    Debug.Log($"Offline earnings of {money} wait until the gather panel closes.");
+                }
+                else
+                {
+                    OpenOfflineGather(money);
+                }
             }
         }
 

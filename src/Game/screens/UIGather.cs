@@ -88,6 +88,7 @@ public sealed partial class UIGather : BaseView
         PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
         Tweens.Kill(this);
         GameDataUtils.isInOfflinePanel = false;
+        GameController._instance?.OfferPendingOfflineEarnings();
     }
 
     /// <summary>Shows the panel in collect mode or in offline mode with an amount.</summary>

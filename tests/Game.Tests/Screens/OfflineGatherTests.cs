@@ -96,7 +96,30 @@ public sealed class OfflineGatherTests : IDisposable
     }
 
     [Fact]
-    public void A_second_return_while_the_offline_panel_shows_opens_no_second_one()
+    public void Coming_back_right_after_collecting_the_pot_still_offers_and_pays_the_time_away()
+    {
+        GameDataUtils._collectMoney = 5000;
+        _world.RunSeconds(0.6);
+        _world.Tap(_world.Hud()._collectBtn);
+        _world.RunSeconds(1.1);
+        _world.Tap(_world.Gather()!.GatherButton);
+        var money = GameDataUtils._currentMoney;
+
+        // Away before the credited panel has closed (it closes 0.1 s after a credit): the panel takes no
+        // offer while it is on screen, so the offer must follow once it has closed.
+        _world.Host.Away(TimeSpan.FromSeconds(20));
+        _world.RunSeconds(0.5);
+
+        var gather = _world.Gather();
+        Assert.True(gather.IsShown());
+        Assert.False(gather!._isCollect);
+        Assert.Equal(160_000, gather._money);
+        _world.Tap(gather.GatherButton);
+        Assert.Equal(money + 160_000, GameDataUtils._currentMoney);
+    }
+
+    [Fact]
+    public void A_second_return_while_the_offline_panel_shows_opens_no_second_one_but_offers_it_afterwards()
     {
         _world.Host.Away(TimeSpan.FromSeconds(10));
         var first = _world.Gather()!._money;
@@ -105,6 +128,11 @@ public sealed class OfflineGatherTests : IDisposable
 
         Assert.Equal(first, _world.Gather()!._money);
         Assert.True(GameDataUtils.isInOfflinePanel);
+
+        _world.Tap(_world.Gather()!.GatherButton);
+        _world.RunSeconds(0.5);
+        Assert.True(_world.Gather().IsShown());
+        Assert.Equal(800_000, _world.Gather()!._money);
     }
 
     [Fact]
