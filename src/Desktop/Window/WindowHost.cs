@@ -167,7 +167,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (_audio)
         {
             Scrapworks.Engine.Audio.Reset();
-            Raylib.CloseAudioDevice();
+            // The save is already on disk; a sound server that never answers must not keep the game from ending.
+            var closing = Task.Run(Raylib.CloseAudioDevice);
+            if (!closing.Wait(TimeSpan.FromSeconds(2)))
+            {
+                Debug.LogWarning("The audio device did not close within 2 s; leaving it to the system.");
+            }
+
             _audio = false;
         }
 
