@@ -6,10 +6,17 @@ namespace Scrapworks.Engine;
 /// <summary>Drives a headless host for a measured run: a number of game seconds, or a script to its end.</summary>
 public sealed class HeadlessRun(HeadlessHost host)
 {
+    /// <summary>
+    /// Frames left out of the garbage figure: five game seconds, in which the loading scene, the factory's start
+    /// sequence and the first panels build everything once (about 3.5 MB, which over a two-minute run would
+    /// read as some 500 bytes a frame of a steady state that makes less than 20).
+    /// </summary>
+    public const int WarmupFrames = 300;
+
     private readonly Stopwatch _wall = Stopwatch.StartNew();
 
     /// <summary>Cost and garbage of every simulated frame.</summary>
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; } = new(WarmupFrames);
 
     /// <summary>The host being driven.</summary>
     public HeadlessHost Host { get; } = host;

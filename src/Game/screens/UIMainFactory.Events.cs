@@ -48,7 +48,7 @@ public sealed partial class UIMainFactory
     {
         if (!isLevelMode)
         {
-            _collectMoney.text = "$" + _potCache.OnePoint(GameDataUtils._collectMoney, 2);
+            _collectMoney.text = PotText();
             return;
         }
 
@@ -181,10 +181,22 @@ public sealed partial class UIMainFactory
         RefreshBuyStates();
     }
 
+    private string PotText()
+    {
+        var amount = _potCache.OnePoint(GameDataUtils._collectMoney, 2);
+        if (!ReferenceEquals(amount, _potAmountShown))
+        {
+            _potAmountShown = amount;
+            _potText = "$" + amount;
+        }
+
+        return _potText;
+    }
+
     private void ShowMoneyTexts()
     {
         _currentMoney.text = _moneyCache.OnePoint(GameDataUtils._currentMoney, 1);
-        _collectMoney.text = "$" + _potCache.OnePoint(GameDataUtils._collectMoney, 2);
+        _collectMoney.text = PotText();
     }
 
     private void ShowGatherTips(BigInteger amount)

@@ -29,7 +29,8 @@ public sealed partial class UIMainFactory
             SetInteractableLook(_LevelUpBtn, _FillImage.fillAmount >= 1f);
         }
 
-        _mScheduler?.Schedule(LoopShowCollectStr, CollectLoopSeconds, "");
+        _showCollectLoop ??= LoopShowCollectStr;
+        _mScheduler?.Schedule(_showCollectLoop, CollectLoopSeconds, "");
     }
 
     /// <summary>Every 2 s while a video is available: the shop and boost rows refresh their video buttons.</summary>

@@ -79,6 +79,11 @@ public sealed partial class UIMainFactory : BaseView
     private readonly MoneyTextCache _levelMoneyCache = new();
     private readonly MoneyTextCache _tipCache = new();
 
+    // The pot's text with its "$", made again only when the cached amount text changes (it is shown every 0.5 s).
+    private string? _potAmountShown;
+    private string _potText = "";
+    private Action? _showCollectLoop;
+
     // The pot amount handed to the gather panel by the collect button; only that much leaves the pot.
     private BigInteger _collectingAmount;
 
