@@ -2,7 +2,10 @@ using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
 
-/// <summary>The Settings tab's row: a title, a second line and a button text; its button has no action of its own.</summary>
+/// <summary>
+/// The Settings tab's row: a title and a second line. Its button has no action of its own, so it is not shown:
+/// a button that does nothing when pressed reads as broken.
+/// </summary>
 public sealed class UISettingsOptionItem : UIOptionItem
 {
     /// <summary>Shows the row's texts and picture.</summary>
@@ -15,6 +18,7 @@ public sealed class UISettingsOptionItem : UIOptionItem
         SetButtonText(RowTexts.OrSelf(settings, item._mButtonText));
         SetPicture(item._msprite, PictureScale);
         ShowTip(false);
+        _btn?.GameObject.SetActive(false);
     }
 
     /// <summary>The pressed face.</summary>
