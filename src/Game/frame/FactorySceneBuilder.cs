@@ -10,6 +10,7 @@ public static class FactorySceneBuilder
     {
         var controller = new GameObject("GameController");
         var game = controller.AddComponent<GameController>();
+        controller.AddComponent<SoundSwitch>();
         foreach (var progress in FactoryScene.Build(game))
         {
             yield return progress;
