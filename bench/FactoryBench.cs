@@ -192,16 +192,27 @@ internal static class FactoryBench
 
         host.RunSeconds(5);
         var stats = new FrameStats(warmupFrames: 0);
+        var world = PhysicsWorld.Current;
+        var steps = world.StepCount;
+        var library = new LibraryTimes();
         var wall = Stopwatch.StartNew();
         double liveSum = 0;
         var frames = (int)Math.Ceiling(seconds * 60);
         for (var i = 0; i < frames; i++)
         {
+            var before = world.StepCount;
             stats.BeginFrame();
             host.Step();
             stats.EndFrame();
+            if (world.StepCount > before)
+            {
+                library.Add(world.World);
+            }
+
             liveSum += LiveBodies();
         }
+
+        steps = world.StepCount - steps;
 
         return new
         {
@@ -213,7 +224,35 @@ internal static class FactoryBench
             frameMsP99 = Math.Round(stats.P99Ms, 4),
             allocBytesPerFrame = Math.Round(stats.AllocBytesPerFrame, 1),
             speedOverRealTime = Math.Round(seconds / wall.Elapsed.TotalSeconds, 1),
+            libraryMsPerStep = new
+            {
+                total = Math.Round(library.Update / steps, 4),
+                narrowPhase = Math.Round(library.Collide / steps, 4),
+                islandsAndSolver = Math.Round(library.Solve / steps, 4),
+            },
         };
+    }
+
+    /// <summary>
+    /// The physics library's own timing of its last step, summed: it keeps Stopwatch ticks in TimeSpan fields
+    /// (its diagnostics are always on), so they are read as ticks.
+    /// </summary>
+    private sealed class LibraryTimes
+    {
+        private static readonly double MsPerTick = 1000.0 / Stopwatch.Frequency;
+
+        public double Update { get; private set; }
+
+        public double Collide { get; private set; }
+
+        public double Solve { get; private set; }
+
+        public void Add(World world)
+        {
+            Update += world.UpdateTime.Ticks * MsPerTick;
+            Collide += world.ContactsUpdateTime.Ticks * MsPerTick;
+            Solve += world.SolveUpdateTime.Ticks * MsPerTick;
+        }
     }
 
     /// <summary>
