@@ -22,7 +22,7 @@ public static partial class UIMainFactoryTemplate
         ("Settings", -432f, "ICON_Settings", false, false, false),
         ("Shop", -216f, "ICON_Gem", false, true, false),
         ("Boost", 0f, "ICON_Boost", false, true, false),
-        ("Upgrades", 216f, "ICON_Part1", false, true, true),
+        ("Upgrades", 216f, "ICON_Machine1", false, true, true),
         ("Vehicle", 432f, "Car2", true, true, true),
     ];
 

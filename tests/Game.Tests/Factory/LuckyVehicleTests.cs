@@ -4,7 +4,7 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game.Tests.Factory;
 
 /// <summary>The special vehicle's event draw, its tap, and its cycle of drops.</summary>
-public sealed class SpecialVehicleTests
+public sealed class LuckyVehicleTests
 {
     private static readonly string[] Keys = ["FreeGem", "4Multi", "8Multi", "FreeMoney"];
 
