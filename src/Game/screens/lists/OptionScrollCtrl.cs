@@ -44,6 +44,19 @@ public abstract class OptionScrollCtrl : BaseController<OptionData>
     {
     }
 
+    /// <summary>Gives the row at one position a sprite from the main pack; a list too short for it is left alone.</summary>
+    protected static void GiveSprite(List<OptionData> rows, int position, string spriteName)
+    {
+        if (rows.Count <= position)
+        {
+            return;
+        }
+
+        var row = rows[position];
+        row._msprite = PPTextureManage.getInstance().LoadAtlasSprite(RowSprites.UiMainPack, spriteName);
+        rows[position] = row;
+    }
+
     /// <summary>Gives row positions their sprites from a pack; rows beyond the names keep theirs.</summary>
     protected static void GiveSprites(List<OptionData> rows, string pack, IReadOnlyList<string> names, bool nameFromId = false)
     {

@@ -16,15 +16,6 @@ public sealed class SettingsCustonScrollCtrl : OptionScrollCtrl
     public override List<OptionData> Rows => GameDataUtils._SettingsOptionData;
 
     /// <inheritdoc />
-    protected override void GiveIcons(List<OptionData> rows)
-    {
-        if (rows.Count <= PrivacyPosition)
-        {
-            return;
-        }
-
-        var row = rows[PrivacyPosition];
-        row._msprite = PPTextureManage.getInstance().LoadAtlasSprite(RowSprites.UiMainPack, "ICON_Private");
-        rows[PrivacyPosition] = row;
-    }
+    protected override void GiveIcons(List<OptionData> rows) =>
+        GiveSprite(rows, PrivacyPosition, "ICON_Private");
 }

@@ -16,15 +16,6 @@ public sealed class ShopCustonScrollCtrl : OptionScrollCtrl
     public override List<OptionData> Rows => GameDataUtils._ShopOptionData;
 
     /// <inheritdoc />
-    protected override void GiveIcons(List<OptionData> rows)
-    {
-        if (rows.Count <= FreeGemPosition)
-        {
-            return;
-        }
-
-        var row = rows[FreeGemPosition];
-        row._msprite = PPTextureManage.getInstance().LoadAtlasSprite(RowSprites.UiMainPack, "ICON_GemWarp_" + 1);
-        rows[FreeGemPosition] = row;
-    }
+    protected override void GiveIcons(List<OptionData> rows) =>
+        GiveSprite(rows, FreeGemPosition, "ICON_GemWarp_1");
 }
