@@ -3,59 +3,31 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game;
 
 /// <summary>Animates the alpha of the UI image on its object; on an object with only a text it becomes an <see cref="HCTweenTextAlpha"/>.</summary>
-public class HCTweenAlpha : TweenBase
+public class HCTweenAlpha : AlphaTween
 {
-    /// <summary>Alpha at the start.</summary>
-    public float StartAlpha;
-
-    /// <summary>Alpha at the end.</summary>
-    public float EndAlpha = 1f;
-
-    /// <summary>Seconds of one tween.</summary>
-    public float durtion = 1f;
-
-    /// <summary>The direction last played.</summary>
-    public bool Forward = true;
-
     private Image? _image;
 
     /// <inheritdoc />
-    public override void PlayForward()
+    protected override bool TryReadAlpha(out float alpha)
     {
-        Forward = true;
-        Play(StartAlpha, EndAlpha);
+        alpha = Target()?.Alpha ?? 0f;
+        return _image != null;
     }
 
     /// <inheritdoc />
-    public override void PlayReverse()
-    {
-        Forward = false;
-        Play(EndAlpha, StartAlpha);
-    }
-
-    /// <inheritdoc />
-    public override void StartValue()
+    protected override void Play(float from, float to)
     {
         if (Target() is { } image)
         {
-            StartAlpha = image.Alpha;
+            Run(from, to, v => image.Alpha = v, v => image.TweenFade(v, durtion));
+        }
+        else
+        {
+            BecomeTextAlpha();
         }
     }
 
     private Image? Target() => _image ??= GetComponent<Image>();
-
-    private void Play(float from, float to)
-    {
-        var image = Target();
-        if (image == null)
-        {
-            BecomeTextAlpha();
-            return;
-        }
-
-        StyleRunner.Run(style, from, to, from, EndAlpha, from, v => image.Alpha = v,
-            v => Begin(image.TweenFade(v, durtion)), Completed);
-    }
 
     private void BecomeTextAlpha()
     {

@@ -3,32 +3,24 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game;
 
 /// <summary>Animates the alpha of the UI text on its object.</summary>
-public class HCTweenTextAlpha : TweenBase
+public class HCTweenTextAlpha : AlphaTween
 {
-    /// <summary>Alpha at the start.</summary>
-    public float StartAlpha;
-
-    /// <summary>Alpha at the end.</summary>
-    public float EndAlpha = 1f;
-
-    /// <summary>Seconds of one tween.</summary>
-    public float durtion = 1f;
-
     private Text? _text;
     private bool _looked;
 
     /// <inheritdoc />
-    public override void PlayForward() => Play(StartAlpha, EndAlpha);
+    protected override bool TryReadAlpha(out float alpha)
+    {
+        alpha = Target()?.Alpha ?? 0f;
+        return _text != null;
+    }
 
     /// <inheritdoc />
-    public override void PlayReverse() => Play(EndAlpha, StartAlpha);
-
-    /// <inheritdoc />
-    public override void StartValue()
+    protected override void Play(float from, float to)
     {
         if (Target() is { } text)
         {
-            StartAlpha = text.Alpha;
+            Run(from, to, v => text.Alpha = v, v => text.TweenFade(v, durtion));
         }
     }
 
@@ -45,17 +37,5 @@ public class HCTweenTextAlpha : TweenBase
         }
 
         return _text;
-    }
-
-    private void Play(float from, float to)
-    {
-        var text = Target();
-        if (text == null)
-        {
-            return;
-        }
-
-        StyleRunner.Run(style, from, to, from, EndAlpha, from, v => text.Alpha = v,
-            v => Begin(text.TweenFade(v, durtion)), Completed);
     }
 }
