@@ -1,4 +1,5 @@
 using Scrapworks.Engine;
+using Scrapworks.Game;
 
 namespace Scrapworks.Desktop.Platform;
 
@@ -17,6 +18,7 @@ public static class DesktopPlatform
     {
         var folder = dataFolder ?? Application.DataPath;
         var file = PlatformSettingsFile.Load(folder);
+        WebRequestMonitor.TimeServer = file.TimeServer;
         var settings = new DesktopHostSettings { Ads = ads, AnalyticsEnabled = analyticsEnabled, IsTest = file.IsTest };
         var host = new DesktopHost(settings, analyticsEnabled ? AnalyticsEventLog.Open(folder) : null);
         host.Install(file.Analytics);

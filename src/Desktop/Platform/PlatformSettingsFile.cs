@@ -5,7 +5,8 @@ using Scrapworks.Game;
 namespace Scrapworks.Desktop.Platform;
 
 /// <summary>
-/// The platform settings of the data folder ("platform.json"): the analytics app key and channel and the test flag.
+/// The platform settings of the data folder ("platform.json"): the analytics app key and channel, the test flag and
+/// the time server.
 /// A missing file gives the defaults; a damaged one is reported, left as it is, and the defaults are used.
 /// </summary>
 public sealed record PlatformSettingsFile
@@ -18,6 +19,9 @@ public sealed record PlatformSettingsFile
 
     /// <summary>What "isTest" answers.</summary>
     public bool IsTest { get; init; }
+
+    /// <summary>The web server asked for the current time ("timeServer"): an http or https address.</summary>
+    public string TimeServer { get; init; } = WebRequestMonitor.DefaultTimeServer;
 
     /// <summary>Reads the settings of a folder.</summary>
     public static PlatformSettingsFile Load(string folder)
@@ -45,6 +49,7 @@ public sealed record PlatformSettingsFile
                     Channel = ReadString(root, "analyticsChannel") is { Length: > 0 } channel ? channel : AnalyticsSettings.DefaultChannel,
                 },
                 IsTest = root.TryGetProperty("isTest", out var test) && test.ValueKind == JsonValueKind.True,
+                TimeServer = ReadTimeServer(root, path),
             };
             return settings;
         }
@@ -61,6 +66,24 @@ public sealed record PlatformSettingsFile
 
     private static string? ReadString(JsonElement root, string key) =>
         root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static string ReadTimeServer(JsonElement root, string path)
+    {
+        if (!root.TryGetProperty("timeServer", out var setting))
+        {
+            return WebRequestMonitor.DefaultTimeServer;
+        }
+
+        var value = setting.ValueKind == JsonValueKind.String ? setting.GetString() ?? "" : setting.GetRawText();
+
+        if (Uri.TryCreate(value, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp))
+        {
+            return value;
+        }
+
+        Debug.LogWarning($"The time server \"{value}\" in {path} is not an http or https address; {WebRequestMonitor.DefaultTimeServer} is used");
+        return WebRequestMonitor.DefaultTimeServer;
+    }
 
     private static PlatformSettingsFile Damaged(string path, string reason)
     {

@@ -11,6 +11,7 @@ public static class FactorySceneBuilder
         var controller = new GameObject("GameController");
         var game = controller.AddComponent<GameController>();
         controller.AddComponent<SoundSwitch>();
+        game._webRequestMonitor = controller.AddComponent<WebRequestMonitor>();
         foreach (var progress in FactoryScene.Build(game))
         {
             yield return progress;
