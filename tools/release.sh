@@ -6,7 +6,8 @@
 #
 # RID is linux-x64 (the default), win-x64 or osx-arm64; "all" builds the three. Packages land in DIR
 # (default out/release): scrapworks-VERSION-linux-x64.tar.gz (with a .desktop entry and hicolor icons),
-# scrapworks-VERSION-win-x64.zip (with an .ico), scrapworks-VERSION-osx-arm64.tar.gz.
+# scrapworks-VERSION-win-x64.zip (with an .ico), scrapworks-VERSION-osx-arm64.tar.gz. Needs the .NET SDK,
+# bash, tar and (for the zip) python3; a first run downloads the runtime pack of each platform.
 #
 # Trimming: only the framework's own assemblies are trimmed (TrimMode=partial). The game, its engine and the
 # SVG and command-line libraries stay whole, because the engine finds component callbacks and the save code
@@ -23,7 +24,7 @@ while (($# > 0)); do
     --version) version=$2; shift 2 ;;
     all) rids+=(linux-x64 win-x64 osx-arm64); shift ;;
     linux-x64 | win-x64 | osx-arm64) rids+=("$1"); shift ;;
-    -h | --help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h | --help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "release: unknown argument '$1' (platforms: linux-x64, win-x64, osx-arm64, all)" >&2; exit 2 ;;
   esac
 done
@@ -82,6 +83,8 @@ for rid in "${rids[@]}"; do
     >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; echo "release: $rid did not publish" >&2; exit 1; }
 
   check_natives "$rid" "$stage" || exit 1
+  # The Windows natives bring their debug symbols (over 100 MB); players need none.
+  find "$stage" -name '*.pdb' -delete
 
   case "$rid" in
     linux-x64)
