@@ -9,9 +9,9 @@
 # scrapworks-VERSION-win-x64.zip (with an .ico), scrapworks-VERSION-osx-arm64.tar.gz. Needs the .NET SDK,
 # bash, tar and (for the zip) python3; a first run downloads the runtime pack of each platform.
 #
-# Trimming: only the framework's own assemblies are trimmed (TrimMode=partial). The game, its engine and the
-# SVG and command-line libraries stay whole, because the engine finds component callbacks and the save code
-# reads and writes JSON by reflection, which full trimming would cut away.
+# Trimming: only assemblies that declare themselves trimmable, the framework's above all, are trimmed
+# (TrimMode=partial). The game, its engine and the SVG libraries stay whole, because the engine finds component
+# callbacks and the save code reads and writes JSON by reflection, which full trimming would cut away.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
