@@ -140,6 +140,26 @@ public sealed class CurveToolsTests : IDisposable
     }
 
     [Fact]
+    public void A_strip_built_before_its_object_wakes_is_kept_and_drawn()
+    {
+        var parent = new GameObject("Hidden");
+        parent.SetActive(false);
+        var obj = new GameObject("Terrain");
+        obj.Transform.SetParent(parent.Transform);
+        var terrain = obj.AddComponent<TerrainGenerator>();
+        obj.AddComponent<PathCreator>();
+        terrain.UpdateBrod();
+        var built = terrain.mesh;
+        Assert.NotEmpty(built.vertices);
+
+        parent.SetActive(true);
+
+        Assert.Same(built, terrain.mesh);
+        Assert.Same(built, obj.GetComponent<MeshRenderer>()!.mesh);
+        Assert.NotEmpty(built.triangles);
+    }
+
+    [Fact]
     public void With_auto_update_the_strip_follows_a_changed_path_after_the_frame()
     {
         var (creator, terrain) = StripAlong<TerrainGenerator>(V(0f, 1f), V(1f, 1f), V(2f, 1f), V(3f, 1f));

@@ -39,15 +39,26 @@ public class TerrainGenerator : Component
 
     private int _builtVersion = -1;
 
-    /// <summary>The path followed, or null when there is none.</summary>
-    protected CurvesPath? Path => (pathCreator ??= GetComponent<PathCreator>())?.path;
+    /// <summary>The path followed (made now if its holder has not woken yet), or null when there is no holder.</summary>
+    protected CurvesPath? Path
+    {
+        get
+        {
+            var creator = pathCreator ??= GetComponent<PathCreator>();
+            if (creator is { path: null })
+            {
+                creator.CreatePath();
+            }
+
+            return creator?.path;
+        }
+    }
 
     /// <summary>Gives the component a new empty mesh, drawn by the object's mesh renderer.</summary>
     public void TerrainEnable()
     {
         mesh = new Mesh();
-        var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
+        AttachRenderer();
     }
 
     /// <summary>Samples the path: points <see cref="SampleSpacing"/> apart.</summary>
@@ -120,8 +131,16 @@ public class TerrainGenerator : Component
         UpdateBrod();
     }
 
+    /// <summary>Hands the strip to the object's mesh renderer, adding one when the object has none.</summary>
+    public void AttachRenderer()
+    {
+        var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+    }
+
+    // A strip built before the object woke (scenes are laid out before they start) is kept, not replaced.
     /// <inheritdoc />
-    protected override void Awake() => TerrainEnable();
+    protected override void Awake() => AttachRenderer();
 
     /// <inheritdoc />
     protected override void LateUpdate()
