@@ -28,6 +28,9 @@ public interface ISettingsFileSystem
 
     /// <summary>Creates a folder and its parents if they do not exist.</summary>
     void CreateDirectory(string path);
+
+    /// <summary>When the file was last written.</summary>
+    DateTime LastWriteTimeUtc(string path) => File.GetLastWriteTimeUtc(path);
 }
 
 /// <summary>The real file system.</summary>
@@ -62,12 +65,13 @@ public sealed class PhysicalSettingsFileSystem : ISettingsFileSystem
 
 /// <summary>
 /// The desktop settings store: one JSON file of strings and floats. A write goes to a temporary file that is flushed
-/// to disk and then renamed over the old file, whose copy is kept as a backup. Changes are written at most once a
-/// frame (at the end of the frame, when attached to a runtime) and on <see cref="Flush"/>. A damaged file is moved
-/// aside and the store starts from the backup or empty; a failing disk is logged, the data stays in memory and the
-/// write is tried again with the next change or flush. Nothing here throws.
+/// to disk and then renamed over the old file; the previous complete file is kept as a backup, written the same way.
+/// Changes are written at most once a frame (at the end of the frame, when attached to a runtime) and on
+/// <see cref="Flush"/>. A file that cannot be taken whole is moved aside and reported before anything is written,
+/// and the store starts from what could be read of it and the backup; a failing disk is logged, the data stays in
+/// memory and the write is tried again with the next change or flush. Nothing here throws.
 /// </summary>
-public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
+public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "settings.json";
@@ -81,6 +85,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     private bool _dirty;
     private bool _waitForChange;
     private int _failedWrites;
+    private byte[]? _lastGood;
+    private string? _lastWriteError;
 
     /// <summary>Opens (or starts) the store at a file path and attaches it to the current runtime, if there is one.</summary>
     public JsonFileSettingsStore(string path, ISettingsFileSystem? files = null)
@@ -102,6 +108,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>The file a write goes to before it is renamed over <see cref="Path"/>.</summary>
     public string TempPath => Path + ".tmp";
+
+    /// <summary>The file the backup is written to before it is renamed over <see cref="BackupPath"/>.</summary>
+    public string BackupTempPath => BackupPath + ".tmp";
+
+    /// <summary>Why the last write failed; null when it succeeded or none was tried.</summary>
+    public string? LastWriteError
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lastWriteError;
+            }
+        }
+    }
 
     /// <summary>True while changes wait to be written.</summary>
     public bool IsDirty
@@ -246,15 +267,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
                 _files.CreateDirectory(folder);
             }
 
-            _files.WriteDurably(TempPath, Serialize());
-            if (_files.Exists(Path))
+            var bytes = Serialize();
+            _files.WriteDurably(TempPath, bytes);
+            if (_lastGood != null)
             {
-                _files.Copy(Path, BackupPath);
+                // The backup is the last complete file, written from memory like the main one: a copy in place
+                // could leave half a backup behind on a full disk.
+                _files.WriteDurably(BackupTempPath, _lastGood);
+                _files.Move(BackupTempPath, BackupPath);
             }
 
             _files.Move(TempPath, Path);
+            _lastGood = bytes.ToArray();
             _dirty = false;
             _waitForChange = false;
+            _lastWriteError = null;
             if (_failedWrites > 0)
             {
                 Debug.Log($"Settings saved to {Path} again after {_failedWrites} failed attempt(s)");
@@ -265,6 +292,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         {
             _failedWrites++;
             _waitForChange = true;
+            _lastWriteError = exception.Message;
             if (_failedWrites == 1)
             {
                 Debug.LogError($"Settings could not be saved to {Path} ({exception.Message}); they stay in memory and the next change tries again");
@@ -306,150 +334,5 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         }
 
         return _buffer.WrittenSpan;
-    }
-
-    private void Load()
-    {
-        try
-        {
-            if (_files.Exists(TempPath))
-            {
-                // A write that never reached its rename; the file it was meant to replace is still whole.
-                _files.Delete(TempPath);
-                Debug.LogWarning($"Removed {TempPath}, left by a save that did not finish; the last complete save is used");
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Could not remove {TempPath}: {exception.Message}");
-        }
-
-        if (TryRead(Path, out var problem))
-        {
-            return;
-        }
-
-        if (problem == null)
-        {
-            if (_files.Exists(BackupPath) && TryRead(BackupPath, out _))
-            {
-                Debug.LogWarning($"{Path} is missing; the settings were restored from {BackupPath}");
-                _dirty = true;
-            }
-
-            return;
-        }
-
-        var aside = MoveAside();
-        if (TryRead(BackupPath, out _))
-        {
-            Debug.LogError($"{Path} is damaged ({problem}){aside}; the settings were restored from {BackupPath}");
-            _dirty = true;
-        }
-        else
-        {
-            Debug.LogError($"{Path} is damaged ({problem}){aside} and there is no usable backup; the settings start empty");
-        }
-    }
-
-    /// <summary>Reads one file into the store; false with no problem when it does not exist, false with the problem when it cannot be used.</summary>
-    private bool TryRead(string path, out string? problem)
-    {
-        problem = null;
-        byte[] bytes;
-        try
-        {
-            if (!_files.Exists(path))
-            {
-                return false;
-            }
-
-            bytes = _files.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = "it cannot be read: " + exception.Message;
-            return false;
-        }
-
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        try
-        {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.NameEquals("strings") && property.Value.ValueKind == JsonValueKind.Object)
-                {
-                    foreach (var entry in property.Value.EnumerateObject())
-                    {
-                        if (entry.Value.ValueKind == JsonValueKind.String)
-                        {
-                            strings[entry.Name] = entry.Value.GetString()!;
-                        }
-                    }
-                }
-                else if (property.NameEquals("floats") && property.Value.ValueKind == JsonValueKind.Object)
-                {
-                    foreach (var entry in property.Value.EnumerateObject())
-                    {
-                        if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var number))
-                        {
-                            floats[entry.Name] = number;
-                        }
-                        else if (entry.Value.ValueKind == JsonValueKind.String &&
-                                 float.TryParse(entry.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number))
-                        {
-                            floats[entry.Name] = number;
-                        }
-                    }
-                }
-            }
-        }
-        catch (JsonException exception)
-        {
-            problem = "not valid JSON: " + exception.Message;
-            return false;
-        }
-
-        _strings.Clear();
-        _floats.Clear();
-        foreach (var (key, value) in strings)
-        {
-            _strings[key] = value;
-        }
-
-        foreach (var (key, value) in floats)
-        {
-            _floats[key] = value;
-        }
-
-        return true;
-    }
-
-    private string MoveAside()
-    {
-        var stamp = GameClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{Path}.damaged-{stamp}";
-        for (var n = 2; _files.Exists(aside); n++)
-        {
-            aside = $"{Path}.damaged-{stamp}-{n}";
-        }
-
-        try
-        {
-            _files.Move(Path, aside);
-            return $"; it was kept as {aside}";
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return $"; it could not be moved aside ({exception.Message})";
-        }
     }
 }

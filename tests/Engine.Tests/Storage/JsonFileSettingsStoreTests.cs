@@ -121,7 +121,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Contains("\"100\"", File.ReadAllText(FilePath));
         Assert.Single(_log.Errors, e => e.Contains("could not be saved"));
-        Assert.Equal("100", new JsonFileSettingsStore(FilePath).GetString("Money"));
+        Assert.Equal("Input/output error", store.LastWriteError);
 
         files.FailMoves = false;
         store.SetString("Gems", "5");
