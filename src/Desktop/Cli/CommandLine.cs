@@ -105,6 +105,11 @@ public static class CommandLine
         {
             return options!.Headless ? HeadlessCommand.Run(options, output, errors) : WindowCommand.Run(options, output, errors);
         }
+        catch (DataFolderInUseException inUse)
+        {
+            errors.WriteLine($"scrapworks: {inUse.Message}");
+            return UsageError;
+        }
         catch (Exception exception)
         {
             // The log sinks are gone by now (the run's services were disposed), so say it here.

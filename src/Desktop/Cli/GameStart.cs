@@ -45,7 +45,14 @@ public static class GameStart
         try
         {
             PlayerPrefs.Store.Flush();
-            Debug.Log("Quit: the settings are saved");
+            if (PlayerPrefs.Store is JsonFileSettingsStore { IsDirty: true } file)
+            {
+                Debug.LogError($"Quit: the settings could not be saved ({file.LastWriteError}); {file.Path} keeps the last save that succeeded");
+            }
+            else
+            {
+                Debug.Log("Quit: the settings are saved");
+            }
         }
         catch (Exception exception)
         {

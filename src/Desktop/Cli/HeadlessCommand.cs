@@ -32,15 +32,20 @@ public static class HeadlessCommand
         if (commands != null)
         {
             var script = new ScriptRunner(commands, host);
-            failure = run.RunScript(script);
-            if (options.Seconds is { } extra && failure == null && !host.Runtime.QuitRequested)
+            failure = run.RunScript(script, () => services.QuitRequested);
+            if (options.Seconds is { } extra && failure == null && !host.Runtime.QuitRequested && !services.QuitRequested)
             {
-                run.RunSeconds(extra);
+                RunUntilQuit(run, services, extra);
             }
         }
         else
         {
             RunUntilQuit(run, services, options.Seconds ?? DefaultSeconds);
+        }
+
+        if (services.QuitSignal != null)
+        {
+            Debug.Log($"Quit on {services.QuitSignal}");
         }
 
         GameStart.Quit(host.Runtime);

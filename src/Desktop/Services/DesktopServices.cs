@@ -12,20 +12,51 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The data folder in use.</summary>
     public string DataFolderPath { get; }
 
-    /// <summary>Set by SIGINT, SIGTERM or the game's own quit; the host loop ends the run.</summary>
+    /// <summary>Set by SIGINT, SIGTERM, SIGHUP or the game's own quit; the host loop ends the run.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The signal that asked to quit, or null.</summary>
+    public string? QuitSignal { get; private set; }
 
     /// <summary>Prepares the data folder, the log file and standard error, and catches the quit signals.</summary>
     public static DesktopServices Start(DesktopOptions options)
     {
-        var folder = DataFolder.Prepare(DataFolder.Resolve(options.DataDir), options.Reset, DateTimeOffset.UtcNow);
+        var wanted = DataFolder.Resolve(options.DataDir);
+        // The lock is checked before --reset moves anything: a running copy's folder is never moved from under it.
+        var previous = Directory.Exists(wanted) ? DataFolderLock.TryAcquire(wanted) ?? throw new DataFolderInUseException(wanted) : null;
+        DataFolderLock held;
+        string folder;
+        try
+        {
+            folder = DataFolder.Prepare(wanted, options.Reset, DateTimeOffset.UtcNow);
+            if (options.Reset || previous == null)
+            {
+                held = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);
+                previous?.Dispose();
+            }
+            else
+            {
+                held = previous;
+            }
+        }
+        catch
+        {
+            previous?.Dispose();
+            throw;
+        }
+
         var services = new DesktopServices(folder);
+        services._owned.Add(held);
         Debug.ClearSinks();
         var file = new RotatingFileLogSink(Path.Combine(folder, "scrapworks.log"));
         services._owned.Add(file);
         services._owned.Add(Debug.AddSink(file));
         services._owned.Add(Debug.AddSink(new TextWriterLogSink(Console.Error, LogLevel.Warning)));
-        services._owned.Add(QuitSignals.Register(() => services.QuitRequested = true));
+        services._owned.Add(QuitSignals.Register(signal =>
+        {
+            services.QuitSignal = signal;
+            services.QuitRequested = true;
+        }));
         Application.QuitHandler = () => services.QuitRequested = true;
         Application.OpenUrlHandler = BrowserLinks.Open;
         return services;

@@ -126,6 +126,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _wall.Stop();
+        if (_services.QuitSignal != null)
+        {
+            Debug.Log($"Quit on {_services.QuitSignal}");
+        }
+
         GameStart.Quit(_runtime);
         return script?.Failure;
     }

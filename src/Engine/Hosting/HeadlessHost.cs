@@ -99,7 +99,7 @@ public sealed class HeadlessHost : IScriptHost
         Step();
     }
 
-    /// <summary>Sends the application to the background (the game saves and stops).</summary>
+    /// <summary>Sends the application to the background: the game saves, the store writes it at once, and frames stop.</summary>
     public void Pause()
     {
         if (Paused)
@@ -109,6 +109,8 @@ public sealed class HeadlessHost : IScriptHost
 
         Paused = true;
         Runtime.SendPause(true);
+        // No frame runs in the background, so the store's end-of-frame write would wait for the return.
+        PlayerPrefs.Store.Flush();
     }
 
     /// <summary>Brings the application back: pause ends, then focus returns.</summary>

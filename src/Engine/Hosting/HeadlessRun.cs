@@ -31,10 +31,10 @@ public sealed class HeadlessRun(HeadlessHost host)
         }
     }
 
-    /// <summary>Plays a script to its end (or quit); returns why it stopped early, or null.</summary>
-    public string? RunScript(ScriptRunner script)
+    /// <summary>Plays a script to its end, to quit or until <paramref name="stop"/> says so; returns why it stopped early, or null.</summary>
+    public string? RunScript(ScriptRunner script, Func<bool>? stop = null)
     {
-        while (!script.Finished && !Host.Runtime.QuitRequested)
+        while (!script.Finished && !Host.Runtime.QuitRequested && stop?.Invoke() != true)
         {
             script.Advance(HeadlessHost.FrameSeconds);
             if (script.Finished || Host.Runtime.QuitRequested)

@@ -13,14 +13,25 @@ public sealed partial class DBManager
         GameDataUtils._ballOptionData.Clear();
         GameDataUtils._currentBallDatas.Clear();
         var saved = ReadGroup<JsonArray>(SaveKeys.LevelData, "a JSON array", out var text);
-        var reason = "";
-        if (saved != null && TryReadVehicleRows(saved, out var rows, out reason))
+        if (saved is { Count: > 0 })
         {
-            GameDataUtils.LevelArray = saved;
+            var fields = new SavedFields(SaveKeys.LevelData);
+            var rows = ReadVehicleRows(saved, fields);
             foreach (var row in rows)
             {
                 GameDataUtils._ballOptionData.Add(row);
                 GameDataUtils._currentBallDatas.Add(new CurrentBallData { _indexID = row._indexID, CostBase = row._mlebelBtntext, WorthBase = row._mlebelPrice });
+            }
+
+            if (fields.Clean)
+            {
+                GameDataUtils.LevelArray = saved;
+            }
+            else
+            {
+                var repaired = SaveWriter.VehicleRows(rows);
+                GameDataUtils.LevelArray = (JsonArray)JsonNode.Parse(repaired)!;
+                KeepRepaired(SaveKeys.LevelData, text, fields, repaired);
             }
 
             return;
@@ -28,7 +39,7 @@ public sealed partial class DBManager
 
         if (saved != null)
         {
-            KeepDamaged(SaveKeys.LevelData, text, reason);
+            KeepDamaged(SaveKeys.LevelData, text, "it has no vehicle rows");
         }
 
         var levelArray = new JsonArray();
@@ -61,16 +72,20 @@ public sealed partial class DBManager
         outOptionLists.Clear();
         GameDataUtils._currentPartDatas.Clear();
         var saved = ReadGroup<JsonArray>(keyWord, "a JSON array", out var text);
-        var reason = "";
-        if (saved != null && TryReadPartRows(saved, out var rows, out reason))
+        if (saved is { Count: >= 2 })
         {
-            outOptionLists.AddRange(rows);
+            var fields = new SavedFields(keyWord);
+            outOptionLists.AddRange(ReadPartRows(saved, inWorldData, fields));
+            if (!fields.Clean)
+            {
+                KeepRepaired(keyWord, text, fields, SaveWriter.PartRows(outOptionLists, ReadOnlySpan<OptionData>.Empty));
+            }
         }
         else
         {
             if (saved != null)
             {
-                KeepDamaged(keyWord, text, reason);
+                KeepDamaged(keyWord, text, $"it has {saved.Count} machine-part rows, fewer than the two hidden ones");
             }
 
             var array = new JsonArray();
@@ -125,9 +140,10 @@ public sealed partial class DBManager
         GameDataUtils._achievementsData.Clear();
         GameDataUtils._currentAchievementsDatas.Clear();
         var saved = ReadGroup<JsonArray>(SaveKeys.AchievementsData, "a JSON array", out var stored);
-        var reason = "";
-        if (saved != null && TryReadAchievementRows(saved, out var rows, out reason))
+        if (saved != null)
         {
+            var fields = new SavedFields(SaveKeys.AchievementsData);
+            var rows = ReadAchievementRows(saved, fields);
             foreach (var row in rows)
             {
                 GameDataUtils._achievementsData.Add(new AchievementOptionData
@@ -141,12 +157,12 @@ public sealed partial class DBManager
                 GameDataUtils._currentAchievementsDatas.Add(row);
             }
 
-            return;
-        }
+            if (!fields.Clean)
+            {
+                KeepRepaired(SaveKeys.AchievementsData, stored, fields, SaveWriter.Achievements(rows));
+            }
 
-        if (saved != null)
-        {
-            KeepDamaged(SaveKeys.AchievementsData, stored, reason);
+            return;
         }
 
         foreach (var kind in AchievementKinds)
@@ -162,136 +178,6 @@ public sealed partial class DBManager
             GameDataUtils._achievementsData.Add(new AchievementOptionData { _StrID = kind, _reworldNum = levels.ReworldNum[0], _targetNum = target.ToString() });
             GameDataUtils._currentAchievementsDatas.Add(new CurrentAchievementData { _StrID = kind, _mLevel = 0, _reworldNum = levels.ReworldNum[0], _targetNum = target });
         }
-    }
-
-    private static bool TryReadVehicleRows(JsonArray saved, out List<OptionData> rows, out string reason)
-    {
-        rows = new List<OptionData>(saved.Count);
-        var fields = new JsonFields(SaveKeys.LevelData);
-        if (saved.Count == 0)
-        {
-            reason = "it has no vehicle rows";
-            return false;
-        }
-
-        for (var i = 0; i < saved.Count; i++)
-        {
-            fields.Context = $"{SaveKeys.LevelData} row {i}";
-            if (saved[i] is not JsonObject row)
-            {
-                reason = $"row {i} is not an object";
-                return false;
-            }
-
-            if (!TryAmount(row, "_mlebelPrice", i, out var worth, out reason) || !TryAmount(row, "_mlebelBtntext", i, out var cost, out reason))
-            {
-                return false;
-            }
-
-            rows.Add(new OptionData
-            {
-                _indexID = fields.Int(row, "_indexID"),
-                _mlebelPrice = worth,
-                _mlebelBtntext = cost,
-                _mPromotionLevel = fields.Int(row, "_mPromotionLevel"),
-                isNeedGery = fields.Bool(row, "isNeedGery"),
-                isLock = fields.Bool(row, "isLock"),
-                IsUpgrades = fields.Bool(row, "isUpgrades"),
-            });
-        }
-
-        reason = "";
-        return true;
-    }
-
-    private static bool TryReadPartRows(JsonArray saved, out List<OptionData> rows, out string reason)
-    {
-        rows = new List<OptionData>(saved.Count);
-        if (saved.Count < 2)
-        {
-            reason = $"it has {saved.Count} machine-part rows, fewer than the two hidden ones";
-            return false;
-        }
-
-        var fields = new JsonFields(SaveKeys.PartsUserdData);
-        for (var i = 0; i < saved.Count; i++)
-        {
-            fields.Context = $"{SaveKeys.PartsUserdData} row {i}";
-            if (saved[i] is not JsonObject row)
-            {
-                reason = $"row {i} is not an object";
-                return false;
-            }
-
-            if (!TryAmount(row, "_mlebelBtntext", i, out var cost, out reason))
-            {
-                return false;
-            }
-
-            rows.Add(new OptionData
-            {
-                _indexID = fields.Int(row, "_indexID"),
-                _mStrID = fields.String(row, "_mStrID"),
-                _munitStr = fields.String(row, "_munitStr"),
-                _mPartData = fields.Float(row, "_mPartData"),
-                _mlebelData = fields.Float(row, "_mlebelData"),
-                _mlebelBtntext = cost,
-                _mPromotionLevel = fields.Int(row, "_mPromotionLevel"),
-                isNeedGery = fields.Bool(row, "isNeedGery"),
-                isLock = fields.Bool(row, "isLock"),
-                IsUpgrades = fields.Bool(row, "isUpgrades"),
-            });
-        }
-
-        reason = "";
-        return true;
-    }
-
-    private static bool TryReadAchievementRows(JsonArray saved, out List<CurrentAchievementData> rows, out string reason)
-    {
-        rows = new List<CurrentAchievementData>(saved.Count);
-        var fields = new JsonFields(SaveKeys.AchievementsData);
-        for (var i = 0; i < saved.Count; i++)
-        {
-            fields.Context = $"{SaveKeys.AchievementsData} row {i}";
-            if (saved[i] is not JsonObject row)
-            {
-                reason = $"row {i} is not an object";
-                return false;
-            }
-
-            var target = BigInteger.Zero;
-            var text = fields.String(row, "_targetNum");
-            if (text.Length > 0 && !GameDataUtils.TryGetBigIntegerInString(text, out target))
-            {
-                reason = $"row {i} has a \"_targetNum\" that is not an amount";
-                return false;
-            }
-
-            rows.Add(new CurrentAchievementData
-            {
-                _StrID = fields.String(row, "_StrID"),
-                _mLevel = fields.Int(row, "_mLevel"),
-                _reworldNum = fields.Int(row, "_reworldNum"),
-                _targetNum = target,
-            });
-        }
-
-        reason = "";
-        return true;
-    }
-
-    /// <summary>An amount key of a saved row: missing reads as 0, anything but decimal text marks the group damaged.</summary>
-    private static bool TryAmount(JsonObject row, string key, int index, out BigInteger amount, out string reason)
-    {
-        if (TryAmount(row, key, out amount))
-        {
-            reason = "";
-            return true;
-        }
-
-        reason = $"row {index} has a \"{key}\" that is not an amount";
-        return false;
     }
 
     internal static bool TryAmount(JsonObject? obj, string key, out BigInteger amount)

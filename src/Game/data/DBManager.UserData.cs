@@ -18,19 +18,24 @@ public sealed partial class DBManager
 
     private static readonly string[] StatisticKeys = ["_CurshedNum", "_TapAndBreak", "_GatherIncome", "_LifeTimeCash", "_TimeInApp", "_BoostTime"];
 
-    /// <summary>Reads "UserData" into the game state, or sets up a new player and stores the new-player object at once.</summary>
+    /// <summary>
+    /// Reads "UserData" into the game state field by field, or sets up a new player and stores the new-player object
+    /// at once. A damaged or nonsensical field takes its default alone; the stored text is then kept aside and the
+    /// repaired group stored in its place.
+    /// </summary>
     public void LoadUserData()
     {
         var saved = ReadGroup<JsonObject>(SaveKeys.UserData, "a JSON object", out var text);
         if (saved != null)
         {
-            var reason = ApplySavedUserData(saved);
-            if (reason == null)
+            var fields = new SavedFields(SaveKeys.UserData);
+            ApplySavedUserData(saved, fields);
+            if (!fields.Clean)
             {
-                return;
+                KeepRepaired(SaveKeys.UserData, text, fields, SaveWriter.UserData(withGuidanceFlag: GameDataUtils.IsinGuidance));
             }
 
-            KeepDamaged(SaveKeys.UserData, text, reason);
+            return;
         }
 
         GameDataUtils._currentMoney = NewPlayerMoney;
@@ -49,7 +54,10 @@ public sealed partial class DBManager
         PlayerPrefs.SetString(SaveKeys.UserData, SaveWriter.NewUserData());
     }
 
-    /// <summary>Creates the six empty buff slots and fills them from "TimeBuffs", or stores six empty slots for a new player.</summary>
+    /// <summary>
+    /// Creates the six empty buff slots and fills them from "TimeBuffs" slot by slot and field by field, or stores six
+    /// empty slots for a new player. A damaged slot or field stays empty alone; slots beyond six are dropped.
+    /// </summary>
     public void loadTimeBuffs()
     {
         var slots = new BaseBuff[BuffSlotCount];
@@ -61,81 +69,53 @@ public sealed partial class DBManager
             return;
         }
 
+        var fields = new SavedFields(SaveKeys.TimeBuffs);
         if (saved.Count > BuffSlotCount)
         {
-            KeepDamaged(SaveKeys.TimeBuffs, text, $"it has {saved.Count} buff slots, more than {BuffSlotCount}");
-            SettingsStoreCustom(SaveKeys.TimeBuffs, SaveWriter.NewTimeBuffs());
-            return;
+            fields.Add($"it has {saved.Count} buff slots, more than {BuffSlotCount}; the first {BuffSlotCount} are used");
         }
 
-        var read = new BaseBuff[BuffSlotCount];
-        var fields = new JsonFields(SaveKeys.TimeBuffs);
-        for (var k = 0; k < saved.Count; k++)
+        for (var k = 0; k < Math.Min(saved.Count, BuffSlotCount); k++)
         {
-            fields.Context = $"{SaveKeys.TimeBuffs} slot {k}";
+            fields.Place = $"slot {k}";
             if (saved[k] is not JsonObject slot)
             {
-                KeepDamaged(SaveKeys.TimeBuffs, text, $"slot {k} is not an object");
-                SettingsStoreCustom(SaveKeys.TimeBuffs, SaveWriter.NewTimeBuffs());
-                return;
+                fields.Add("it is not an object");
+                continue;
             }
 
-            read[k] = new BaseBuff
+            slots[k] = new BaseBuff
             {
                 StrID = fields.StringOrNull(slot, "StrID"),
-                Multi = fields.Int(slot, "Multi"),
-                duration = fields.Long(slot, "duration"),
+                Multi = (int)fields.Bound("Multi", fields.Int(slot, "Multi"), 0, MaxBuffValue),
+                duration = fields.Bound("duration", fields.Long(slot, "duration"), 0, MaxCountdownSeconds),
                 isPermanent = fields.Bool(slot, "isPermanent"),
-                mlevel = fields.Int(slot, "mlevel"),
+                mlevel = (int)fields.Bound("mlevel", fields.Int(slot, "mlevel"), 0, MaxBuffValue),
             };
         }
 
-        read.CopyTo(slots, 0);
+        if (!fields.Clean)
+        {
+            KeepRepaired(SaveKeys.TimeBuffs, text, fields, SaveWriter.TimeBuffs(slots));
+        }
     }
 
-    /// <summary>Applies a saved "UserData" object; the reason it is damaged, or null when it was applied.</summary>
-    private static string? ApplySavedUserData(JsonObject saved)
+    /// <summary>Applies a saved "UserData" object, each field on its own; what was wrong is collected in <paramref name="fields"/>.</summary>
+    private static void ApplySavedUserData(JsonObject saved, SavedFields fields)
     {
-        var fields = new JsonFields(SaveKeys.UserData);
-        if (!TryAmount(saved, "_currentMoney", out var money) || !TryAmount(saved, "_collectMoney", out var collect) ||
-            !TryAmount(saved, "_currentExp", out var exp))
-        {
-            return "an amount is not decimal text";
-        }
-
-        var maxExp = FirstLevelMaxExp;
-        if (saved["_currentLevelMaxExp"] != null && !TryAmount(saved, "_currentLevelMaxExp", out maxExp))
-        {
-            return "\"_currentLevelMaxExp\" is not decimal text";
-        }
-
-        var statistics = new BigInteger[StatisticKeys.Length];
-        var jachievement = JsonFields.Object(saved, "jachievement");
-        if (jachievement == null && saved["jachievement"] != null)
-        {
-            return "\"jachievement\" is not an object";
-        }
-
-        for (var i = 0; i < StatisticKeys.Length; i++)
-        {
-            if (!TryAmount(jachievement, StatisticKeys[i], out statistics[i]))
-            {
-                return $"statistic \"{StatisticKeys[i]}\" is not decimal text";
-            }
-        }
-
-        GameDataUtils._currentMoney = money;
-        GameDataUtils._collectMoney = collect;
-        GameDataUtils._currentExp = exp;
-        GameDataUtils._currentLevel = saved["_currentLevel"] != null ? fields.Int(saved, "_currentLevel") : 1;
-        GameDataUtils._currentLevelMaxExp = maxExp;
-        GameDataUtils.CountTimeToColdDownTime = fields.Int(saved, "CountTimeToColdDownTime");
-        GameDataUtils.randomFreetime = fields.Int(saved, "randomFreetime");
-        GameDataUtils.giftID = fields.Int(saved, "giftID");
+        var most = LargestAmount();
+        GameDataUtils._currentMoney = fields.Bound("_currentMoney", fields.Amount(saved, "_currentMoney", BigInteger.Zero), BigInteger.Zero, most);
+        GameDataUtils._collectMoney = fields.Bound("_collectMoney", fields.Amount(saved, "_collectMoney", BigInteger.Zero), BigInteger.Zero, most);
+        GameDataUtils._currentExp = fields.Bound("_currentExp", fields.Amount(saved, "_currentExp", BigInteger.Zero), BigInteger.Zero, most);
+        GameDataUtils._currentLevel = (int)fields.Bound("_currentLevel", fields.Int(saved, "_currentLevel", 1), 1, MaxPlayerLevel);
+        GameDataUtils._currentLevelMaxExp = fields.Bound("_currentLevelMaxExp", fields.Amount(saved, "_currentLevelMaxExp", FirstLevelMaxExp), BigInteger.One, most);
+        GameDataUtils.CountTimeToColdDownTime = (int)fields.Bound("CountTimeToColdDownTime", fields.Int(saved, "CountTimeToColdDownTime"), 0, int.MaxValue);
+        GameDataUtils.randomFreetime = (int)fields.Bound("randomFreetime", fields.Int(saved, "randomFreetime"), 0, int.MaxValue);
+        GameDataUtils.giftID = (int)fields.Bound("giftID", fields.Int(saved, "giftID"), 0, int.MaxValue);
         GameDataUtils.hasGoneGift = fields.Bool(saved, "hasGoneGift");
         GameDataUtils.giftDateTime = fields.String(saved, "giftDateTime");
-        GameDataUtils._currentDiamond = fields.Float(saved, "_currentDiamond");
-        GameDataUtils.FastCashCD = fields.Long(saved, "FastCashCD");
+        GameDataUtils._currentDiamond = fields.Bound("_currentDiamond", fields.Float(saved, "_currentDiamond"), 0f, MaxGems);
+        GameDataUtils.FastCashCD = fields.Bound("FastCashCD", fields.Long(saved, "FastCashCD"), 0, MaxCountdownSeconds);
         GameDataUtils.removeAds = fields.Bool(saved, "removeAds");
         GameDataUtils.SpecitalBuy = fields.Bool(saved, "SpecitalBuy");
         if (JsonFields.Has(saved, "IsinGuidance"))
@@ -144,8 +124,21 @@ public sealed partial class DBManager
         }
 
         GameDataUtils.isHasGuidedScore = fields.Bool(saved, "isHasGuidedScore");
-        GameDataUtils.isGuidedScoreClose = fields.Int(saved, "isGuidedScoreClose");
+        GameDataUtils.isGuidedScoreClose = (int)fields.Bound("isGuidedScoreClose", fields.Int(saved, "isGuidedScoreClose"), 0, int.MaxValue);
         GameDataUtils.unitlength = GameDataUtils.getBigIntegerIndex(GameDataUtils._currentLevelMaxExp);
+
+        var jachievement = JsonFields.Object(saved, "jachievement");
+        if (jachievement == null && saved["jachievement"] != null)
+        {
+            fields.Add("\"jachievement\" is not an object");
+        }
+
+        var statistics = new BigInteger[StatisticKeys.Length];
+        for (var i = 0; i < StatisticKeys.Length; i++)
+        {
+            statistics[i] = fields.Bound(StatisticKeys[i], fields.Amount(jachievement, StatisticKeys[i], BigInteger.Zero), BigInteger.Zero, most);
+        }
+
         GameDataUtils._achievementBuriedPoint = new AchievementBuriedPoint
         {
             _CurshedNum = statistics[0],
@@ -155,6 +148,5 @@ public sealed partial class DBManager
             _TimeInApp = statistics[4],
             _BoostTime = statistics[5],
         };
-        return null;
     }
 }

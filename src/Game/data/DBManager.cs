@@ -87,12 +87,7 @@ public sealed partial class DBManager : Component
     /// </summary>
     internal static void KeepDamaged(string key, string text, string reason)
     {
-        var aside = $"{key}.damaged.{GameClock.UtcNow.ToUnixTimeSeconds()}";
-        for (var n = 2; PlayerPrefs.HasKey(aside); n++)
-        {
-            aside = $"{key}.damaged.{GameClock.UtcNow.ToUnixTimeSeconds()}-{n}";
-        }
-
+        var aside = AsideKey(key);
         PlayerPrefs.SetString(aside, text);
         // Moved, not copied: a group that stays new until the tutorial ends must not be set aside again on every start.
         PlayerPrefs.DeleteKey(key);

@@ -31,7 +31,11 @@ internal static class SaveWriter
     }
 
     /// <summary>"PartsUserdData": the visible rows, then the two hidden rows.</summary>
-    public static string PartRows(List<OptionData> visible, OptionData teenthClipPos, OptionData normalBallCollider)
+    public static string PartRows(List<OptionData> visible, OptionData teenthClipPos, OptionData normalBallCollider) =>
+        PartRows(visible, [teenthClipPos, normalBallCollider]);
+
+    /// <summary>"PartsUserdData" from rows in their stored order.</summary>
+    public static string PartRows(List<OptionData> visible, ReadOnlySpan<OptionData> hidden)
     {
         var w = Begin();
         w.WriteStartArray();
@@ -40,14 +44,17 @@ internal static class SaveWriter
             WritePartRow(w, row);
         }
 
-        WritePartRow(w, teenthClipPos);
-        WritePartRow(w, normalBallCollider);
+        foreach (var row in hidden)
+        {
+            WritePartRow(w, row);
+        }
+
         w.WriteEndArray();
         return End();
     }
 
-    /// <summary>"UserData" as a save writes it (without "IsinGuidance").</summary>
-    public static string UserData()
+    /// <summary>"UserData" as a save writes it: without "IsinGuidance", unless a repaired group must keep the running tutorial.</summary>
+    public static string UserData(bool withGuidanceFlag = false)
     {
         var w = Begin();
         w.WriteStartObject();
@@ -67,6 +74,11 @@ internal static class SaveWriter
         w.WriteBoolean("hasGoneGift", GameDataUtils.hasGoneGift);
         w.WriteNumber("giftID", GameDataUtils.giftID);
         w.WriteString("giftDateTime", GameDataUtils.giftDateTime);
+        if (withGuidanceFlag)
+        {
+            w.WriteBoolean("IsinGuidance", true);
+        }
+
         WriteStatistics(w, GameDataUtils._achievementBuriedPoint);
         w.WriteEndObject();
         return End();

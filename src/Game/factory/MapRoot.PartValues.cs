@@ -25,7 +25,8 @@ public partial class MapRoot
     /// <summary>Applies one part's machine value; unknown names do nothing.</summary>
     public void UpdatePartsData(string? partname, CurrentPartData curr, bool isinit)
     {
-        var value = curr._mPartData;
+        // The loader holds saved values to the tables; this holds the tables themselves to what the machine can run.
+        var value = MachineSafe(partname, curr._mPartData);
         switch (partname)
         {
             case "OutputEfficiency":

@@ -18,7 +18,17 @@ public sealed class LogicScheduler
     /// <summary>The unit the pass in progress is looking at.</summary>
     public ScheduleUnit? tempScheduleUnit;
 
+    /// <summary>
+    /// Most callbacks one pass runs. Far above any real frame, it only stops a timer that re-arms itself with no delay
+    /// (or a ring of them) from holding the frame for ever; what is left runs in the next pass.
+    /// </summary>
+    public const int MaxCallbacksPerPass = 10_000;
+
+    // A pass that keeps hitting the limit is reported again at most this often (in frames), not every frame.
+    private const int RepeatWarningFrames = 600;
+
     private readonly Stack<ScheduleUnit> _spareAnonymous = new();
+    private int? _limitWarnedAt;
     private readonly Func<int>? _frameSource;
     private GameController? _mapInstance;
 
@@ -112,6 +122,7 @@ public sealed class LogicScheduler
     {
         currLogicLoopIndex = _frameSource?.Invoke() ?? mapInstance?.logicLoopIndex ?? logicFrameIndex;
         var i = 0;
+        var ran = 0;
         while (i < mScheduleList.Count)
         {
             var unit = mScheduleList[i];
@@ -122,6 +133,13 @@ public sealed class LogicScheduler
                 continue;
             }
 
+            if (ran == MaxCallbacksPerPass)
+            {
+                WarnPassLimit(unit.key);
+                break;
+            }
+
+            ran++;
             try
             {
                 unit.callback?.Invoke();
@@ -147,6 +165,18 @@ public sealed class LogicScheduler
         }
 
         tempScheduleUnit = null;
+    }
+
+    private void WarnPassLimit(string key)
+    {
+        if (_limitWarnedAt is { } frame && currLogicLoopIndex - frame < RepeatWarningFrames && currLogicLoopIndex >= frame)
+        {
+            return;
+        }
+
+        _limitWarnedAt = currLogicLoopIndex;
+        var name = key.Length == 0 ? "an anonymous timer" : $"timer '{key}'";
+        Debug.LogWarning($"{MaxCallbacksPerPass} timers ran in frame {currLogicLoopIndex} and {name} is due again at once (it re-arms itself with no delay); the rest of the pass runs next frame");
     }
 
     /// <summary>One pending timer; identity matters, since the same unit may stand in the list twice.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Scrapworks.Game.Tests.Data;
 
-/// <summary>A damaged saved group loads as new without an exception, its text is set aside untouched, and a line says so.</summary>
+/// <summary>A saved group that is not JSON of its kind (or has no rows) loads as new without an exception, its text is set aside untouched, and a line says so.</summary>
 public sealed class DamagedSaveTests : IDisposable
 {
     private readonly DataFixture _data = new();
@@ -13,23 +13,12 @@ public sealed class DamagedSaveTests : IDisposable
     {
         { SaveKeys.UserData, "{\"_currentMoney\": \"12", "not valid JSON" },
         { SaveKeys.UserData, "[1, 2, 3]", "not a JSON object" },
-        { SaveKeys.UserData, """{"_currentMoney":"12abc","_collectMoney":"0"}""", "not decimal text" },
-        { SaveKeys.UserData, """{"_currentMoney":"1","_collectMoney":"0","_currentLevelMaxExp":"5e4"}""", "_currentLevelMaxExp" },
-        { SaveKeys.UserData, """{"_currentMoney":"1","_collectMoney":"0","jachievement":{"_TimeInApp":"1.5"}}""", "_TimeInApp" },
-        { SaveKeys.UserData, """{"_currentMoney":"1","_collectMoney":"0","jachievement":"lots"}""", "jachievement" },
         { SaveKeys.LevelData, "vehicles!", "not valid JSON" },
         { SaveKeys.LevelData, "{}", "not a JSON array" },
         { SaveKeys.LevelData, "[]", "no vehicle rows" },
-        { SaveKeys.LevelData, """[{"_indexID":0,"_mlebelPrice":"1500","_mlebelBtntext":"-"}]""", "_mlebelBtntext" },
-        { SaveKeys.LevelData, """[{"_indexID":0,"_mlebelPrice":true,"_mlebelBtntext":"5"}]""", "_mlebelPrice" },
-        { SaveKeys.LevelData, "[3]", "row 0 is not an object" },
         { SaveKeys.PartsUserdData, """[{"_indexID":0,"_mlebelBtntext":"2000"}]""", "fewer than the two hidden" },
-        { SaveKeys.PartsUserdData, """[{"_mlebelBtntext":"2000"},{"_mlebelBtntext":"2,000"}]""", "row 1" },
         { SaveKeys.PartsUserdData, "[{\"_indexID\":0}", "not valid JSON" },
-        { SaveKeys.TimeBuffs, "[{},{},{},{},{},{},{}]", "more than 6" },
-        { SaveKeys.TimeBuffs, "[{}, null]", "slot 1 is not an object" },
         { SaveKeys.TimeBuffs, "\u0000\u0001", "not valid JSON" },
-        { SaveKeys.AchievementsData, """[{"_StrID":"Curshed","_targetNum":"many"}]""", "_targetNum" },
         { SaveKeys.AchievementsData, "{\"a\":1,\"a\":2}", "not valid JSON" },
     };
 
@@ -53,7 +42,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void A_damaged_group_is_set_aside_once_even_while_it_stays_new()
     {
-        _data.Store.SetString(SaveKeys.TimeBuffs, "[{},{},{},{},{},{},{}]");
+        _data.Store.SetString(SaveKeys.TimeBuffs, "[{},{},{},{},{}");
         _data.Load();
         _data.Clock.Advance(TimeSpan.FromMinutes(5));
 
