@@ -44,7 +44,7 @@ public partial class GameController
     }
 
     /// <summary>Whole seconds since the epoch on the game's clock.</summary>
-    public static long NowTimeIndex() => TimeHelper.ConvertDateTimeInt(TimeHelper.GetCurrentTime());
+    public static long NowTimeIndex() => TimeHelper.GetEpochSeconds();
 
     /// <summary>Stores the current moment as the time the player left.</summary>
     public void SaveGatherTime() =>

@@ -65,15 +65,37 @@ public static class TimeHelper
         return epochLocal.AddSeconds(Math.Clamp(seconds, minSeconds, maxSeconds));
     }
 
+    /// <summary>Whole seconds since 1970-01-01 00:00 UTC, read from the UTC clock alone (no local time on the way).</summary>
+    public static long GetEpochSeconds() => GameClock.UtcNow.ToUnixTimeSeconds();
+
     /// <summary>
-    /// Whole seconds from the epoch to a local (or UTC) date-time. The moment is turned into UTC first, so a
-    /// daylight-saving change between two readings never shifts the count by an hour.
+    /// Whole seconds from the epoch to a local (or UTC) date-time. A local reading is turned into UTC with the zone's
+    /// offset at that moment. In the hour that repeats when daylight saving ends a reading names two moments; the one
+    /// nearer the UTC clock is taken, so the current local time always converts to the current moment. A reading in
+    /// the hour skipped in spring takes the offset before the change.
     /// </summary>
     public static long ConvertDateTimeInt(DateTime time)
     {
-        var utc = time.Kind == DateTimeKind.Utc
-            ? time
-            : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), SafeZone());
+        if (time.Kind == DateTimeKind.Utc)
+        {
+            return (long)(time - EpochUtc).TotalSeconds;
+        }
+
+        var zone = SafeZone();
+        var local = DateTime.SpecifyKind(time, DateTimeKind.Unspecified);
+        DateTime utc;
+        if (zone.IsAmbiguousTime(local))
+        {
+            var now = GameClock.UtcNow.UtcDateTime;
+            utc = zone.GetAmbiguousTimeOffsets(local)
+                .Select(offset => DateTime.SpecifyKind(local - offset, DateTimeKind.Utc))
+                .MinBy(candidate => Math.Abs((candidate - now).Ticks));
+        }
+        else
+        {
+            utc = DateTime.SpecifyKind(local - zone.GetUtcOffset(local), DateTimeKind.Utc);
+        }
+
         return (long)(utc - EpochUtc).TotalSeconds;
     }
 
