@@ -88,7 +88,7 @@ public sealed partial class DBManager
             {
                 StrID = fields.StringOrNull(slot, "StrID"),
                 Multi = (int)fields.Bound("Multi", fields.Int(slot, "Multi"), 0, MaxBuffValue),
-                duration = fields.Bound("duration", fields.Long(slot, "duration"), 0, MaxCountdownSeconds),
+                duration = fields.Bound("duration", fields.Long(slot, "duration"), -MaxCountdownSeconds, MaxCountdownSeconds),
                 isPermanent = fields.Bool(slot, "isPermanent"),
                 mlevel = (int)fields.Bound("mlevel", fields.Int(slot, "mlevel"), 0, MaxBuffValue),
             };
@@ -115,7 +115,8 @@ public sealed partial class DBManager
         GameDataUtils.hasGoneGift = fields.Bool(saved, "hasGoneGift");
         GameDataUtils.giftDateTime = fields.String(saved, "giftDateTime");
         GameDataUtils._currentDiamond = fields.Bound("_currentDiamond", fields.Float(saved, "_currentDiamond"), 0f, MaxGems);
-        GameDataUtils.FastCashCD = fields.Bound("FastCashCD", fields.Long(saved, "FastCashCD"), 0, MaxCountdownSeconds);
+        // The countdown runs on to -1 and below while the fast cash waits to be taken; only absurd values are damage.
+        GameDataUtils.FastCashCD = fields.Bound("FastCashCD", fields.Long(saved, "FastCashCD"), -MaxCountdownSeconds, MaxCountdownSeconds);
         GameDataUtils.removeAds = fields.Bool(saved, "removeAds");
         GameDataUtils.SpecitalBuy = fields.Bool(saved, "SpecitalBuy");
         if (JsonFields.Has(saved, "IsinGuidance"))

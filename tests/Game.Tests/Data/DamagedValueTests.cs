@@ -83,7 +83,7 @@ public sealed class DamagedValueTests : IDisposable
         { SaveKeys.UserData, "_currentDiamond=1e30", "\"_currentDiamond\" is 1E+30", "gems", "1E+09" },
         { SaveKeys.UserData, "_currentDiamond=-4", "\"_currentDiamond\" is -4", "gems", "0" },
         { SaveKeys.UserData, "_currentDiamond=1e39", "\"_currentDiamond\" is beyond the range", "gems", "0" },
-        { SaveKeys.UserData, "FastCashCD=-100", "\"FastCashCD\" is -100", "fast cash", "0" },
+        { SaveKeys.UserData, "FastCashCD=1e15", "\"FastCashCD\" is 1000000000000000, outside", "fast cash", "316224000" },
         { SaveKeys.UserData, "jachievement=\"lots\"", "\"jachievement\" is not an object", "crushed,time in app", "0,0" },
         { SaveKeys.UserData, "jachievement._TimeInApp=\"1.5\"", "\"_TimeInApp\" is not an amount", "time in app", "0" },
         { SaveKeys.LevelData, "1._mlebelBtntext=\"-\"", "row 1: \"_mlebelBtntext\" is not an amount", "vehicle 1", "1/1500000/1520/3/False/False/True" },
@@ -97,7 +97,7 @@ public sealed class DamagedValueTests : IDisposable
         { SaveKeys.PartsUserdData, "9._mPartData=-7", "row 9: \"_mPartData\" is -7", "hidden", "Part8/9/108/2000/0Part9/10/109/2000/0" },
         { SaveKeys.TimeBuffs, "6={}", "it has 7 buff slots, more than 6", "buff 1", "/0/0/False/0" },
         { SaveKeys.TimeBuffs, "1=null", "slot 1: it is not an object", "buff 1", "/0/0/False/0" },
-        { SaveKeys.TimeBuffs, "2.duration=-50", "slot 2: \"duration\" is -50", "buff 2", "CashX2/2/0/False/1" },
+        { SaveKeys.TimeBuffs, "2.duration=-4e11", "slot 2: \"duration\" is -400000000000", "buff 2", "CashX2/2/-316224000/False/1" },
         { SaveKeys.AchievementsData, "0._targetNum=\"many\"", "row 0: \"_targetNum\" is not an amount", "achievement 0", "Curshed/1/1000" },
         { SaveKeys.AchievementsData, "1._mLevel=-2", "row 1: \"_mLevel\" is -2", "achievement 1", "TapAndBreak/0/50" },
     };
