@@ -135,6 +135,14 @@ internal sealed class SettingsFileContent
             Floats.Clear();
             Problems.Add("not valid JSON: " + exception.Message);
         }
+        catch (InvalidOperationException)
+        {
+            // A key that is not valid UTF-8; the values' own bad bytes are caught one by one.
+            Parsed = false;
+            Strings.Clear();
+            Floats.Clear();
+            Problems.Add("it is not valid UTF-8 text");
+        }
     }
 
     private void ReadStrings(JsonElement group)
@@ -143,8 +151,11 @@ internal sealed class SettingsFileContent
         {
             switch (entry.Value.ValueKind)
             {
+                case JsonValueKind.String when TryGetString(entry.Value, out var text):
+                    Strings[entry.Name] = text;
+                    break;
                 case JsonValueKind.String:
-                    Strings[entry.Name] = entry.Value.GetString()!;
+                    Problems.Add($"\"{Shorten(entry.Name)}\" is not valid UTF-8 text");
                     break;
                 case JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
                     // The game keeps its groups as JSON text; a group written as JSON itself still says what it held.
@@ -166,8 +177,8 @@ internal sealed class SettingsFileContent
             {
                 Floats[entry.Name] = number;
             }
-            else if (entry.Value.ValueKind == JsonValueKind.String &&
-                     float.TryParse(entry.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number))
+            else if (entry.Value.ValueKind == JsonValueKind.String && TryGetString(entry.Value, out var text) &&
+                     float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number))
             {
                 // NaN and the infinities are written as their names.
                 Floats[entry.Name] = number;
@@ -176,6 +187,20 @@ internal sealed class SettingsFileContent
             {
                 Problems.Add($"float \"{Shorten(entry.Name)}\" is {Kind(entry.Value)} {Shorten(entry.Value.GetRawText())}");
             }
+        }
+    }
+
+    private static bool TryGetString(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

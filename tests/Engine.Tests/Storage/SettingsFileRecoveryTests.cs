@@ -124,6 +124,22 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_that_are_not_utf8_in_one_value_cost_that_value_only()
+    {
+        var bytes = Encoding.UTF8.GetBytes("""{"strings":{"UserData":"new","LevelData":"[2@]"},"floats":{"GlobalVolume":0}}""");
+        bytes[Array.IndexOf(bytes, (byte)'@')] = 0xF3;
+        File.WriteAllBytes(Path.Combine(_folder, Main), bytes);
+        File.WriteAllText(Path.Combine(_folder, Backup), OldSave);
+
+        var store = JsonFileSettingsStore.InFolder(_folder);
+
+        Assert.Equal("UserData=new;LevelData=[1];GlobalVolume=0", Contents(store, ""));
+        var aside = Assert.Single(Directory.GetFiles(_folder, Main + ".damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Contains(_log.Errors, e => e.Contains("\"LevelData\" is not valid UTF-8 text", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_whole_file_and_its_backup_are_untouched_by_a_start_that_writes_nothing()
     {
         var originals = WriteFolder($"{Main}={NewSave}|{Backup}={OldSave}");

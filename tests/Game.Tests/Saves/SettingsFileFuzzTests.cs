@@ -1,0 +1,157 @@
+using System.Text;
+using Scrapworks.Engine;
+using Scrapworks.Game.Tests.Data;
+
+namespace Scrapworks.Game.Tests.Saves;
+
+/// <summary>
+/// Thousands of seeded random mutations of a real settings.json at the file level, with and without its backup:
+/// the store and the loader start on each and save, no exception escapes, no load step breaks down, and the
+/// mutated file is never overwritten without a byte-for-byte copy left in the folder.
+/// </summary>
+public sealed class SettingsFileFuzzTests : IDisposable
+{
+    private const int Cases = 2000;
+    private const string Alphabet = "{}[]\",:0123456789-.eEtrufalsn \\u00é中\uFEFF";
+
+    private readonly DataFixture _data = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("scrapworks-fuzz-").FullName;
+
+    public void Dispose()
+    {
+        PlayerPrefs.Store = new MemorySettingsStore();
+        _data.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Mutated_settings_files_never_escape_the_store_or_the_loader_and_are_never_lost()
+    {
+        var (file, backup) = SavedFolderOfAPlayer();
+        var random = new Random(20261025);
+
+        for (var round = 0; round < Cases; round++)
+        {
+            Clear();
+            var mutated = Mutate(file, random);
+            var path = Path.Combine(_folder, JsonFileSettingsStore.FileName);
+            File.WriteAllBytes(path, mutated);
+            var withBackup = random.Next(3) > 0;
+            if (withBackup)
+            {
+                File.WriteAllBytes(path + ".bak", random.Next(4) == 0 ? Mutate(backup, random) : backup);
+            }
+
+            var context = $"round {round}: {Encoding.UTF8.GetString(mutated)}";
+            var exception = Record.Exception(() =>
+            {
+                var store = JsonFileSettingsStore.InFolder(_folder);
+                PlayerPrefs.Store = store;
+                _data.Restart();
+                _data.Load();
+                GameDataUtils.IsinGuidance = false;
+                _data.Manager.SaveData();
+                store.Flush();
+            });
+
+            Assert.True(exception == null, $"{context}\n{exception}");
+            Assert.True(!_data.CrashedSteps.Any(), $"{context}\n{string.Join("\n", _data.CrashedSteps)}");
+            Assert.True(Directory.GetFiles(_folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(mutated)), $"overwritten without a copy: {context}");
+        }
+    }
+
+    private (byte[] File, byte[] Backup) SavedFolderOfAPlayer()
+    {
+        var store = JsonFileSettingsStore.InFolder(_folder);
+        PlayerPrefs.Store = store;
+        _data.Load();
+        GameDataUtils.IsinGuidance = false;
+        GameDataUtils._currentMoney = 987654321000;
+        GameDataUtils._AllBuffsList![2] = new BaseBuff { StrID = "CashX2", Multi = 2, duration = 600, mlevel = 1 };
+        _data.Manager.SaveData();
+        store.SetFloat("GlobalVolume", 1f);
+        store.SetString("GatherImdex", "1777636800");
+        store.Flush();
+        var backup = File.ReadAllBytes(Path.Combine(_folder, JsonFileSettingsStore.FileName));
+        GameDataUtils._currentMoney += 1000;
+        _data.Manager.SaveData();
+        store.Flush();
+        return (File.ReadAllBytes(Path.Combine(_folder, JsonFileSettingsStore.FileName)), backup);
+    }
+
+    private void Clear()
+    {
+        foreach (var file in Directory.GetFiles(_folder))
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static byte[] Mutate(byte[] original, Random random)
+    {
+        var text = new StringBuilder(Encoding.UTF8.GetString(original));
+        var edits = 1 + random.Next(4);
+        for (var i = 0; i < edits && text.Length > 0; i++)
+        {
+            var at = random.Next(text.Length);
+            switch (random.Next(9))
+            {
+                case 0:
+                    text.Remove(at, Math.Min(1 + random.Next(16), text.Length - at));
+                    break;
+                case 1:
+                    text.Insert(at, Alphabet[random.Next(Alphabet.Length)]);
+                    break;
+                case 2:
+                    text[at] = Alphabet[random.Next(Alphabet.Length)];
+                    break;
+                case 3:
+                    // A write cut short, as by a full disk.
+                    text.Length = at;
+                    break;
+                case 4:
+                    text.Insert(at, random.Next(4) switch { 0 => "99999999999", 1 => "-1", 2 => "1e308", _ => new string('9', 400) });
+                    break;
+                case 5:
+                    // A group's escaped text turned into JSON itself.
+                    var quoted = text.ToString().IndexOf(":\"[", at, StringComparison.Ordinal);
+                    if (quoted >= 0)
+                    {
+                        var end = text.ToString().IndexOf("]\"", quoted, StringComparison.Ordinal);
+                        if (end > quoted)
+                        {
+                            var inner = text.ToString(quoted + 2, end - quoted - 1).Replace("\\\"", "\"", StringComparison.Ordinal);
+                            text.Remove(quoted + 1, end - quoted + 1);
+                            text.Insert(quoted + 1, inner);
+                        }
+                    }
+
+                    break;
+                case 6:
+                    var key = random.Next(2) == 0 ? "\"strings\"" : "\"floats\"";
+                    text.Replace(key, key.ToUpperInvariant());
+                    break;
+                case 7:
+                    text.Insert(0, '\uFEFF');
+                    break;
+                default:
+                    var colon = text.ToString().IndexOf(':', at);
+                    if (colon >= 0)
+                    {
+                        text.Insert(colon + 1, random.Next(4) switch { 0 => "null,\"x\":", 1 => "[],\"x\":", 2 => "{},\"x\":", _ => "true,\"y\":" });
+                    }
+
+                    break;
+            }
+        }
+
+        var bytes = Encoding.UTF8.GetBytes(text.ToString());
+        if (random.Next(20) == 0 && bytes.Length > 0)
+        {
+            // Raw damage below the text: a flipped byte.
+            bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+        }
+
+        return bytes;
+    }
+}
