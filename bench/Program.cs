@@ -9,6 +9,7 @@ using Scrapworks.Engine;
 if (args is ["formatters", ..]) { FormatterBench.Run(); return 0; }
 if (args is ["factory", ..]) { FactoryBench.Run(args[1..]); return 0; }
 if (args is ["balance", ..]) { BalanceBench.Run(args[1..]); return 0; }
+if (args is ["store", ..]) { StoreBench.Run(args[1..]); return 0; }
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
