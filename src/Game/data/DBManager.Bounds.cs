@@ -24,8 +24,9 @@ public sealed partial class DBManager
     /// </summary>
     public static BigInteger LargestAmount()
     {
+        // The formatter takes the unit from the amount's digit groups: it has a unit for up to 3 × units - 1 digits.
         var units = Math.Max(GameDataUtils.companyUnitLst?.Count ?? 0, 1);
-        return BigInteger.Pow(10, (3 * units) + 3) - 1;
+        return BigInteger.Pow(10, (3 * units) - 1) - 1;
     }
 
     /// <summary>

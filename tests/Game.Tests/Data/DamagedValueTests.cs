@@ -151,8 +151,12 @@ public sealed class DamagedValueTests : IDisposable
 
         _data.Load();
 
-        Assert.Equal(BigInteger.Pow(10, (3 * GameDataUtils.companyUnitLst.Count) + 3) - 1, GameDataUtils._currentMoney);
-        Assert.NotEqual("", GameDataUtils.getUnitString(GameDataUtils._currentMoney));
+        Assert.Equal(BigInteger.Pow(10, (3 * GameDataUtils.companyUnitLst.Count) - 1) - 1, GameDataUtils._currentMoney);
+        // Shown with the largest unit, not as thousands of digits.
+        Assert.InRange(GameDataUtils.getUnitOnePointString(GameDataUtils._currentMoney, 2).Length, 1, 12);
+        Assert.InRange(GameDataUtils.getUnitString(GameDataUtils._currentMoney).Length, 1, 12);
+        Assert.DoesNotContain(_data.Log.Sink.Warnings, w => w.Contains("out range", StringComparison.Ordinal));
+        Assert.InRange(GameDataUtils.getUnitOnePointString(GameDataUtils._currentMoney + 1, 2).Length, 13, int.MaxValue);
         Assert.Contains(_data.Log.Sink.Errors, e => e.Contains("beyond the largest amount the game can show", StringComparison.Ordinal));
         Assert.Equal(new BigInteger(4321), GameDataUtils._collectMoney);
     }
