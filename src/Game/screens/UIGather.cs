@@ -236,6 +236,7 @@ public sealed partial class UIGather : BaseView
         }
         else
         {
+            GameController._instance?.OfflineEarningsTaken();
             if (!isHasShowADS)
             {
                 SDKSupervisorDemo._ins?.ShowADS(1, 3, () => SDKSupervisorDemo.GADesignEvent("OffLine_x1Click_Ads", "1"));
