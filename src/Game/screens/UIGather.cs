@@ -361,12 +361,14 @@ public sealed partial class UIGather : BaseView
 
     private void CloseAfterCredit()
     {
-        if (GatherGuidanceActive)
+        // Close this panel only (the player may have opened another above it meanwhile); at the tutorial's end
+        // its mask, which the closing panel's stack brings back, goes too.
+        var endGuidance = GatherGuidanceActive;
+        PanelManager.instance.ClosePanel(this);
+        if (endGuidance)
         {
             EndGatherGuidance();
         }
-
-        PanelManager.instance.CloseCurrentPanel();
     }
 
     private static void Dispatch(string name, CEventObj payload) => CommonFlowEventMonitor._ins?.DispatchDBEvent(name, payload);
