@@ -67,6 +67,30 @@ public sealed class PointerRoutingTests
         Assert.Equal(clicks, log.Contains("Button.click"));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(6f, true)] // within the drag threshold
+    [InlineData(40f, false)] // a drag ends as a release but never as a tap, over a scroll view or not
+    public void A_release_is_forwarded_to_the_world_as_a_tap_only_when_the_pointer_stayed_put(float travel, bool tap)
+    {
+        var taps = new List<Vector2>();
+        var ups = new List<Vector2>();
+        EventSystem.Current.WorldPointerTap += taps.Add;
+        EventSystem.Current.WorldPointerUp += ups.Add;
+        _host.Step();
+
+        _host.PointerDown(Screen(500f, 500f));
+        _host.Step();
+        _host.PointerMove(Screen(500f + travel, 500f));
+        _host.Step();
+        _host.PointerMove(Screen(500f, 500f));
+        _host.PointerUp(Screen(500f, 500f));
+        _host.Step();
+
+        Assert.Single(ups);
+        Assert.Equal(tap ? 1 : 0, taps.Count);
+    }
+
     [Fact]
     public void A_not_interactable_button_does_not_click()
     {
