@@ -30,6 +30,12 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "5")]
     [InlineData("--frames", "5", "--screenshot", "shot.jpg")]
     [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--screenshot", "shot.png")] // a picture of which frame?
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--headless", "--data-dir", " ")]
+    [InlineData("--headless", "--data-dir", "/sys/kernel")] // a folder that cannot be written (a read-only disk alike)
+    [InlineData("--headless", "--data-dir", "/proc/no-such/scrapworks")] // a folder that cannot be made
+    [InlineData("--headless", "--seconds", "1", "--report", "/sys/kernel/report.json")]
     public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
     {
         var (code, output, errors) = Run(args);
@@ -38,6 +44,58 @@ public sealed class CommandLineTests
         Assert.Equal("", output);
         var line = Assert.Single(errors.TrimEnd().Split('\n'));
         Assert.StartsWith("scrapworks: ", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--seed", "abc", "--seed needs a whole number such as 42")]
+    [InlineData("--ads", "often", "--ads needs one of simulated, instant, off, not 'often'")]
+    [InlineData("--screenshot", "a.png", "--screenshot needs --frames N")]
+    public void A_bad_value_says_what_is_expected(string option, string value, string expected)
+    {
+        var (_, _, errors) = Run(option, value);
+
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("INSTANT", AdsMode.Instant)]
+    [InlineData("Off", AdsMode.Off)]
+    [InlineData("simulated", AdsMode.Simulated)]
+    public void Ads_accepts_any_letter_case(string value, AdsMode expected)
+    {
+        var options = CommandLine.Parse(["--ads", value], out var error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Ads);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line_and_the_file_is_left_alone()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("taken"), "mine");
+
+        var (code, output, errors) = Run("--headless", "--data-dir", data.File("taken"));
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal($"scrapworks: --data-dir '{data.File("taken")}' is a file, not a folder", errors.Trim());
+        Assert.Equal("mine", File.ReadAllText(data.File("taken")));
+    }
+
+    [Theory]
+    [InlineData("/sys/kernel/shot.png", "cannot be written")]
+    [InlineData("/sys/kernel", "is a folder, not a file")]
+    public void An_unwritable_screenshot_or_report_is_found_before_the_run(string path, string expected)
+    {
+        using var data = new TempFolder();
+        var screenshot = StartChecks.Problem(new DesktopOptions { DataDir = data.Path, Frames = 5, Screenshot = path });
+        var report = StartChecks.Problem(new DesktopOptions { DataDir = data.Path, Report = path });
+
+        Assert.Contains(expected, screenshot, StringComparison.Ordinal);
+        Assert.Contains(expected, report, StringComparison.Ordinal);
+        Assert.Null(StartChecks.Problem(new DesktopOptions { DataDir = data.Path, Frames = 5, Screenshot = data.File("new/shot.png"), Report = data.File("r.json") }));
     }
 
     [Fact]

@@ -88,9 +88,13 @@ public sealed class WindowTests
         Assert.Contains("First frame after", log, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_refused_with_exit_code_2()
+    [Theory]
+    [InlineData(null, null, "no display found")]
+    [InlineData(":987", null, "cannot open the X display ':987'")] // no X server behind it: it crashed in the native library
+    [InlineData(null, "wayland-0", "only a Wayland display is set")]
+    public void Without_a_usable_display_the_window_is_refused_in_one_line_with_exit_code_2(string? display, string? wayland, string expected)
     {
+        using var data = new TempFolder();
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
         {
             RedirectStandardError = true,
@@ -99,14 +103,31 @@ public sealed class WindowTests
         };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        if (wayland != null)
+        {
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
+        }
+
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add("1");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(data.Path);
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(HangGuard));
 
         Assert.Equal(2, process.ExitCode);
-        Assert.Equal(DisplayCheck.Message, errors.Trim());
+        var line = Assert.Single(errors.Trim().Split('\n'));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        if (display == null && wayland == null)
+        {
+            Assert.Equal(DisplayCheck.Message, line);
+        }
     }
 }
