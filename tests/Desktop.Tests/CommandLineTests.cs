@@ -155,6 +155,33 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_normal_start_writes_nothing_to_standard_error_and_keeps_the_advert_messages_in_the_log_file()
+    {
+        using var data = new TempFolder();
+        var start = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "--headless", "--seconds", "5", "--data-dir", data.Path })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal("", errors);
+        var log = File.ReadAllLines(data.File("scrapworks.log"));
+        Assert.Contains(log, l => l.Contains("接收的信息", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("接收的信息", StringComparison.Ordinal) && (l.Contains("ERROR", StringComparison.OrdinalIgnoreCase) || l.Contains("WARN", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Fact]
     public void A_headless_run_saves_into_the_data_folder_and_reset_keeps_that_save_as_a_backup()
     {
         using var data = new TempFolder();
