@@ -226,6 +226,24 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_readme_script_collects_the_pot_and_takes_the_hour_away_even_when_it_ends_as_the_gather_panel_closes()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("collect.txt"), string.Join('\n',
+            "wait-ui **/Button_Collect 60", "wait 10", "tap-ui **/Button_Collect", "wait-ui **/Button_Gather 5", "tap-ui **/Button_Gather",
+            "away 3600", "wait-ui **/Button_Gather 5", "tap-ui **/Button_Gather", "quit"));
+
+        var (code, output, errors) = Run("--headless", "--seed", "1", "--unlock", "1", "--script", data.File("collect.txt"), "--data-dir", data.File("data"));
+
+        Assert.True(code == 0, errors);
+        // Thousandths: 200 units to start, the pot, and 3,600 for the hour at one unit a second.
+        var money = long.Parse(JsonNode.Parse(output)!["money"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(money - 200_000 - 3_600_000, 1_000, 100_000);
+        Assert.Contains("wait until the gather panel closes", File.ReadAllText(data.File("data/scrapworks.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain("HeldOfflineEarnings", File.ReadAllText(data.File("data/settings.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_script_with_a_bad_line_stops_before_anything_runs()
     {
         using var data = new TempFolder();
