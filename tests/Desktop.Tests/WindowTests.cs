@@ -88,6 +88,20 @@ public sealed class WindowTests
         Assert.Contains("First frame after", log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_click_whose_press_and_release_arrive_within_one_frame_reaches_the_game()
+    {
+        // The tutorial's first step waits for a press on the Vehicles tab; the click comes through the X server
+        // with press and release together, as a touchpad's tap-to-click sends them.
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("quick.txt"), "wait-ui **/UIGuidanceMask 30\nwait 1\ntap-quick 485 885\nwait 0.5\nquit\n");
+
+        var (code, errors) = RunExecutable("--data-dir", temp.File("data"), "--script", temp.File("quick.txt"));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("Guide:Vehicle", File.ReadAllText(temp.File("data/analytics.jsonl")), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null, null, "no display found")]
     [InlineData(":987", null, "cannot open the X display ':987'")] // no X server behind it: it crashed in the native library

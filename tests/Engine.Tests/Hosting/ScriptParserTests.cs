@@ -9,6 +9,7 @@ public sealed class ScriptParserTests
     {
         { "wait 1.5", new WaitCommand(1, 1.5) },
         { "tap 540 960", new TapCommand(1, new Vector2(540, 960)) },
+        { "tap-quick 12 34", new QuickTapCommand(1, new Vector2(12, 34)) },
         { "tap-ui Main/*/Button_Collect", new TapUiCommand(1, "Main/*/Button_Collect") },
         { "tap-world 0.23 -2.5", new TapWorldCommand(1, new Vector2(0.23f, -2.5f)) },
         { "tap-vehicle", new TapVehicleCommand(1) },

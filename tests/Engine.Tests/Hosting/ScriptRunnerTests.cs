@@ -78,6 +78,20 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_quick_tap_presses_and_releases_within_one_frame()
+    {
+        var (run, recorder) = Start();
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-quick 100 200"), run.Host));
+
+        Assert.Null(failure);
+        Assert.Equal(
+            new[] { new PointerEvent(PointerEventKind.Down, new Vector2(100, 200)), new PointerEvent(PointerEventKind.Up, new Vector2(100, 200)) },
+            recorder.Pointer.Select(p => p.Event));
+        Assert.Equal(recorder.Pointer[0].Frame, recorder.Pointer[1].Frame);
+    }
+
+    [Fact]
     public void Drag_moves_in_a_straight_line_over_its_time_and_ends_on_the_target()
     {
         var (run, recorder) = Start();

@@ -33,6 +33,20 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_still_click()
+    {
+        var log = new List<string>();
+        MakeButton("Button", 100f, 100f, log);
+        _host.Step();
+
+        _host.PointerDown(Screen(150f, 150f));
+        _host.PointerUp(Screen(150f, 150f));
+        _host.Step();
+
+        Assert.Equal(new[] { "Button.click" }, log);
+    }
+
+    [Fact]
     public void A_graphic_that_is_not_a_raycast_target_lets_the_press_through()
     {
         var log = new List<string>();

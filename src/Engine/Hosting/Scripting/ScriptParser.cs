@@ -62,6 +62,7 @@ public static class ScriptParser
         {
             "wait" => new WaitCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxWaitSeconds)),
             "tap" => new TapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
+            "tap-quick" => new QuickTapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
             "tap-ui" => new TapUiCommand(line, UiPath(line, name, Expect(line, name, args, 1, "PATH")[0])),
             "tap-world" => new TapWorldCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
             "tap-vehicle" => Bare(line, name, args, new TapVehicleCommand(line)),
@@ -72,7 +73,7 @@ public static class ScriptParser
             "restore" => Bare(line, name, args, new RestoreCommand(line)),
             "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxAwaySeconds)),
             "quit" => Bare(line, name, args, new QuitCommand(line)),
-            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-ui, tap-world, tap-vehicle, wait-ui, drag, key, minimize, restore, away or quit)"),
+            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, wait-ui, drag, key, minimize, restore, away or quit)"),
         };
     }
 
