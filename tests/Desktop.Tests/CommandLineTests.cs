@@ -30,6 +30,12 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "5")]
     [InlineData("--frames", "5", "--screenshot", "shot.jpg")]
     [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--screenshot", "shot.png")] // a picture of which frame?
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--headless", "--data-dir", " ")]
+    [InlineData("--headless", "--data-dir", "/sys/kernel")] // a folder that cannot be written (a read-only disk alike)
+    [InlineData("--headless", "--data-dir", "/proc/no-such/scrapworks")] // a folder that cannot be made
+    [InlineData("--headless", "--seconds", "1", "--report", "/sys/kernel/report.json")]
     public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
     {
         var (code, output, errors) = Run(args);
@@ -38,6 +44,58 @@ public sealed class CommandLineTests
         Assert.Equal("", output);
         var line = Assert.Single(errors.TrimEnd().Split('\n'));
         Assert.StartsWith("scrapworks: ", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--seed", "abc", "--seed needs a whole number such as 42")]
+    [InlineData("--ads", "often", "--ads needs one of simulated, instant, off, not 'often'")]
+    [InlineData("--screenshot", "a.png", "--screenshot needs --frames N")]
+    public void A_bad_value_says_what_is_expected(string option, string value, string expected)
+    {
+        var (_, _, errors) = Run(option, value);
+
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("INSTANT", AdsMode.Instant)]
+    [InlineData("Off", AdsMode.Off)]
+    [InlineData("simulated", AdsMode.Simulated)]
+    public void Ads_accepts_any_letter_case(string value, AdsMode expected)
+    {
+        var options = CommandLine.Parse(["--ads", value], out var error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Ads);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line_and_the_file_is_left_alone()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("taken"), "mine");
+
+        var (code, output, errors) = Run("--headless", "--data-dir", data.File("taken"));
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal($"scrapworks: --data-dir '{data.File("taken")}' is a file, not a folder", errors.Trim());
+        Assert.Equal("mine", File.ReadAllText(data.File("taken")));
+    }
+
+    [Theory]
+    [InlineData("/sys/kernel/shot.png", "cannot be written")]
+    [InlineData("/sys/kernel", "is a folder, not a file")]
+    public void An_unwritable_screenshot_or_report_is_found_before_the_run(string path, string expected)
+    {
+        using var data = new TempFolder();
+        var screenshot = StartChecks.Problem(new DesktopOptions { DataDir = data.Path, Frames = 5, Screenshot = path });
+        var report = StartChecks.Problem(new DesktopOptions { DataDir = data.Path, Report = path });
+
+        Assert.Contains(expected, screenshot, StringComparison.Ordinal);
+        Assert.Contains(expected, report, StringComparison.Ordinal);
+        Assert.Null(StartChecks.Problem(new DesktopOptions { DataDir = data.Path, Frames = 5, Screenshot = data.File("new/shot.png"), Report = data.File("r.json") }));
     }
 
     [Fact]
@@ -97,6 +155,33 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_normal_start_writes_nothing_to_standard_error_and_keeps_the_advert_messages_in_the_log_file()
+    {
+        using var data = new TempFolder();
+        var start = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "--headless", "--seconds", "5", "--data-dir", data.Path })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal("", errors);
+        var log = File.ReadAllLines(data.File("scrapworks.log"));
+        Assert.Contains(log, l => l.Contains("接收的信息", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("接收的信息", StringComparison.Ordinal) && (l.Contains("ERROR", StringComparison.OrdinalIgnoreCase) || l.Contains("WARN", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Fact]
     public void A_headless_run_saves_into_the_data_folder_and_reset_keeps_that_save_as_a_backup()
     {
         using var data = new TempFolder();
@@ -138,6 +223,24 @@ public sealed class CommandLineTests
         Assert.True(code == 0, errors);
         var report = JsonNode.Parse(File.ReadAllText(data.File("out/report.json")))!;
         Assert.InRange(report["frames"]!.GetValue<int>(), 30, 40);
+    }
+
+    [Fact]
+    public void The_readme_script_collects_the_pot_and_takes_the_hour_away_even_when_it_ends_as_the_gather_panel_closes()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("collect.txt"), string.Join('\n',
+            "wait-ui **/Button_Collect 60", "wait 10", "tap-ui **/Button_Collect", "wait-ui **/Button_Gather 5", "tap-ui **/Button_Gather",
+            "away 3600", "wait-ui **/Button_Gather 5", "tap-ui **/Button_Gather", "quit"));
+
+        var (code, output, errors) = Run("--headless", "--seed", "1", "--unlock", "1", "--script", data.File("collect.txt"), "--data-dir", data.File("data"));
+
+        Assert.True(code == 0, errors);
+        // Thousandths: 200 units to start, the pot, and 3,600 for the hour at one unit a second.
+        var money = long.Parse(JsonNode.Parse(output)!["money"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(money - 200_000 - 3_600_000, 1_000, 100_000);
+        Assert.Contains("wait until the gather panel closes", File.ReadAllText(data.File("data/scrapworks.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain("HeldOfflineEarnings", File.ReadAllText(data.File("data/settings.json")), StringComparison.Ordinal);
     }
 
     [Fact]

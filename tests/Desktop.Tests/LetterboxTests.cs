@@ -25,4 +25,21 @@ public sealed class LetterboxTests
 
         Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData(null, null, true, DisplayCheck.Message)]
+    [InlineData(null, "wayland-0", true, DisplayCheck.WaylandOnlyMessage)]
+    [InlineData(":99", null, true, null)]
+    [InlineData(":99", "wayland-0", true, null)]
+    [InlineData(":99", null, false, "scrapworks: cannot open the X display ':99' (DISPLAY); start the X server or correct DISPLAY, or run with --headless, or under xvfb-run")]
+    public void The_window_starts_only_where_an_x_display_really_opens(string? display, string? wayland, bool opens, string? problem)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        Assert.Equal(problem, DisplayCheck.Problem(name => environment.GetValueOrDefault(name), _ => opens));
+    }
+
+    [Fact]
+    public void An_x_display_with_no_server_behind_it_does_not_open() =>
+        Assert.False(DisplayCheck.CanOpenX11(":987"));
 }

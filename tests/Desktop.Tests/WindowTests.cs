@@ -89,8 +89,26 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void Without_a_display_the_window_is_refused_with_exit_code_2()
+    public void A_click_whose_press_and_release_arrive_within_one_frame_reaches_the_game()
     {
+        // The tutorial's first step waits for a press on the Vehicles tab; the click comes through the X server
+        // with press and release together, as a touchpad's tap-to-click sends them.
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("quick.txt"), "wait-ui **/UIGuidanceMask 30\nwait 1\ntap-quick 485 885\nwait 0.5\nquit\n");
+
+        var (code, errors) = RunExecutable("--data-dir", temp.File("data"), "--script", temp.File("quick.txt"));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("Guide:Vehicle", File.ReadAllText(temp.File("data/analytics.jsonl")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, null, "no display found")]
+    [InlineData(":987", null, "cannot open the X display ':987'")] // no X server behind it: it crashed in the native library
+    [InlineData(null, "wayland-0", "only a Wayland display is set")]
+    public void Without_a_usable_display_the_window_is_refused_in_one_line_with_exit_code_2(string? display, string? wayland, string expected)
+    {
+        using var data = new TempFolder();
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
         {
             RedirectStandardError = true,
@@ -99,14 +117,31 @@ public sealed class WindowTests
         };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        if (wayland != null)
+        {
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
+        }
+
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add("1");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(data.Path);
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(HangGuard));
 
         Assert.Equal(2, process.ExitCode);
-        Assert.Equal(DisplayCheck.Message, errors.Trim());
+        var line = Assert.Single(errors.Trim().Split('\n'));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        if (display == null && wayland == null)
+        {
+            Assert.Equal(DisplayCheck.Message, line);
+        }
     }
 }

@@ -15,10 +15,10 @@ public static class CommandLine
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Window frames to run, then quit", CustomParser = r => Positive(r, int.Parse) };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of the last window frame to this file" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks)" };
-    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's random numbers" };
+    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's random numbers (a whole number)", CustomParser = ParseSeed };
     private static readonly Option<(int Width, int Height)?> WindowOption = new("--window") { Description = "Window size WxH in pixels (headless screen size, default 1080x1920)", CustomParser = ParseSize };
     private static readonly Option<string?> LangOption = new("--lang") { Description = $"Language to play in: {string.Join(", ", Scrapworks.Game.DBManager.LanguageCodes)}", CustomParser = ParseLanguage };
-    private static readonly Option<string> AdsOption = new("--ads") { Description = "Sponsor breaks: simulated (an overlay), instant or off", DefaultValueFactory = _ => "simulated" };
+    private static readonly Option<string> AdsOption = new("--ads") { Description = "Sponsor breaks: simulated (an overlay), instant or off", DefaultValueFactory = _ => "simulated", CustomParser = ParseAds };
     private static readonly Option<bool> ResetOption = new("--reset") { Description = "Start over; the old data is kept as a backup beside the data folder" };
     private static readonly Option<int?> UnlockOption = new("--unlock") { Description = "Unlock the first K vehicle kinds at start", CustomParser = r => Positive(r, int.Parse) };
     private static readonly Option<bool> NoAnalyticsOption = new("--no-analytics") { Description = "Write no analytics events" };
@@ -26,10 +26,7 @@ public static class CommandLine
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Play an input script (see README)" };
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary of the run to this file" };
 
-    static CommandLine()
-    {
-        AdsOption.AcceptOnlyFromAmong("simulated", "instant", "off");
-    }
+    private static readonly string[] AdsModes = ["simulated", "instant", "off"];
 
     /// <summary>The root command with every option; its action is set by <see cref="Run"/>.</summary>
     public static RootCommand Build()
@@ -135,6 +132,16 @@ public static class CommandLine
             return $"--screenshot '{options.Screenshot}' must name a .png file";
         }
 
+        if (options.Screenshot != null && options.Frames == null)
+        {
+            return "--screenshot needs --frames N: the picture is taken of the last of N frames";
+        }
+
+        if (options.DataDir != null && string.IsNullOrWhiteSpace(options.DataDir))
+        {
+            return "--data-dir needs a folder, not an empty text";
+        }
+
         if (options.Reset && !DataFolder.CanReset(DataFolder.Resolve(options.DataDir), out var why))
         {
             return why;
@@ -181,6 +188,31 @@ public static class CommandLine
 
         result.AddError($"--window needs a size WxH such as 540x960 (at least 90x160), not '{text}'");
         return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed needs a whole number such as 42 (from {int.MinValue} to {int.MaxValue}), not '{text}'");
+        return null;
+    }
+
+    private static string ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var mode = AdsModes.FirstOrDefault(m => string.Equals(m, text, StringComparison.OrdinalIgnoreCase));
+        if (mode == null)
+        {
+            result.AddError($"--ads needs one of {string.Join(", ", AdsModes)}, not '{text}'");
+            return "simulated";
+        }
+
+        return mode;
     }
 
     private static string? ParseLanguage(ArgumentResult result)

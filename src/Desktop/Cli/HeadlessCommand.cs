@@ -17,6 +17,12 @@ public static class HeadlessCommand
             return CommandLine.UsageError;
         }
 
+        if (StartChecks.Problem(options) is { } problem)
+        {
+            errors.WriteLine(problem);
+            return CommandLine.UsageError;
+        }
+
         using var services = DesktopServices.Start(options);
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -51,14 +57,14 @@ public static class HeadlessCommand
         GameStart.Quit(host.Runtime);
         var json = run.ReportJson();
         output.WriteLine(json);
-        ScriptFile.WriteReport(options, json, errors);
+        var reported = ScriptFile.WriteReport(options, json, errors);
         if (failure != null)
         {
             errors.WriteLine($"scrapworks: {options.Script}: {failure}");
             return 1;
         }
 
-        return 0;
+        return reported ? 0 : 1;
     }
 
     private static void RunUntilQuit(HeadlessRun run, DesktopServices services, double seconds)

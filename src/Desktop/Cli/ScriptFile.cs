@@ -31,12 +31,12 @@ public static class ScriptFile
         return false;
     }
 
-    /// <summary>Writes the run report to the --report file, if one was asked for.</summary>
-    public static void WriteReport(DesktopOptions options, string json, TextWriter errors)
+    /// <summary>Writes the run report to the --report file, if one was asked for; false when it could not be written.</summary>
+    public static bool WriteReport(DesktopOptions options, string json, TextWriter errors)
     {
         if (options.Report == null)
         {
-            return;
+            return true;
         }
 
         try
@@ -48,10 +48,12 @@ public static class ScriptFile
             }
 
             File.WriteAllText(options.Report, json + Environment.NewLine);
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"scrapworks: cannot write the report {options.Report}: {exception.Message}");
+            return false;
         }
     }
 }

@@ -1,13 +1,21 @@
+using System.Runtime.InteropServices;
+
 namespace Scrapworks.Desktop;
 
 /// <summary>
-/// Opening a window without a display ends the process inside the native library with no error to catch,
-/// so the executable looks for one first.
+/// Opening a window without a usable display ends the process inside the native library (a segmentation fault,
+/// nothing in the log), so the executable makes sure first that an X display really opens.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     /// <summary>The line printed when there is no display.</summary>
     public const string Message = "scrapworks: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run";
+
+    /// <summary>The line printed when only a Wayland display is named.</summary>
+    public const string WaylandOnlyMessage = "scrapworks: only a Wayland display is set (WAYLAND_DISPLAY) and the game window needs X11; set DISPLAY to an X server (XWayland), or run with --headless, or under xvfb-run";
+
+    /// <summary>How long an X server gets to answer before it counts as unreachable.</summary>
+    public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>True when an X11 or Wayland display is named in the environment; always on Windows and macOS.</summary>
     public static bool HasDisplay(Func<string, string?>? environment = null)
@@ -21,4 +29,61 @@ public static class DisplayCheck
         environment ??= Environment.GetEnvironmentVariable;
         return !string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
     }
+
+    /// <summary>
+    /// Null when the window can open; otherwise the one line that says why not. <paramref name="canOpen"/> tries a
+    /// named X display (the default connects to it through libX11 and closes it again).
+    /// </summary>
+    public static string? Problem(Func<string, string?>? environment = null, Func<string, bool>? canOpen = null)
+    {
+        // A Windows or macOS session always has its desktop, and no X server to ask.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        environment ??= Environment.GetEnvironmentVariable;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")) ? Message : WaylandOnlyMessage;
+        }
+
+        canOpen ??= CanOpenX11;
+        return canOpen(display)
+            ? null
+            : $"scrapworks: cannot open the X display '{display}' (DISPLAY); start the X server or correct DISPLAY, or run with --headless, or under xvfb-run";
+    }
+
+    /// <summary>True when libX11 connects to the display within <see cref="OpenTimeout"/>.</summary>
+    public static bool CanOpenX11(string display)
+    {
+        // A display on an unreachable host can keep the connect waiting; the check gives up rather than hang.
+        var attempt = Task.Run(() =>
+        {
+            try
+            {
+                var connection = XOpenDisplay(display);
+                if (connection == IntPtr.Zero)
+                {
+                    return false;
+                }
+
+                XCloseDisplay(connection);
+                return true;
+            }
+            catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Without libX11 the window library cannot open a window either.
+                return false;
+            }
+        });
+        return attempt.Wait(OpenTimeout) && attempt.Result;
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -6,9 +6,9 @@ public static class WindowCommand
     /// <summary>Runs; returns the exit code.</summary>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            errors.WriteLine(DisplayCheck.Message);
+            errors.WriteLine(noDisplay);
             return CommandLine.UsageError;
         }
 
@@ -17,11 +17,17 @@ public static class WindowCommand
             return CommandLine.UsageError;
         }
 
+        if (StartChecks.Problem(options) is { } problem)
+        {
+            errors.WriteLine(problem);
+            return CommandLine.UsageError;
+        }
+
         using var services = DesktopServices.Start(options);
         using var host = new WindowHost(options, services);
         var failure = host.Run(commands);
         var json = host.ReportJson();
-        ScriptFile.WriteReport(options, json, errors);
+        var reported = ScriptFile.WriteReport(options, json, errors);
         if (failure != null)
         {
             errors.WriteLine($"scrapworks: {options.Script}: {failure}");
@@ -35,6 +41,6 @@ public static class WindowCommand
         }
 
         output.Flush();
-        return 0;
+        return reported ? 0 : 1;
     }
 }

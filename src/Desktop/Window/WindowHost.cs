@@ -22,6 +22,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _wall = new();
     private RaylibRenderer? _renderer;
+    private ShortClicks? _shortClicks;
     private Runtime? _runtime;
     private bool _windowOpen;
     private bool _audio;
@@ -48,6 +49,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var windowHeight = _options.WindowHeight ?? Letterbox.DefaultHeight;
 
         OpenWindow(windowWidth, windowHeight);
+        _shortClicks = ShortClicks.TryOpen();
 
         // Rasterise the art in the background while the game is set up; upload happens on this thread.
         var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScale(windowHeight));
@@ -79,6 +81,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             if (!_background)
             {
                 QueueInput();
+            }
+            else
+            {
+                // Clicks elsewhere while minimised are not the game's.
+                _shortClicks?.Poll(false, false, false, false);
             }
 
             if (Application.TargetFrameRate != frameRate)
@@ -138,6 +145,20 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>The run's JSON summary.</summary>
     public string ReportJson() => RunReport.ToJson(RunReport.Build(_stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds));
 
+    /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        var view = _renderer?.View;
+        var window = Raylib.GetWindowPosition();
+        var x = (int)MathF.Round(window.X + (view?.X ?? 0) + screen.X);
+        var y = (int)MathF.Round(window.Y + (view?.Y ?? 0) + screen.Y);
+        if (_shortClicks?.SendQuickClick(x, y) != true)
+        {
+            Input.QueuePointer(PointerEventKind.Down, screen);
+            Input.QueuePointer(PointerEventKind.Up, screen);
+        }
+    }
+
     /// <inheritdoc />
     public void Minimize()
     {
@@ -166,6 +187,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        _shortClicks?.Dispose();
+        _shortClicks = null;
         RenderPipeline.Backend = null;
         _renderer?.Dispose();
         _renderer = null;
@@ -275,13 +298,23 @@ public sealed class WindowHost : IScriptHost, IDisposable
             _lastPointer = pointer;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed)
         {
             Input.QueuePointer(PointerEventKind.Down, pointer);
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (released)
         {
+            Input.QueuePointer(PointerEventKind.Up, pointer);
+        }
+
+        // A press and release between two frames: raylib saw neither, the raw events saw both.
+        var missed = _shortClicks?.Poll(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen()) ?? 0;
+        for (var i = 0; i < missed; i++)
+        {
+            Input.QueuePointer(PointerEventKind.Down, pointer);
             Input.QueuePointer(PointerEventKind.Up, pointer);
         }
 

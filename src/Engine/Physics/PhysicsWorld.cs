@@ -86,6 +86,15 @@ public sealed class PhysicsWorld
 
     internal bool ListenToPointerInput { get; set; } = true;
 
+    /// <summary>The body object a press landed on, or none; a release is a tap only on the same one.</summary>
+    internal GameObject? PressedTarget { get; set; }
+
+    /// <summary>Where the current press began, in screen pixels.</summary>
+    internal Vector2 PressPosition { get; set; }
+
+    /// <summary>False once the current press travelled too far to end as a tap.</summary>
+    internal bool TapPossible { get; set; }
+
     /// <summary>Runs one physics step of the fixed length.</summary>
     public void Step()
     {
@@ -128,9 +137,19 @@ public sealed class PhysicsWorld
         var events = Input.PointerEvents;
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i].Kind == PointerEventKind.Up)
+            var e = events[i];
+            switch (e.Kind)
             {
-                WorldPointer.Release(events[i].Position);
+                case PointerEventKind.Down:
+                    WorldPointer.Press(e.Position);
+                    break;
+                case PointerEventKind.Move:
+                    WorldPointer.Move(e.Position, WorldPointer.TapSlopPixels);
+                    break;
+                case PointerEventKind.Up:
+                    WorldPointer.Move(e.Position, WorldPointer.TapSlopPixels);
+                    WorldPointer.Tap(e.Position);
+                    break;
             }
         }
     }

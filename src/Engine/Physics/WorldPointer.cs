@@ -2,23 +2,27 @@ using System.Numerics;
 
 namespace Scrapworks.Engine;
 
-/// <summary>Receives a pointer release on a body's collider, whatever interface lies above it.</summary>
+/// <summary>Receives a tap on a body's collider, whatever interface lies above it.</summary>
 public interface IWorldTapHandler
 {
-    /// <summary>The pointer was released over this object's collider.</summary>
+    /// <summary>The pointer was pressed and released on this object's collider without travelling.</summary>
     void OnWorldTap();
 }
 
 /// <summary>
-/// Routes pointer releases to the world: the release's screen point is turned into a world point through the
-/// main camera, and the tappable body nearest to it gets <see cref="IWorldTapHandler.OnWorldTap"/>. Until the
-/// interface's event system forwards its releases (after its own processing), the world listens to the raw
-/// pointer input itself.
+/// Routes taps to the world: a press and a release on the same tappable body, with the pointer never
+/// travelling further than a small distance in between (a drag of the view that ends over a vehicle is no tap).
+/// The release's screen point is turned into a world point through the main camera, and the tappable body
+/// nearest to it gets <see cref="IWorldTapHandler.OnWorldTap"/>. Until the interface's event system forwards
+/// its presses and taps (after its own processing), the world listens to the raw pointer input itself.
 /// </summary>
 public static class WorldPointer
 {
     /// <summary>How far from a collider (world units) a release still counts as on it.</summary>
     public const float Tolerance = 0.15f;
+
+    /// <summary>Screen pixels a press may travel and still end as a tap, when the raw input is read.</summary>
+    public const float TapSlopPixels = 12f;
 
     private static readonly List<IWorldTapHandler> Handlers = new();
 
@@ -29,13 +33,59 @@ public static class WorldPointer
         set => PhysicsWorld.Current.ListenToPointerInput = value;
     }
 
-    /// <summary>Delivers one release at a screen point; true when a body took it.</summary>
+    /// <summary>A press at a screen point: remembers the body under it, the only one its release may tap.</summary>
+    public static void Press(Vector2 screenPoint)
+    {
+        var world = PhysicsWorld.Current;
+        world.PressedTarget = FindTarget(screenPoint)?.GameObject;
+        world.PressPosition = screenPoint;
+        world.TapPossible = true;
+    }
+
+    /// <summary>The pointer moved during a press; past the slop (pixels) the press can no longer end as a tap.</summary>
+    public static void Move(Vector2 screenPoint, float slopPixels)
+    {
+        var world = PhysicsWorld.Current;
+        if (world.TapPossible && Vector2.Distance(world.PressPosition, screenPoint) > slopPixels)
+        {
+            world.TapPossible = false;
+        }
+    }
+
+    /// <summary>
+    /// A release that ends a press which stayed within the slop: taps the body under it when it is the body
+    /// the press landed on. True when a body took it.
+    /// </summary>
+    public static bool Tap(Vector2 screenPoint)
+    {
+        var world = PhysicsWorld.Current;
+        var pressed = world.PressedTarget;
+        var possible = world.TapPossible;
+        world.PressedTarget = null;
+        world.TapPossible = false;
+        if (!possible || pressed == null || pressed.IsDestroyed)
+        {
+            return false;
+        }
+
+        var target = FindTarget(screenPoint);
+        return target != null && target.GameObject == pressed && Deliver(target);
+    }
+
+    /// <summary>Delivers one release at a screen point to the body under it, with no press to match; true when a body took it.</summary>
     public static bool Release(Vector2 screenPoint)
+    {
+        var best = FindTarget(screenPoint);
+        return best != null && Deliver(best);
+    }
+
+    /// <summary>The tappable body (its collider or its rigid body) nearest to a screen point, or none.</summary>
+    private static Component? FindTarget(Vector2 screenPoint)
     {
         var camera = Camera.Main;
         if (camera == null)
         {
-            return false;
+            return null;
         }
 
         var world = camera.ScreenToWorldPoint(screenPoint);
@@ -60,11 +110,11 @@ public static class WorldPointer
             }
         }
 
-        if (best == null)
-        {
-            return false;
-        }
+        return best;
+    }
 
+    private static bool Deliver(Component best)
+    {
         Handlers.Clear();
         best.GameObject.GetComponents(Handlers);
         foreach (var handler in Handlers)

@@ -37,6 +37,15 @@ public sealed class EventSystem
     /// <summary>Every pointer press, with its screen position, after the UI has handled it.</summary>
     public event Action<Vector2>? WorldPointerDown;
 
+    /// <summary>
+    /// A release that ends a tap: the pointer never travelled past the drag threshold since its press (a drag,
+    /// whoever took it, is never a tap). Raised after the UI handled the release and before
+    /// <see cref="WorldPointerUp"/>; the world checks that the press and the release met the same body.
+    /// </summary>
+    public event Action<Vector2>? WorldPointerTap;
+
+    private bool _tapPossible;
+
     /// <summary>True when a raycast target lies under the screen point.</summary>
     public bool IsPointerOverUi(Vector2 screen) => _ui.Raycast(screen) != null;
 
@@ -81,7 +90,14 @@ public sealed class EventSystem
                     break;
                 case PointerEventKind.Up:
                     Move(e.Position);
+                    var tap = _tapPossible;
+                    _tapPossible = false;
                     Release(e.Position);
+                    if (tap)
+                    {
+                        WorldPointerTap?.Invoke(e.Position);
+                    }
+
                     WorldPointerUp?.Invoke(e.Position);
                     break;
             }
@@ -104,6 +120,11 @@ public sealed class EventSystem
         var over = _ui.Raycast(position)?.GameObject;
         _pointer.PointerCurrentRaycast = over;
         UpdateHover(over);
+
+        if (_tapPossible && Vector2.Distance(_pointer.PressPosition, position) >= DragThresholdPixels())
+        {
+            _tapPossible = false;
+        }
 
         if (!_pointer.IsPressed || _pointer.PointerDrag == null)
         {
@@ -141,6 +162,7 @@ public sealed class EventSystem
         _pointer.Dragging = false;
         _pointer.PressPosition = position;
         _pointer.Delta = Vector2.Zero;
+        _tapPossible = true;
 
         var selectable = GetSelectable(over);
         CurrentSelectedGameObject = selectable?.GameObject ?? over;

@@ -21,6 +21,9 @@ public sealed class MSoundManager : Component
     /// <summary>The settings key of the last global volume set here (0 muted, 1 on).</summary>
     public const string GlobalVolumeKey = "GlobalVolume";
 
+    /// <summary>The global volume when none is stored: sound on.</summary>
+    public const float DefaultGlobalVolume = 1f;
+
     /// <summary>The registered sounds by id.</summary>
     public static readonly Dictionary<string, SoundDemoAudioData> soundDemoAudioDatas = new(StringComparer.Ordinal);
 
@@ -90,8 +93,11 @@ public sealed class MSoundManager : Component
     /// <summary>Sets the sound volume (not stored).</summary>
     public static void GlobalSoundVolumeChanged(float _value) => Audio.SoundVolume = _value;
 
-    /// <summary>True when the stored global volume is exactly 1 (a missing value counts as off).</summary>
-    public static bool isAllVolumeOn() => PlayerPrefs.GetFloat(GlobalVolumeKey, 0f) == 1f;
+    /// <summary>
+    /// True when the stored global volume is on; a missing value is the default (on), so the answer always
+    /// matches what start-up plays (see <see cref="SoundSwitch"/>).
+    /// </summary>
+    public static bool isAllVolumeOn() => PlayerPrefs.GetFloat(GlobalVolumeKey, DefaultGlobalVolume) > 0f;
 
     /// <inheritdoc />
     protected override void Awake()

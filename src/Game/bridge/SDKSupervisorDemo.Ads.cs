@@ -93,7 +93,8 @@ public partial class SDKSupervisorDemo
     /// <summary>The host's advert message: availability (0), reward (1) or play status (2).</summary>
     public void receivedAdMsg(JsonObject jobj)
     {
-        Debug.LogError("接收的信息 ----- " + BridgeJson.ToText(jobj));
+        // Every advert message is normal traffic: kept in the log file, quietly, never as a failure.
+        Debug.Log("接收的信息 ----- " + BridgeJson.ToText(jobj));
         var msgType = BridgeJson.GetInt(jobj, "msgType");
         var adType = BridgeJson.GetInt(jobj, "adType");
         switch (msgType)

@@ -118,7 +118,8 @@ public partial class SDKSupervisorDemo : SDKSupervisor
         var settings = NativePlatform.AnalyticsSettings;
         if (!settings.HasValidAppKey)
         {
-            Debug.LogWarning("The analytics app key is missing or not 24 hexadecimal characters; analytics starts without a valid key");
+            // Not a failure where the analytics go to a local file (the desktop): a note in the log file only.
+            Debug.Log("The analytics app key is missing or not 24 hexadecimal characters; analytics starts without a valid key");
         }
 
         Report(a => a.Start(settings.AppKey, settings.Channel));

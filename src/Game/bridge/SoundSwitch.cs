@@ -27,7 +27,7 @@ public sealed class SoundSwitch : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (PlayerPrefs.HasKey(MSoundManager.GlobalVolumeKey) && PlayerPrefs.GetFloat(MSoundManager.GlobalVolumeKey, 1f) <= 0f)
+        if (!MSoundManager.isAllVolumeOn())
         {
             MSoundManager.StopAllSound();
         }

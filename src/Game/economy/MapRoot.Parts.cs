@@ -118,9 +118,9 @@ public partial class MapRoot : Component
         Dispatch(EventNames.UpdateTextMoney, null);
     }
 
-    /// <summary>True when the money is strictly more than the part's cost.</summary>
+    /// <summary>True when the money covers the part's cost (equal money buys, as the button and the purchase agree).</summary>
     public bool JudgeBallPrice(int indexItemID) =>
-        IsPart(indexItemID) && GameDataUtils._currentMoney - PartCost(indexItemID) > 0;
+        IsPart(indexItemID) && GameDataUtils._currentMoney - PartCost(indexItemID) >= 0;
 
     /// <summary>Once a second: withdraws the video offer as soon as the offered part is affordable.</summary>
     public void ListenerParPirce()

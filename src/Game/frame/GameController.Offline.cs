@@ -16,14 +16,36 @@ public partial class GameController
     /// <summary>Fewest seconds of absence that are paid at all.</summary>
     public const long MinPaidOfflineSeconds = 10;
 
-    private BigInteger _pendingOfflineEarnings;
+    /// <summary>The settings key of offline earnings that are owed but not yet taken (decimal text, thousandths).</summary>
+    public const string HeldOfflineEarningsKey = "HeldOfflineEarnings";
 
-    /// <summary>Offline earnings that came in while the gather panel was on screen, not yet offered.</summary>
+    private BigInteger _pendingOfflineEarnings;
+    private BigInteger _offeredOfflineEarnings;
+    private bool _heldEarningsRestored;
+    private bool _absenceUnpaid;
+    private bool _checkedThisRun;
+    private long _leftAt;
+
+    /// <summary>Offline earnings owed but not on screen: held while the gather panel was open, or kept from the last run.</summary>
     public BigInteger PendingOfflineEarnings => _pendingOfflineEarnings;
+
+    /// <summary>Offline earnings on screen in the gather panel and not yet taken.</summary>
+    public BigInteger OfferedOfflineEarnings => _offeredOfflineEarnings;
+
+    /// <summary>True while a check was held back (an advert, the tutorial, a prompt) and its absence is not paid yet.</summary>
+    public bool AbsenceUnpaid => _absenceUnpaid;
 
     /// <summary>Offers the earnings of an absence that ended while the gather panel was on screen (the panel calls this when it leaves).</summary>
     public void OfferPendingOfflineEarnings()
     {
+        // An offer the panel showed but never credited (it was replaced by another mode) is still owed.
+        if (!_offeredOfflineEarnings.IsZero)
+        {
+            _pendingOfflineEarnings += _offeredOfflineEarnings;
+            _offeredOfflineEarnings = BigInteger.Zero;
+            WriteHeldOfflineEarnings();
+        }
+
         if (_pendingOfflineEarnings.IsZero)
         {
             return;
@@ -32,23 +54,46 @@ public partial class GameController
         // Let the closing panel finish leaving the stack before it opens again for the offer.
         mLogicScheduler.Schedule(() =>
         {
-            if (_pendingOfflineEarnings.IsZero || GameDataUtils.isInOfflinePanel)
+            if (_pendingOfflineEarnings.IsZero || GameDataUtils.isInOfflinePanel || IsOfflineCheckBlocked())
             {
                 return;
             }
 
-            var money = _pendingOfflineEarnings;
-            _pendingOfflineEarnings = BigInteger.Zero;
-            OpenOfflineGather(money);
+            OfferOfflineEarnings(BigInteger.Zero);
         }, 0.2f, "");
+    }
+
+    /// <summary>The game went to the background: remember the moment, whether or not it may be stored.</summary>
+    private void NoteLeaving() => _leftAt = NowTimeIndex();
+
+    /// <summary>The gather panel credited the offline offer: it is no longer owed.</summary>
+    public void OfflineEarningsTaken()
+    {
+        if (_offeredOfflineEarnings.IsZero)
+        {
+            return;
+        }
+
+        _offeredOfflineEarnings = BigInteger.Zero;
+        WriteHeldOfflineEarnings();
     }
 
     /// <summary>Whole seconds since the epoch on the game's clock.</summary>
     public static long NowTimeIndex() => TimeHelper.GetEpochSeconds();
 
-    /// <summary>Stores the current moment as the time the player left.</summary>
-    public void SaveGatherTime() =>
+    /// <summary>
+    /// Stores the current moment as the time the player left, unless a held-back check left an absence unpaid:
+    /// then the stored moment stays where that absence began, so the next complete check pays all of it.
+    /// </summary>
+    public void SaveGatherTime()
+    {
+        if (_absenceUnpaid)
+        {
+            return;
+        }
+
         PlayerPrefs.SetString(GatherTimeKey, NowTimeIndex().ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>
     /// Pays the time away: takes it off the timed buffs and, when it is at least ten seconds, offers the
@@ -56,6 +101,7 @@ public partial class GameController
     /// </summary>
     public void CheckGatherShow()
     {
+        RestoreHeldOfflineEarnings();
         var text = PlayerPrefs.GetString(GatherTimeKey, "");
         if (string.IsNullOrEmpty(text))
         {
@@ -66,6 +112,7 @@ public partial class GameController
         {
             // Only this class writes the key, always as a number; anything else is damage. Start counting anew.
             Debug.LogWarning($"The stored leaving time \"{text}\" is not a number; time away is counted from now on.");
+            _absenceUnpaid = false;
             SaveGatherTime();
             return;
         }
@@ -75,37 +122,46 @@ public partial class GameController
             return;
         }
 
-        GameDataUtils.timeD_value = NowTimeIndex() - saved;
-        if (GameDataUtils.timeD_value < 0)
+        var now = NowTimeIndex();
+        var away = now - saved;
+        if (away < 0)
         {
-            Debug.LogWarning($"The clock went back {-GameDataUtils.timeD_value} s since the last visit; no offline earnings are paid.");
+            Debug.LogWarning($"The clock went back {-away} s since the last visit; no offline earnings are paid.");
         }
 
+        // The buffs lose only the time they did not count themselves: after a held-back check the stored moment
+        // stays early for the pay, but the play since then was counted down by the buffs' own ticks.
+        GameDataUtils.timeD_value = !_checkedThisRun ? away : _leftAt > 0 ? now - Math.Max(_leftAt, saved) : 0;
+        _checkedThisRun = true;
+        _leftAt = 0;
         ReduceBuffsByTimeAway();
+        GameDataUtils.timeD_value = away;
         if (IsOfflineCheckBlocked())
         {
+            // Nothing is paid now and the stored leaving time must not pass this absence (pause and autosave
+            // included) until a complete check has paid it.
+            _absenceUnpaid = GameDataUtils.timeD_value > 0;
             return;
         }
 
-        if (GameDataUtils.timeD_value >= MinPaidOfflineSeconds)
+        var money = GameDataUtils.timeD_value >= MinPaidOfflineSeconds ? OfflineEarnings(GameDataUtils.timeD_value) : BigInteger.Zero;
+        if (GameDataUtils.isInOfflinePanel)
         {
-            var money = OfflineEarnings(GameDataUtils.timeD_value);
             if (!money.IsZero)
             {
-                if (GameDataUtils.isInOfflinePanel)
-                {
-                    // The gather panel is on screen and takes no second offer; the leaving time is stored below,
-                    // so keep this absence's earnings and offer them once the panel has closed.
-                    _pendingOfflineEarnings += money;
-                    Debug.Log($"Offline earnings of {money} wait until the gather panel closes.");
-                }
-                else
-                {
-                    OpenOfflineGather(money);
-                }
+                // The gather panel is on screen and takes no second offer; keep this absence's earnings (in the
+                // save too, so a quit does not lose them) and offer them once the panel has closed.
+                _pendingOfflineEarnings += money;
+                WriteHeldOfflineEarnings();
+                Debug.Log($"Offline earnings of {money} wait until the gather panel closes.");
             }
         }
+        else
+        {
+            OfferOfflineEarnings(money);
+        }
 
+        _absenceUnpaid = false;
         SaveGatherTime();
     }
 
@@ -186,6 +242,61 @@ public partial class GameController
         <= 30 => "4",
         _ => "5",
     };
+
+    /// <summary>Opens the offline panel with an amount plus whatever is still owed; nothing when both are zero.</summary>
+    private void OfferOfflineEarnings(BigInteger money)
+    {
+        var total = money + _pendingOfflineEarnings;
+        if (total.IsZero)
+        {
+            return;
+        }
+
+        _pendingOfflineEarnings = BigInteger.Zero;
+        _offeredOfflineEarnings += total;
+        WriteHeldOfflineEarnings();
+        OpenOfflineGather(total);
+    }
+
+    /// <summary>Reads once what the last run owed and had not paid out.</summary>
+    private void RestoreHeldOfflineEarnings()
+    {
+        if (_heldEarningsRestored)
+        {
+            return;
+        }
+
+        _heldEarningsRestored = true;
+        var text = PlayerPrefs.GetString(HeldOfflineEarningsKey, "");
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        if (BigInteger.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var held))
+        {
+            _pendingOfflineEarnings += held;
+            return;
+        }
+
+        // Only this class writes the key; a damaged value is kept under a side key and reported, not paid.
+        Debug.LogWarning($"The held offline earnings \"{text}\" are not a whole amount; they are kept as \"{HeldOfflineEarningsKey}.damaged\" and not paid.");
+        PlayerPrefs.SetString(HeldOfflineEarningsKey + ".damaged", text);
+        PlayerPrefs.DeleteKey(HeldOfflineEarningsKey);
+    }
+
+    private void WriteHeldOfflineEarnings()
+    {
+        var owed = _pendingOfflineEarnings + _offeredOfflineEarnings;
+        if (owed.IsZero)
+        {
+            PlayerPrefs.DeleteKey(HeldOfflineEarningsKey);
+        }
+        else
+        {
+            PlayerPrefs.SetString(HeldOfflineEarningsKey, owed.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 
     /// <summary>Takes the time away off the timed buffs and the fast-cash cool-down.</summary>
     partial void ReduceBuffsByTimeAway();

@@ -71,6 +71,7 @@ public partial class GameController : Component
             return;
         }
 
+        NoteLeaving();
         SaveGatherTime();
         SavePlayerData();
         if (!IsOfflineCheckBlocked())
@@ -93,7 +94,8 @@ public partial class GameController : Component
 
     /// <summary>
     /// Saves the player data and the leaving time every minute of play outside the tutorial, so a crash or a
-    /// power cut loses at most a minute and the next start counts time away from the last save.
+    /// power cut loses at most a minute and the next start counts time away from the last save. The leaving
+    /// time stays put while an absence is unpaid (see <see cref="SaveGatherTime"/>).
     /// </summary>
     private void LoopAutoSave()
     {

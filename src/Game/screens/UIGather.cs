@@ -53,6 +53,7 @@ public sealed partial class UIGather : BaseView
     private Sprite? _doubleSprite;
     private Color _amountColor;
     private MoneyCountUp _countUp;
+    private CanvasGroup _group = null!;
 
     /// <summary>The take button (the tutorial points at it).</summary>
     public Button GatherButton => _gather;
@@ -76,6 +77,7 @@ public sealed partial class UIGather : BaseView
     public override void OnEnter()
     {
         base.OnEnter();
+        _group.Interactable = true;
         GameDataUtils.isInOfflinePanel = true;
         PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
         PanelManager.instance.AddBackHandler(KeepOpenOnBack);
@@ -236,6 +238,7 @@ public sealed partial class UIGather : BaseView
         }
         else
         {
+            GameController._instance?.OfflineEarningsTaken();
             if (!isHasShowADS)
             {
                 SDKSupervisorDemo._ins?.ShowADS(1, 3, () => SDKSupervisorDemo.GADesignEvent("OffLine_x1Click_Ads", "1"));
@@ -288,6 +291,8 @@ public sealed partial class UIGather : BaseView
     /// <summary>After a credit: the coin flight, and the panel closes 0.1 s later.</summary>
     public void ResetUI()
     {
+        // Closing: the panel stays on screen for a moment but takes no more input.
+        _group.Interactable = false;
         Dispatch(EventNames.ShowCoinAnimation, cEvent);
         Scheduler?.UnSchedule(TimerKeys.loopCheckAdsShowState);
         Scheduler?.UnSchedule(TimerKeys.FiveMultipleGather);
@@ -297,6 +302,7 @@ public sealed partial class UIGather : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
+        _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         var panel = Transform.Find("Panel_Gather")!;
         _title = panel.Find("Text")!.GameObject.GetComponent<Text>()!;
         _amount = panel.Find("Money")!.GameObject.GetComponent<Text>()!;
@@ -360,12 +366,14 @@ public sealed partial class UIGather : BaseView
 
     private void CloseAfterCredit()
     {
-        if (GatherGuidanceActive)
+        // Close this panel only (the player may have opened another above it meanwhile); at the tutorial's end
+        // its mask, which the closing panel's stack brings back, goes too.
+        var endGuidance = GatherGuidanceActive;
+        PanelManager.instance.ClosePanel(this);
+        if (endGuidance)
         {
             EndGatherGuidance();
         }
-
-        PanelManager.instance.CloseCurrentPanel();
     }
 
     private static void Dispatch(string name, CEventObj payload) => CommonFlowEventMonitor._ins?.DispatchDBEvent(name, payload);

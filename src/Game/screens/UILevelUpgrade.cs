@@ -133,7 +133,7 @@ public sealed class UILevelUpgrade : BaseView
         if (timer == 0f)
         {
             Scheduler?.UnSchedule(TimerKeys.CheckVedioState);
-            PanelManager.instance.CloseCurrentPanel();
+            PanelManager.instance.ClosePanel(this);
             return;
         }
 
@@ -144,7 +144,7 @@ public sealed class UILevelUpgrade : BaseView
             _result.SetActive(false);
             _select.SetActive(true);
             Scheduler?.UnSchedule(TimerKeys.CheckVedioState);
-            PanelManager.instance.CloseCurrentPanel();
+            PanelManager.instance.ClosePanel(this);
         }, timer, "");
     }
 

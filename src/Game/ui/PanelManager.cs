@@ -73,6 +73,12 @@ public sealed partial class PanelManager : Component
     /// <summary>Closes the current panel.</summary>
     public void CloseCurrentPanel() => windowswitch.CloseCurrentWindow();
 
+    /// <summary>
+    /// Closes the panel of a view and no other (see <see cref="WindowSwitch.CloseWindow"/>): what a panel's own
+    /// delayed close uses, since by the time it runs the player may have closed the panel or opened another.
+    /// </summary>
+    public bool ClosePanel(BaseView view) => windowswitch.CloseWindow(view.GameObject);
+
     /// <summary>Closes every panel; none is re-shown.</summary>
     public void CloseAllPanel() => windowswitch.CloseAllWindow();
 

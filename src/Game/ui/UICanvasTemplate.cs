@@ -2,7 +2,10 @@ using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
 
-/// <summary>The UI canvas template: a 1080 x 1920 canvas with the panel manager, the window stack and the "UI" parent.</summary>
+/// <summary>
+/// The UI canvas template: a 1080 x 1920 canvas with the panel manager, the window stack, the screen adaptation
+/// (the camera table for known screen sizes) and the "UI" parent.
+/// </summary>
 public static class UICanvasTemplate
 {
     /// <summary>Registers the template at "Prefabs/UI/Common/UI_Canvas".</summary>
@@ -15,6 +18,7 @@ public static class UICanvasTemplate
         var root = canvas.GameObject;
         root.AddComponent<WindowSwitch>();
         root.AddComponent<PanelManager>();
+        root.AddComponent<UICanvasAdptiveCom>();
         UiBuild.Panel(root.Transform, "UI");
         return root;
     }

@@ -100,6 +100,46 @@ public sealed class WindowSwitch : Component
         back.obj?.GetComponent<BaseView>()?.OnReInit();
     }
 
+    /// <summary>
+    /// Closes one panel and only that one: when it is on top, as <see cref="CloseCurrentWindow"/>; when it is
+    /// still shown below another panel, it is hidden and its name leaves the stack, so nothing re-shows it; when it
+    /// is already closed, nothing happens. True when it was closed here.
+    /// </summary>
+    public bool CloseWindow(GameObject obj)
+    {
+        if (curPanel != null && curPanel.obj == obj)
+        {
+            CloseCurrentWindow();
+            return true;
+        }
+
+        if (obj.IsDestroyed || !obj.ActiveSelf || !preStack.Contains(obj.Name))
+        {
+            return false;
+        }
+
+        var above = new Stack<string>();
+        while (preStack.Count > 0)
+        {
+            var name = preStack.Pop();
+            if (name == obj.Name)
+            {
+                break;
+            }
+
+            above.Push(name);
+        }
+
+        while (above.Count > 0)
+        {
+            preStack.Push(above.Pop());
+        }
+
+        var view = mPanelDic.TryGetValue(obj.Name, out var info) ? info.t : obj.GetComponent<BaseView>();
+        ShowPanel(view, false, obj);
+        return true;
+    }
+
     /// <summary>Empties the stack and closes the current panel; nothing is re-shown.</summary>
     public void CloseAllWindow()
     {

@@ -9,6 +9,7 @@ public sealed class ScriptParserTests
     {
         { "wait 1.5", new WaitCommand(1, 1.5) },
         { "tap 540 960", new TapCommand(1, new Vector2(540, 960)) },
+        { "tap-quick 12 34", new QuickTapCommand(1, new Vector2(12, 34)) },
         { "tap-ui Main/*/Button_Collect", new TapUiCommand(1, "Main/*/Button_Collect") },
         { "tap-world 0.23 -2.5", new TapWorldCommand(1, new Vector2(0.23f, -2.5f)) },
         { "tap-vehicle", new TapVehicleCommand(1) },
@@ -56,6 +57,12 @@ public sealed class ScriptParserTests
     [InlineData("minimize now", 1, "minimize takes no arguments")]
     [InlineData("quit 1", 1, "quit takes no arguments")]
     [InlineData("wait 1\n\n# fine so far\naway forever", 4, "away: 'forever'")]
+    [InlineData("away 3e11", 1, "away: 3e11 s is more than the 315360000 s a script may ask for")] // the clock would leave the calendar
+    [InlineData("away 1e300", 1, "more than the 315360000 s")]
+    [InlineData("wait 1e9", 1, "wait: 1e9 s is more than the 86400 s a script may ask for")]
+    [InlineData("wait-ui a 86401", 1, "wait-ui: 86401 s is more than")]
+    [InlineData("drag 0 0 10 10 1e7", 1, "drag: 1e7 s is more than")]
+    [InlineData("tap 1e30 5", 1, "tap: '1e30' is beyond any screen")]
     public void A_bad_line_is_reported_with_its_number(string script, int line, string message)
     {
         var error = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(script));

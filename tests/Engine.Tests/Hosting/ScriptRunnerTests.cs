@@ -78,6 +78,20 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_quick_tap_presses_and_releases_within_one_frame()
+    {
+        var (run, recorder) = Start();
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-quick 100 200"), run.Host));
+
+        Assert.Null(failure);
+        Assert.Equal(
+            new[] { new PointerEvent(PointerEventKind.Down, new Vector2(100, 200)), new PointerEvent(PointerEventKind.Up, new Vector2(100, 200)) },
+            recorder.Pointer.Select(p => p.Event));
+        Assert.Equal(recorder.Pointer[0].Frame, recorder.Pointer[1].Frame);
+    }
+
+    [Fact]
     public void Drag_moves_in_a_straight_line_over_its_time_and_ends_on_the_target()
     {
         var (run, recorder) = Start();
@@ -180,6 +194,58 @@ public sealed class ScriptRunnerTests
 
         Assert.Null(failure);
         Assert.Equal(expectedX, recorder.Pointer[0].Event.Position.X);
+    }
+
+    [Theory]
+    [InlineData("interactable", 10f)]
+    [InlineData("not interactable", 50f)] // the first match cannot take input: the next one is tapped
+    [InlineData("group disabled", 50f)] // a panel on its way out disables its subtree
+    [InlineData("group not blocking", 50f)]
+    public void Tap_ui_passes_over_an_element_that_does_not_accept_input(string state, float expectedX)
+    {
+        var (run, recorder) = Start();
+        var canvas = new GameObject("UI_Canvas(Clone)");
+        var closing = Ui("Closing", canvas.Transform);
+        var first = Ui("Button", closing.Transform, new RectF(0, 0, 20, 20));
+        var button = first.AddComponent<Button>();
+        var group = closing.AddComponent<CanvasGroup>();
+        button.interactable = state != "not interactable";
+        group.Interactable = state != "group disabled";
+        group.BlocksRaycasts = state != "group not blocking";
+        var open = Ui("Open", canvas.Transform);
+        Ui("Button", open.Transform, new RectF(40, 0, 20, 20)).AddComponent<Button>();
+
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait-ui **/Button 1\ntap-ui **/Button"), run.Host));
+
+        Assert.Null(failure);
+        Assert.Equal(expectedX, recorder.Pointer[0].Event.Position.X);
+    }
+
+    [Fact]
+    public void Many_double_stars_and_a_very_long_path_match_without_blowing_up()
+    {
+        // A chain 300 levels deep whose last level is the only "Leaf", and twelve "**" that cannot end on it: a
+        // backtracking search tries every way to spread the chain over the twelve stars. A path of 100,000
+        // segments recursed once per segment.
+        _ = new HeadlessHost();
+        var root = new GameObject("Root").Transform;
+        var node = root;
+        for (var i = 0; i < 300; i++)
+        {
+            var child = new GameObject("Level").Transform;
+            child.SetParent(node);
+            node = child;
+        }
+
+        var leaf = new GameObject("Leaf", new RectTransformStandIn(new RectF(1, 2, 3, 4)));
+        leaf.Transform.SetParent(node);
+        var stars = string.Join("/", Enumerable.Repeat("**", 12));
+        var longPath = string.Join("/", Enumerable.Repeat("**", 100_000)) + "/Leaf";
+
+        Assert.Null(UiPathResolver.Find(root, stars + "/Missing"));
+        Assert.Equal(new RectF(1, 2, 3, 4), UiPathResolver.Find(root, stars + "/Leaf")!.ScreenRect);
+        Assert.Equal(new RectF(1, 2, 3, 4), UiPathResolver.Find(root, "**/Level/**/Level/**/Leaf")!.ScreenRect);
+        Assert.Equal(new RectF(1, 2, 3, 4), UiPathResolver.Find(leaf.Transform.Parent!, longPath)!.ScreenRect);
     }
 
     [Fact]

@@ -33,6 +33,20 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_still_click()
+    {
+        var log = new List<string>();
+        MakeButton("Button", 100f, 100f, log);
+        _host.Step();
+
+        _host.PointerDown(Screen(150f, 150f));
+        _host.PointerUp(Screen(150f, 150f));
+        _host.Step();
+
+        Assert.Equal(new[] { "Button.click" }, log);
+    }
+
+    [Fact]
     public void A_graphic_that_is_not_a_raycast_target_lets_the_press_through()
     {
         var log = new List<string>();
@@ -65,6 +79,30 @@ public sealed class PointerRoutingTests
         _host.Step();
 
         Assert.Equal(clicks, log.Contains("Button.click"));
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(6f, true)] // within the drag threshold
+    [InlineData(40f, false)] // a drag ends as a release but never as a tap, over a scroll view or not
+    public void A_release_is_forwarded_to_the_world_as_a_tap_only_when_the_pointer_stayed_put(float travel, bool tap)
+    {
+        var taps = new List<Vector2>();
+        var ups = new List<Vector2>();
+        EventSystem.Current.WorldPointerTap += taps.Add;
+        EventSystem.Current.WorldPointerUp += ups.Add;
+        _host.Step();
+
+        _host.PointerDown(Screen(500f, 500f));
+        _host.Step();
+        _host.PointerMove(Screen(500f + travel, 500f));
+        _host.Step();
+        _host.PointerMove(Screen(500f, 500f));
+        _host.PointerUp(Screen(500f, 500f));
+        _host.Step();
+
+        Assert.Single(ups);
+        Assert.Equal(tap ? 1 : 0, taps.Count);
     }
 
     [Fact]

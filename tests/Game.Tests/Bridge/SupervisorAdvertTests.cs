@@ -207,7 +207,9 @@ public sealed class SupervisorAdvertTests
         run.Deliver($"{{\"function\":\"receivedAdMsg\",\"msgType\":0,\"adType\":{adType},\"hasAd\":{hasAd}}}");
 
         Assert.Equal((banner, screen, video), (run.Supervisor.HasBanner, run.Supervisor.HasScreenADS, run.Supervisor.HasVideoADS));
-        Assert.StartsWith("接收的信息 ----- {\"function\":\"receivedAdMsg\"", run.Log.Errors.First(), StringComparison.Ordinal);
+        // Normal traffic: logged quietly, never as a failure.
+        var line = Assert.Single(run.Log.Lines, l => l.Message.StartsWith("接收的信息 ----- {\"function\":\"receivedAdMsg\"", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Info, line.Level);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Scrapworks.Engine;
 namespace Scrapworks.Game.Tests.Bridge;
 
 /// <summary>Design events through the statistics table, the host's "logEvent" texts and the start-up of analytics.</summary>
@@ -124,10 +125,11 @@ public sealed class SupervisorAnalyticsTests
     }
 
     [Fact]
-    public void A_missing_app_key_is_reported_without_stopping_analytics()
+    public void A_missing_app_key_is_noted_quietly_without_stopping_analytics()
     {
         using var run = new BridgeRun();
-        Assert.Contains(run.Log.Warnings, w => w.Contains("analytics app key is missing", StringComparison.Ordinal));
+        Assert.Contains(run.Log.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("analytics app key is missing", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Log.Warnings.Concat(run.Log.Errors), w => w.Contains("app key", StringComparison.Ordinal));
         Assert.True(SDKSupervisorDemo.isInitSDK);
     }
 }

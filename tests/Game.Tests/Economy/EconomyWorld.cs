@@ -20,9 +20,9 @@ public sealed class EconomyWorld : IDisposable
 
     private readonly LogCapture _log = new();
 
-    public EconomyWorld(int kinds = 12)
+    public EconomyWorld(int kinds = 12, HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         GameBoot.ResetState();
         GameBoot.Register();
         AnalyticsLog = new MemoryAnalyticsService();

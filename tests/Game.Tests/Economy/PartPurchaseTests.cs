@@ -188,15 +188,31 @@ public sealed class PartPurchaseTests : IDisposable
 
     [Theory]
     [InlineData(74_999, false)]
-    [InlineData(75_000, false)]
+    [InlineData(75_000, true)] // exactly the cost: the judgement, the button and the purchase all say yes
     [InlineData(75_001, true)]
-    public void Judging_the_price_needs_strictly_more_money(long money, bool judged)
+    public void Judging_the_price_agrees_with_the_button_and_the_purchase(long money, bool affordable)
     {
         GameDataUtils._currentMoney = 60_000;
         _world.Root.BuyOrUpgrateItemParts(Press, false);
         GameDataUtils._currentMoney = new BigInteger(money);
+        _world.Root.UnLockParts();
 
-        Assert.Equal(judged, _world.Root.JudgeBallPrice(Press));
+        Assert.Equal(affordable, _world.Root.JudgeBallPrice(Press));
+        Assert.Equal(affordable, !GameDataUtils._PartsOptionData[Press].isNeedGery);
         Assert.False(_world.Root.JudgeBallPrice(99));
+
+        var level = GameDataUtils._PartsOptionData[Press]._mPromotionLevel;
+        _world.Root.BuyOrUpgrateItemParts(Press, false);
+        Assert.Equal(level + (affordable ? 1 : 0), GameDataUtils._PartsOptionData[Press]._mPromotionLevel);
+    }
+
+    [Fact]
+    public void A_purchase_that_leaves_exactly_the_next_cost_opens_no_video_offer()
+    {
+        GameDataUtils._currentMoney = 50_000 + 75_000;
+        _world.Root.BuyOrUpgrateItemParts(Press, false);
+
+        Assert.Equal(new BigInteger(75_000), GameDataUtils._currentMoney);
+        Assert.Equal(-1, _world.Root.cEventObj.partIndex);
     }
 }

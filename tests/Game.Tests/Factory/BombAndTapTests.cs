@@ -105,6 +105,31 @@ public sealed class BombAndTapTests
         Assert.Equal(breaks, ShakeCamera.Main!.IsShaking);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-2f, 0f, false)] // a drag of the view that ends over the vehicle
+    [InlineData(0f, 2f, false)] // pressed on the vehicle, dragged off and back
+    public void A_drag_that_ends_over_a_vehicle_does_not_break_it(float startOffset, float wander, bool breaks)
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 0);
+        FactoryTapGate.SelectedObjectName = () => FactoryTapGate.DropContentName;
+        var vehicle = run.Float(0, new Vector2(0.5f, 6f));
+        run.Seconds(0.2);
+        var taps = GameDataUtils._achievementBuriedPoint._TapAndBreak;
+        Vector2 At(float dx) => Camera.Main!.WorldToScreenPoint(new Vector3(vehicle.Position2D + new Vector2(dx, 0f), 0f));
+
+        run.Host.PointerDown(At(startOffset));
+        run.Host.Step();
+        run.Host.PointerMove(At(wander));
+        run.Host.Step();
+        run.Host.PointerMove(At(0f));
+        run.Host.PointerUp(At(0f));
+        run.Host.Step();
+
+        Assert.Equal(breaks, !vehicle.IsRecycled);
+        Assert.Equal(taps + (breaks ? 1 : 0), GameDataUtils._achievementBuriedPoint._TapAndBreak);
+    }
+
     [Fact]
     public void A_tapped_live_bomb_goes_off_and_pays_into_the_balance()
     {

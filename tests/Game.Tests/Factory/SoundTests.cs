@@ -12,9 +12,9 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Muting_and_unmuting_is_stored_and_a_missing_value_counts_as_off()
+    public void Muting_and_unmuting_is_stored_and_a_missing_value_counts_as_on()
     {
-        Assert.False(MSoundManager.isAllVolumeOn());
+        Assert.True(MSoundManager.isAllVolumeOn());
 
         MSoundManager.OpenAllSound();
         Assert.True(MSoundManager.isAllVolumeOn());

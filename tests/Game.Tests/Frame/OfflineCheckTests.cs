@@ -77,6 +77,20 @@ public sealed class OfflineCheckTests
     }
 
     [Fact]
+    public void Damaged_held_earnings_are_reported_kept_aside_and_not_paid()
+    {
+        using var log = new LogCapture();
+        _controller.SaveGatherTime();
+        _store.SetString(GameController.HeldOfflineEarningsKey, "12e9x");
+        _controller.CheckGatherShow();
+
+        Assert.Contains(log.Sink.Warnings, w => w.Contains("\"12e9x\" are not a whole amount", StringComparison.Ordinal));
+        Assert.Equal("12e9x", _store.GetString(GameController.HeldOfflineEarningsKey + ".damaged"));
+        Assert.False(_store.HasKey(GameController.HeldOfflineEarningsKey));
+        Assert.Equal(BigInteger.Zero, _controller.PendingOfflineEarnings + _controller.OfferedOfflineEarnings);
+    }
+
+    [Fact]
     public void The_tutorial_holds_the_check_back_without_storing_the_time()
     {
         _controller.SaveGatherTime();
@@ -86,6 +100,12 @@ public sealed class OfflineCheckTests
         _controller.CheckGatherShow();
         Assert.Equal(stored, _store.GetString(GameController.GatherTimeKey));
         Assert.Equal(300, GameDataUtils.timeD_value);
+
+        // Neither a pause nor the quit may move the stored moment past the unpaid absence.
+        _host.Pause();
+        _host.Quit();
+        Assert.Equal(stored, _store.GetString(GameController.GatherTimeKey));
+        Assert.True(_controller.AbsenceUnpaid);
     }
 
     [Theory]

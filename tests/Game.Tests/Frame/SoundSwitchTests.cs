@@ -21,6 +21,7 @@ public sealed class SoundSwitchTests
         var store = new MemorySettingsStore();
         var host = Boot(store);
         Assert.False(SoundSwitch.IsMuted);
+        Assert.True(MSoundManager.isAllVolumeOn()); // nothing stored: the sound plays and the switch says so
 
         Input.QueueKey(KeyCode.M);
         host.Step();
@@ -34,5 +35,19 @@ public sealed class SoundSwitchTests
         Runtime.Current.Frame(1f / 60f);
         Assert.False(SoundSwitch.IsMuted);
         Assert.True(MSoundManager.isAllVolumeOn());
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    [InlineData(0.5f, false)]
+    public void The_stored_volume_and_the_switch_agree_at_start(float stored, bool muted)
+    {
+        var store = new MemorySettingsStore();
+        store.SetFloat(MSoundManager.GlobalVolumeKey, stored);
+        Boot(store);
+
+        Assert.Equal(muted, SoundSwitch.IsMuted);
+        Assert.Equal(!muted, MSoundManager.isAllVolumeOn());
     }
 }

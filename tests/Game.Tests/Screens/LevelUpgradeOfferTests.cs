@@ -69,6 +69,32 @@ public sealed class LevelUpgradeOfferTests : IDisposable
         Assert.False(_world.Controller.mLogicScheduler.IsScheduled(TimerKeys.CheckVedioState));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_during_the_result_or_the_video_leaves_the_main_screen_in_place(bool video)
+    {
+        GameDataUtils._currentDiamond = 10f;
+        _world.VideoAvailable();
+        _world.RunSeconds(1.05);
+        var offer = Open();
+        _world.Tap(video ? offer.ADSButton : offer.DiamondButton);
+
+        Engine.Input.QueueKey(Engine.KeyCode.Escape);
+        _world.Host.Step();
+        Assert.False(offer.IsShown());
+        if (video)
+        {
+            _world.FinishVideo();
+        }
+
+        _world.RunSeconds(1.6);
+
+        Assert.True(_world.Hud().IsShown());
+        Assert.Equal(GameController.UIMainFactoryName, PanelManager.instance.windowswitch.curPanel?.name);
+        Assert.Equal(_worth, GameDataUtils._currentBallDatas[0].WorthBase);
+    }
+
     [Fact]
     public void Closing_declines_at_once()
     {

@@ -73,6 +73,9 @@ public sealed class PanelStackTests
             case "close":
                 PanelManager.instance.CloseCurrentPanel();
                 break;
+            case "closeown":
+                PanelManager.instance.ClosePanel(PanelManager.instance.UITransform.Find(parts[1])!.GameObject.GetComponent<BaseView>()!);
+                break;
             case "closeall":
                 PanelManager.instance.CloseAllPanel();
                 break;
@@ -102,6 +105,12 @@ public sealed class PanelStackTests
         { "open:HUD:Mul; open:A:NotDisable; open:B:NotDisable; closesome", "", "HUD", "B.OnExit A.OnEnter A.OnReInit A.OnExit HUD.OnEnter HUD.OnReInit" },
         { "open:HUD:Mul; open:A:NotDisable; open:B:NotDisable; closeall", "", "-", "B.OnExit" },
         { "closesome; close", "", "-", "" },
+        // A panel's own close closes that panel only: on top, below another one, or not at all once it is closed.
+        { "open:HUD:Mul; open:A:NotDisable; closeown:A", "", "HUD", "A.OnExit HUD.OnEnter HUD.OnReInit" },
+        { "open:HUD:Mul; open:A:NotDisable; close; closeown:A", "", "HUD", "" },
+        { "open:HUD:Mul; open:A:NotDisable; open:B:NotDisable; closeown:A", "HUD", "B", "A.OnExit" },
+        { "open:HUD:Mul; open:A:NotDisable; open:B:NotDisable; closeown:A; close", "", "HUD", "B.OnExit HUD.OnEnter HUD.OnReInit" },
+        { "open:HUD:Mul; open:A:NotDisable; open:B:NotDisable; close; close; closeown:B", "", "HUD", "" },
         // A name on the stack whose panel was destroyed meanwhile: nothing is current afterwards.
         { "open:D:Mul:destroy; open:A:NotDisable; open:D:NotDisable:destroy; close; close", "", "-", "A.OnExit" },
     };

@@ -25,6 +25,18 @@ public sealed class ScreenAdaptationTests
     }
 
     [Theory]
+    [InlineData(1440, 2560, 5.2f)]
+    [InlineData(720, 1520, 6.3f)]
+    [InlineData(1080, 1920, FactoryLayout.CameraSize)]
+    public void The_factory_scene_applies_the_camera_table_through_its_canvas(int width, int height, float expected)
+    {
+        using var world = new Economy.EconomyWorld(options: new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+
+        Assert.NotNull(PanelManager.instance.GetComponent<UICanvasAdptiveCom>());
+        Assert.Equal(expected, Camera.Main!.OrthographicSize);
+    }
+
+    [Theory]
     [InlineData(1536, 2048, ResolutionType.Screen_Large_Ipad)]
     [InlineData(768, 1024, ResolutionType.Screen_Large_IphoneX)]
     [InlineData(720, 1280, ResolutionType.Screen_Small)]

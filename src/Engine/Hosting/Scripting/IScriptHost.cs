@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Scrapworks.Engine.Scripting;
 
 /// <summary>What a script needs of the host beyond input: the application's background state, time away and quitting.</summary>
@@ -14,4 +16,15 @@ public interface IScriptHost
 
     /// <summary>Quits the application cleanly.</summary>
     void Quit();
+
+    /// <summary>
+    /// A press and a release at a game-view point that arrive together, within one frame (as a touchpad's
+    /// tap-to-click does). Without a window both go into the same frame's input; a window host sends them through
+    /// its window system.
+    /// </summary>
+    void QuickTap(Vector2 screen)
+    {
+        Input.QueuePointer(PointerEventKind.Down, screen);
+        Input.QueuePointer(PointerEventKind.Up, screen);
+    }
 }

@@ -11,6 +11,9 @@ public sealed record WaitCommand(int Line, double Seconds) : ScriptCommand(Line)
 /// <summary>tap X Y: press and release at a screen point (game-view pixels).</summary>
 public sealed record TapCommand(int Line, Vector2 Screen) : ScriptCommand(Line);
 
+/// <summary>tap-quick X Y: a press and release within one frame at a screen point (game-view pixels).</summary>
+public sealed record QuickTapCommand(int Line, Vector2 Screen) : ScriptCommand(Line);
+
 /// <summary>tap-ui PATH: tap the centre of the first active UI element at a path under the canvas.</summary>
 public sealed record TapUiCommand(int Line, string Path) : ScriptCommand(Line);
 

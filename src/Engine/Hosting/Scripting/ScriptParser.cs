@@ -9,6 +9,15 @@ namespace Scrapworks.Engine.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Longest game time one wait, wait-ui or drag may take: a day (a headless run simulates every frame).</summary>
+    public const double MaxWaitSeconds = 86400;
+
+    /// <summary>Longest time away: ten years (the clock must stay a date; the game pays at most a day anyway).</summary>
+    public const double MaxAwaySeconds = 10 * 365 * 86400.0;
+
+    /// <summary>Largest pixel coordinate a point may have, either way.</summary>
+    public const float MaxCoordinate = 100_000f;
+
     private static readonly Dictionary<string, KeyCode> KeyNames = new(StringComparer.OrdinalIgnoreCase)
     {
         ["esc"] = KeyCode.Escape,
@@ -51,8 +60,9 @@ public static class ScriptParser
         var args = words.AsSpan(1);
         return name switch
         {
-            "wait" => new WaitCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0])),
+            "wait" => new WaitCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxWaitSeconds)),
             "tap" => new TapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
+            "tap-quick" => new QuickTapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
             "tap-ui" => new TapUiCommand(line, UiPath(line, name, Expect(line, name, args, 1, "PATH")[0])),
             "tap-world" => new TapWorldCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
             "tap-vehicle" => Bare(line, name, args, new TapVehicleCommand(line)),
@@ -61,9 +71,9 @@ public static class ScriptParser
             "key" => new KeyCommand(line, Key(line, Expect(line, name, args, 1, "NAME")[0])),
             "minimize" => Bare(line, name, args, new MinimizeCommand(line)),
             "restore" => Bare(line, name, args, new RestoreCommand(line)),
-            "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0])),
+            "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxAwaySeconds)),
             "quit" => Bare(line, name, args, new QuitCommand(line)),
-            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-ui, tap-world, tap-vehicle, wait-ui, drag, key, minimize, restore, away or quit)"),
+            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, wait-ui, drag, key, minimize, restore, away or quit)"),
         };
     }
 
@@ -84,10 +94,10 @@ public static class ScriptParser
     }
 
     private static WaitUiCommand WaitUi(int line, string name, ReadOnlySpan<string> args) =>
-        new(line, UiPath(line, name, args[0]), Seconds(line, name, args[1]));
+        new(line, UiPath(line, name, args[0]), Seconds(line, name, args[1], MaxWaitSeconds));
 
     private static DragCommand Drag(int line, string name, ReadOnlySpan<string> args) =>
-        new(line, Point(line, name, args[..2]), Point(line, name, args.Slice(2, 2)), Seconds(line, name, args[4]));
+        new(line, Point(line, name, args[..2]), Point(line, name, args.Slice(2, 2)), Seconds(line, name, args[4], MaxWaitSeconds));
 
     private static Vector2 Point(int line, string name, ReadOnlySpan<string> args) =>
         new(Number(line, name, args[0]), Number(line, name, args[1]));
@@ -99,14 +109,24 @@ public static class ScriptParser
             throw new ScriptSyntaxException(line, $"{name}: '{word}' is not a number");
         }
 
+        if (MathF.Abs(value) > MaxCoordinate)
+        {
+            throw new ScriptSyntaxException(line, string.Create(CultureInfo.InvariantCulture, $"{name}: '{word}' is beyond any screen (at most {MaxCoordinate} pixels either way)"));
+        }
+
         return value;
     }
 
-    private static double Seconds(int line, string name, string word)
+    private static double Seconds(int line, string name, string word, double most)
     {
         if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value < 0)
         {
             throw new ScriptSyntaxException(line, $"{name}: '{word}' is not a number of seconds (0 or more)");
+        }
+
+        if (value > most)
+        {
+            throw new ScriptSyntaxException(line, string.Create(CultureInfo.InvariantCulture, $"{name}: {word} s is more than the {most} s a script may ask for"));
         }
 
         return value;

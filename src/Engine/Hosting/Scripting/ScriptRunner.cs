@@ -61,6 +61,7 @@ public sealed class ScriptRunner
             {
                 WaitCommand c => Wait(c.Seconds),
                 TapCommand c => Tap(c.Screen),
+                QuickTapCommand c => Once(() => _host.QuickTap(c.Screen)),
                 TapUiCommand c => TapUi(c),
                 TapWorldCommand c => TapWorld(c),
                 TapVehicleCommand c => TapVehicle(c),

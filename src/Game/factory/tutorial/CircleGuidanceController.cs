@@ -168,7 +168,7 @@ public sealed class CircleGuidanceController : BaseView
             }
             else
             {
-                PanelManager.instance.CloseCurrentPanel();
+                PanelManager.instance.ClosePanel(this);
             }
 
             MoveFinger(FingerAway);

@@ -18,14 +18,18 @@ public sealed partial class UIGather
         {
             SDKSupervisorDemo.GADesignEvent("Guide_Gather2");
             SDKSupervisorDemo._ins?.FBDataTrutorial(1);
-            PanelManager.instance.CloseCurrentPanel();
+            PanelManager.instance.ClosePanel(mask);
         };
     }
 
-    /// <summary>Ends the tutorial and closes the panel above the mask.</summary>
+    /// <summary>Ends the tutorial and closes its mask.</summary>
     partial void EndGatherGuidance()
     {
         GameController._instance?._mapRoot?.EndOftheGuidance();
-        PanelManager.instance.CloseCurrentPanel();
+        var mask = PanelManager.instance.UITransform.Find(GuidanceMaskTemplate.PanelName)?.GameObject.GetComponent<CircleGuidanceController>();
+        if (mask != null)
+        {
+            PanelManager.instance.ClosePanel(mask);
+        }
     }
 }

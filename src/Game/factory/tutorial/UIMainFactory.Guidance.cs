@@ -56,7 +56,7 @@ public sealed partial class UIMainFactory
         {
             SDKSupervisorDemo.GADesignEvent("Guide_Unlock");
             DropCtrl?.LerpPos(GuidanceUnlockOffset);
-            PanelManager.instance.CloseCurrentPanel();
+            PanelManager.instance.ClosePanel(mask);
             RectPlayReverse(Tab("Vehicle"));
             _mapRoot?.UIMainGuidanceEnd();
         };
