@@ -85,7 +85,7 @@ public sealed class ProcessFaultTests
     {
         using var temp = new TempFolder();
         var data = temp.File("data");
-        File.WriteAllText(temp.File("long.txt"), "wait 100000\n");
+        File.WriteAllText(temp.File("long.txt"), "wait 80000\n");
         var args = scripted
             ? new[] { "--headless", "--unlock", "1", "--script", temp.File("long.txt") }
             : new[] { "--headless", "--unlock", "1", "--seconds", "100000" };
