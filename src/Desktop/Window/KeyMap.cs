@@ -19,5 +19,9 @@ public static class KeyMap
         (KeyboardKey.Down, KeyCode.Down),
         (KeyboardKey.PageUp, KeyCode.PageUp),
         (KeyboardKey.PageDown, KeyCode.PageDown),
+        (KeyboardKey.Backspace, KeyCode.Backspace),
     ];
+
+    /// <summary>True for the keys that repeat while held (deleting a word letter by letter).</summary>
+    public static bool Repeats(KeyCode key) => key == KeyCode.Backspace;
 }

@@ -324,9 +324,18 @@ public sealed class WindowHost : IScriptHost, IDisposable
             Input.QueueWheel(wheel);
         }
 
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            // The window system hands over whole characters (after the keyboard layout and any input method).
+            if (System.Text.Rune.IsValid(codepoint))
+            {
+                Input.QueueText(char.ConvertFromUtf32(codepoint));
+            }
+        }
+
         foreach (var (raylibKey, gameKey) in KeyMap.Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Raylib.IsKeyPressed(raylibKey) || (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
                 Input.QueueKey(gameKey);
                 if (gameKey == KeyCode.F11)

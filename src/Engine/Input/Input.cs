@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Scrapworks.Engine;
 
@@ -50,6 +51,9 @@ public enum KeyCode
 
     /// <summary>Page down.</summary>
     PageDown,
+
+    /// <summary>Backspace: delete the character before the caret of a text field.</summary>
+    Backspace,
 }
 
 /// <summary>
@@ -62,6 +66,7 @@ public static class Input
     private static readonly List<PointerEvent> FrameEvents = new();
     private static readonly List<KeyCode> QueuedKeys = new();
     private static readonly List<KeyCode> FrameKeys = new();
+    private static readonly StringBuilder QueuedText = new();
     private static float _queuedWheel;
 
     /// <summary>The pointer events of this frame, in order.</summary>
@@ -82,8 +87,33 @@ public static class Input
     /// </summary>
     public static Func<PointerEvent, bool>? PointerInterceptor { get; set; }
 
+    /// <summary>The characters typed since the last frame, in order (empty when none).</summary>
+    public static string TypedText { get; private set; } = "";
+
+    /// <summary>
+    /// True while a text field has the keyboard: the keys that also type a character (M, Space) are then not heard
+    /// as shortcuts, so typing a word never mutes the game.
+    /// </summary>
+    public static bool KeyboardCaptured { get; set; }
+
     /// <summary>True in the frame a key was pressed.</summary>
-    public static bool GetKeyDown(KeyCode key) => FrameKeys.Contains(key);
+    public static bool GetKeyDown(KeyCode key) =>
+        (!KeyboardCaptured || key is not (KeyCode.M or KeyCode.Space)) && FrameKeys.Contains(key);
+
+    /// <summary>Queues typed characters for the next frame; control characters are dropped.</summary>
+    public static void QueueText(string text)
+    {
+        lock (Queued)
+        {
+            foreach (var c in text)
+            {
+                if (!char.IsControl(c))
+                {
+                    QueuedText.Append(c);
+                }
+            }
+        }
+    }
 
     /// <summary>Queues a pointer event for the next frame.</summary>
     public static void QueuePointer(PointerEventKind kind, Vector2 position)
@@ -118,11 +148,14 @@ public static class Input
         {
             Queued.Clear();
             QueuedKeys.Clear();
+            QueuedText.Clear();
             _queuedWheel = 0;
         }
 
         FrameEvents.Clear();
         FrameKeys.Clear();
+        TypedText = "";
+        KeyboardCaptured = false;
         PointerHeld = false;
         WheelDelta = 0;
         PointerInterceptor = null;
@@ -138,6 +171,8 @@ public static class Input
             Queued.Clear();
             FrameKeys.AddRange(QueuedKeys);
             QueuedKeys.Clear();
+            TypedText = QueuedText.Length == 0 ? "" : QueuedText.ToString();
+            QueuedText.Clear();
             WheelDelta = _queuedWheel;
             _queuedWheel = 0;
         }

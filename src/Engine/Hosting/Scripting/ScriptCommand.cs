@@ -29,6 +29,9 @@ public sealed record WaitUiCommand(int Line, string Path, double Seconds) : Scri
 /// <summary>drag X1 Y1 X2 Y2 SECONDS: press, move in a straight line over that time, release.</summary>
 public sealed record DragCommand(int Line, Vector2 From, Vector2 To, double Seconds) : ScriptCommand(Line);
 
+/// <summary>type TEXT: type the rest of the line (words joined by single spaces) into the field that has the keyboard.</summary>
+public sealed record TypeCommand(int Line, string Text) : ScriptCommand(Line);
+
 /// <summary>key NAME: press a key.</summary>
 public sealed record KeyCommand(int Line, KeyCode Key) : ScriptCommand(Line);
 

@@ -30,6 +30,7 @@ public static class ScriptParser
         ["down"] = KeyCode.Down,
         ["pageup"] = KeyCode.PageUp,
         ["pagedown"] = KeyCode.PageDown,
+        ["backspace"] = KeyCode.Backspace,
     };
 
     /// <summary>Every command of a script in order; throws <see cref="ScriptSyntaxException"/> at the first bad line.</summary>
@@ -68,12 +69,15 @@ public static class ScriptParser
             "tap-vehicle" => Bare(line, name, args, new TapVehicleCommand(line)),
             "wait-ui" => WaitUi(line, name, Expect(line, name, args, 2, "PATH SECONDS")),
             "drag" => Drag(line, name, Expect(line, name, args, 5, "X1 Y1 X2 Y2 SECONDS")),
+            "type" => args.Length > 0
+                ? new TypeCommand(line, string.Join(' ', args.ToArray()))
+                : throw new ScriptSyntaxException(line, "type takes TEXT (0 arguments given)"),
             "key" => new KeyCommand(line, Key(line, Expect(line, name, args, 1, "NAME")[0])),
             "minimize" => Bare(line, name, args, new MinimizeCommand(line)),
             "restore" => Bare(line, name, args, new RestoreCommand(line)),
             "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxAwaySeconds)),
             "quit" => Bare(line, name, args, new QuitCommand(line)),
-            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, wait-ui, drag, key, minimize, restore, away or quit)"),
+            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, wait-ui, drag, type, key, minimize, restore, away or quit)"),
         };
     }
 

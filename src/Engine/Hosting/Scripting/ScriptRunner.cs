@@ -68,6 +68,7 @@ public sealed class ScriptRunner
                 WaitUiCommand c => WaitUi(c),
                 DragCommand c => Drag(c),
                 KeyCommand c => Once(() => Input.QueueKey(c.Key)),
+                TypeCommand c => Once(() => Input.QueueText(c.Text)),
                 MinimizeCommand => Once(_host.Minimize),
                 RestoreCommand => Once(_host.Restore),
                 AwayCommand c => Once(() => _host.Away(TimeSpan.FromSeconds(c.Seconds))),
