@@ -166,10 +166,10 @@ public static partial class GameDataUtils
     public static Dictionary<string, StatisticsData> statisticsDatas;
 
     /// <summary>The store page the rating prompt and the evaluate button open.</summary>
-    public const string _EvaluateUrl = "https://scrapworks.example/review";
+    public static string _EvaluateUrl => GameLinks.Current.Evaluate;
 
     /// <summary>The community page the social button opens.</summary>
-    public const string _FaceBookUrl = "https://scrapworks.example/community";
+    public static string _FaceBookUrl => GameLinks.Current.Social;
 
     /// <summary>Not used.</summary>
     public static int bannerHeight;

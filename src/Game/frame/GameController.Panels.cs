@@ -68,10 +68,18 @@ public partial class GameController
         mLogicScheduler.Schedule(mCheckOpenUIGuidedScoreState, GuidedScoreDelaySeconds - currentTime, TimerKeys.mCheckOpenUIGuidedScoreState);
     }
 
-    /// <summary>Shows the rating prompt unless the player dismissed it too often or there is no network.</summary>
+    /// <summary>
+    /// Shows the rating prompt unless the player dismissed it too often or there is no network; a rating or a
+    /// suggestion given while the check waited (from the settings) stops it too, as does a prompt already on screen.
+    /// </summary>
     public void mCheckOpenUIGuidedScoreState()
     {
-        if (GameDataUtils.isGuidedScoreClose <= 6 && Scrapworks.Engine.Application.InternetReachable)
+        if (GameDataUtils.isHasGuidedScore || GameDataUtils.isShowGuidedScore)
+        {
+            return;
+        }
+
+        if (GameDataUtils.isGuidedScoreClose <= 6 && !NotNetWork())
         {
             ShowGuidedScore(false);
         }
@@ -83,7 +91,7 @@ public partial class GameController
     /// <summary>Opens the gather panel as the offline-earnings panel.</summary>
     partial void OpenOfflineGather(BigInteger money) => OpenUIGather(money, false);
 
-    /// <summary>Opens the rating panel ("UIGuidedScore"); provided with that panel.</summary>
+    /// <summary>Opens the rating panel ("UIGuidedScore").</summary>
     partial void ShowGuidedScore(bool settingsMode);
 
     private static T? Open<T>(string name, string path, OpenPanelType openType)

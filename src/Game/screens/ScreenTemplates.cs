@@ -26,5 +26,8 @@ public static class ScreenTemplates
         Prefabs.Register(GameController.UIMainFactoryPath, UIMainFactoryTemplate.Build);
         Prefabs.Register(GameController.UIGatherPath, UIGatherTemplate.Build);
         Prefabs.Register(GameController.UILevelUpgradePath, UILevelUpgradeTemplate.Build);
+        Prefabs.Register(GameController.UISettingPath, UISettingTemplate.Build);
+        Prefabs.Register(GameController.UIGuidedScorePath, UIGuidedScoreTemplate.Build);
+        Prefabs.Register(GameController.EUAgreementPath, EUAgreementTemplate.Build);
     }
 }

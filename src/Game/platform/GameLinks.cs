@@ -1,0 +1,53 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The web pages the game links to: the store page the rating opens, the community page, the privacy policy and
+/// the terms. The platform supplies them at start-up; an empty link means the page does not exist, and the button
+/// that would open it is not shown.
+/// </summary>
+public sealed record GameLinks
+{
+    /// <summary>The store page used when the platform names none.</summary>
+    public const string DefaultEvaluate = "https://scrapworks.example/review";
+
+    /// <summary>The community page used when the platform names none.</summary>
+    public const string DefaultSocial = "https://scrapworks.example/community";
+
+    /// <summary>The privacy policy used when the platform names none.</summary>
+    public const string DefaultPrivacy = "https://scrapworks.example/privacy";
+
+    /// <summary>The terms of service used when the platform names none.</summary>
+    public const string DefaultTerms = "https://scrapworks.example/terms";
+
+    /// <summary>The links of this run.</summary>
+    public static GameLinks Current { get; set; } = new();
+
+    /// <summary>The store page the rating prompt and the rate button open.</summary>
+    public string Evaluate { get; init; } = DefaultEvaluate;
+
+    /// <summary>The community page the social button opens.</summary>
+    public string Social { get; init; } = DefaultSocial;
+
+    /// <summary>The privacy policy the consent panel links to.</summary>
+    public string Privacy { get; init; } = DefaultPrivacy;
+
+    /// <summary>The terms of service the consent panel links to.</summary>
+    public string Terms { get; init; } = DefaultTerms;
+
+    /// <summary>True when a link leads somewhere (it is not empty).</summary>
+    public static bool Exists(string url) => !string.IsNullOrWhiteSpace(url);
+
+    /// <summary>Opens a link in the browser through the host; an empty one is reported and nothing opens.</summary>
+    public static void Open(string url, string what)
+    {
+        if (!Exists(url))
+        {
+            Debug.LogWarning($"No {what} page is configured; nothing is opened");
+            return;
+        }
+
+        Application.OpenURL(url);
+    }
+}
