@@ -22,6 +22,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
     private readonly bool[] _ready = new bool[TypeCount];
     private readonly float[] _loadLeft = { float.NaN, float.NaN, float.NaN };
     private readonly OverlayInput _input;
+    private readonly ConsentFlow _consent;
     private HostOverlay? _card;
     private Runtime? _runtime;
     private bool _reportedNothing;
@@ -32,6 +33,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
         Settings = settings;
         _log = settings.AnalyticsEnabled ? log : null;
         _input = new OverlayInput(() => _card, _banner);
+        _consent = new ConsentFlow(settings.AskConsentAtFirstStart);
         Analytics = _log == null ? SilentAnalyticsService.Instance : new JsonLinesAnalytics(_log);
     }
 
@@ -161,6 +163,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
         }
 
         _card?.Tick(seconds);
+        _consent.Tick();
     }
 
     private void Draw(IRenderer2D renderer)
@@ -248,8 +251,14 @@ public sealed class DesktopHost : INativeHost, IDisposable
         }
     }
 
+    // The game's own consent panel while the factory runs; the host's card before it (or without it).
     private void ShowConsent()
     {
+        if (ConsentFlow.Open())
+        {
+            return;
+        }
+
         if (_card != null)
         {
             Debug.Log("The consent notice waits: another card is on screen");

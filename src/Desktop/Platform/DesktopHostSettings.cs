@@ -20,4 +20,7 @@ public sealed record DesktopHostSettings
 
     /// <summary>What "isTest" answers.</summary>
     public bool IsTest { get; init; }
+
+    /// <summary>True: the game's consent panel opens by itself until the player has agreed once.</summary>
+    public bool AskConsentAtFirstStart { get; init; }
 }

@@ -8,18 +8,24 @@ public static class DesktopPlatform
 {
     /// <summary>Installs the host with the command line's choices ("--ads", "--no-analytics") on the current runtime.</summary>
     public static DesktopHost Install(DesktopOptions options, string dataFolder) =>
-        Install(options.Ads, !options.NoAnalytics, dataFolder);
+        // A script drives its own run, so the first-start notice would only stand in its way.
+        Install(options.Ads, !options.NoAnalytics, dataFolder, askConsent: options.Script == null && !options.Headless && !options.Gallery);
 
     /// <summary>
     /// Installs the host on the current runtime (create the runtime and set the data folder first, start the game
-    /// after); dispose it when the run ends.
+    /// after); dispose it when the run ends. With <paramref name="askConsent"/> the consent panel opens at a first
+    /// start, before play.
     /// </summary>
-    public static DesktopHost Install(AdsMode ads, bool analyticsEnabled, string? dataFolder = null)
+    public static DesktopHost Install(AdsMode ads, bool analyticsEnabled, string? dataFolder = null, bool askConsent = false)
     {
         var folder = dataFolder ?? Application.DataPath;
         var file = PlatformSettingsFile.Load(folder);
         WebRequestMonitor.TimeServer = file.TimeServer;
-        var settings = new DesktopHostSettings { Ads = ads, AnalyticsEnabled = analyticsEnabled, IsTest = file.IsTest };
+        Scrapworks.Game.GameLinks.Current = file.Links;
+        var settings = new DesktopHostSettings
+        {
+            Ads = ads, AnalyticsEnabled = analyticsEnabled, IsTest = file.IsTest, AskConsentAtFirstStart = askConsent,
+        };
         var host = new DesktopHost(settings, analyticsEnabled ? AnalyticsEventLog.Open(folder) : null);
         host.Install(file.Analytics);
         return host;

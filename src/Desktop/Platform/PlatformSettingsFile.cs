@@ -5,8 +5,9 @@ using Scrapworks.Game;
 namespace Scrapworks.Desktop.Platform;
 
 /// <summary>
-/// The platform settings of the data folder ("platform.json"): the analytics app key and channel, the test flag and
-/// the time server.
+/// The platform settings of the data folder ("platform.json"): the analytics app key and channel, the test flag,
+/// the time server and the game's web links ("storeUrl", "communityUrl", "privacyUrl", "termsUrl"; an empty one
+/// hides its button).
 /// A missing file gives the defaults; a damaged one is reported, left as it is, and the defaults are used.
 /// </summary>
 public sealed record PlatformSettingsFile
@@ -22,6 +23,9 @@ public sealed record PlatformSettingsFile
 
     /// <summary>The web server asked for the current time ("timeServer"): an http or https address.</summary>
     public string TimeServer { get; init; } = WebRequestMonitor.DefaultTimeServer;
+
+    /// <summary>The store, community, privacy and terms pages.</summary>
+    public GameLinks Links { get; init; } = new();
 
     /// <summary>Reads the settings of a folder.</summary>
     public static PlatformSettingsFile Load(string folder)
@@ -50,6 +54,13 @@ public sealed record PlatformSettingsFile
                 },
                 IsTest = root.TryGetProperty("isTest", out var test) && test.ValueKind == JsonValueKind.True,
                 TimeServer = ReadTimeServer(root, path),
+                Links = new GameLinks
+                {
+                    Evaluate = ReadLink(root, "storeUrl", GameLinks.DefaultEvaluate, path),
+                    Social = ReadLink(root, "communityUrl", GameLinks.DefaultSocial, path),
+                    Privacy = ReadLink(root, "privacyUrl", GameLinks.DefaultPrivacy, path),
+                    Terms = ReadLink(root, "termsUrl", GameLinks.DefaultTerms, path),
+                },
             };
             return settings;
         }
@@ -83,6 +94,24 @@ public sealed record PlatformSettingsFile
 
         Debug.LogWarning($"The time server \"{value}\" in {path} is not an http or https address; {WebRequestMonitor.DefaultTimeServer} is used");
         return WebRequestMonitor.DefaultTimeServer;
+    }
+
+    // Missing: the default. Empty: no such page. A web link: that page. Anything else is reported and the default kept.
+    private static string ReadLink(JsonElement root, string key, string fallback, string path)
+    {
+        if (!root.TryGetProperty(key, out var value))
+        {
+            return fallback;
+        }
+
+        var url = value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : null;
+        if (url != null && (url.Length == 0 || BrowserLinks.IsOpenable(url)))
+        {
+            return url;
+        }
+
+        Debug.LogWarning($"\"{key}\" in {path} is not an http or https link; the default {fallback} is used");
+        return fallback;
     }
 
     private static PlatformSettingsFile Damaged(string path, string reason)

@@ -7,8 +7,8 @@ public static class EUAgreementTemplate
 {
     private const float CardWidth = 920f;
 
-    /// <summary>Colour of the link texts on the dark card.</summary>
-    public static readonly Color LinkColour = new(0.55f, 0.8f, 1f);
+    /// <summary>Colour of the link texts on the light card.</summary>
+    public static readonly Color LinkColour = new(0.1f, 0.38f, 0.82f);
 
     /// <summary>Builds a fresh consent panel tree.</summary>
     public static GameObject Build()
@@ -25,7 +25,7 @@ public static class EUAgreementTemplate
         var page = Card(root, "Background_0", 1120f);
         var message = UiBuild.Node("Message_1", page);
         message.Rect().AnchorAt(0.5f, 0.5f).Size(800f, 700f).At(0f, 60f);
-        var notice = UiBuild.Text(message.Transform, "Text", "", 44f, TextAnchor.MiddleCenter, Color.White);
+        var notice = UiBuild.Text(message.Transform, "Text", "", 44f, TextAnchor.MiddleCenter, ScreenLook.Ink);
         notice.lineSpacing = 1.1f;
         notice.Rect().AnchorAt(0.5f, 0.5f).Size(800f, 420f).At(0f, 120f);
         Link(message.Transform, "TextPrivacy", -160f);
@@ -40,7 +40,7 @@ public static class EUAgreementTemplate
     private static void BuildContinue(Transform root)
     {
         var page = Card(root, "Background_1", 860f);
-        var text = UiBuild.Text(page, "Text", "", 46f, TextAnchor.MiddleCenter, Color.White);
+        var text = UiBuild.Text(page, "Text", "", 46f, TextAnchor.MiddleCenter, ScreenLook.Ink);
         text.lineSpacing = 1.1f;
         text.Rect().AnchorAt(0.5f, 0.5f).Size(800f, 380f).At(0f, 60f);
         var agree = ScreenBuild.LabelledButton(page, "AgreeBut", "Button_Green", 380f, 140f, "", 48f);

@@ -89,7 +89,7 @@ public static class UIGuidedScoreTemplate
         field.AddComponent(new InputField { targetGraphic = hit, textComponent = typed, placeholder = placeholder });
 
         var note = Wrapped(form, "Note", 36f, 780f, 100f, -170f);
-        note.Color = new Color(0.85f, 0.87f, 0.95f);
+        note.Color = new Color(0.36f, 0.33f, 0.48f);
         var send = ScreenBuild.LabelledButton(form, "Button_Send", "Button_Green", 420f, 140f, "", 52f);
         send.Rect().At(0f, -330f);
         form.GameObject.SetActive(false);
@@ -97,7 +97,7 @@ public static class UIGuidedScoreTemplate
 
     private static Text Wrapped(Transform parent, string name, float fontSize, float width, float height, float y)
     {
-        var text = UiBuild.Text(parent, name, "", fontSize, TextAnchor.MiddleCenter, Color.White);
+        var text = UiBuild.Text(parent, name, "", fontSize, TextAnchor.MiddleCenter, ScreenLook.Ink);
         text.Rect().AnchorAt(0.5f, 0.5f).Size(width, height).At(0f, y);
         return text;
     }

@@ -281,6 +281,7 @@ public sealed partial class UIMainFactory : BaseView
         Dispatch(EventNames.UpdataBootScrollItem);
         Dispatch(EventNames.UpdataPatrsScrollItem);
         Dispatch(EventNames.UpdataBallScrollItem);
+        Dispatch(EventNames.SettingsCustonScrollCtrl);
     }
 
     /// <summary>A thousandfold money (not bound to any control).</summary>

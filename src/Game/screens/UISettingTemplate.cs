@@ -9,7 +9,7 @@ public static class UISettingTemplate
     public const float CardWidth = 880f;
 
     /// <summary>Height of the card both pages share.</summary>
-    public const float CardHeight = 1300f;
+    public const float CardHeight = 1260f;
 
     private const float HeaderY = (CardHeight / 2f) - 70f;
 
@@ -48,14 +48,14 @@ public static class UISettingTemplate
         Card(page);
         ScreenBuild.Label(page, "Title", "", 64f, 560f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
 
-        var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", 400f);
+        var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", 415f);
         var off = ScreenBuild.Icon(sound.Transform, "Icon_1", ScreenArt.Ui("ICON_Sound_Off"), 110f);
         off.Rect().At(-260f, 4f);
         off.GameObject.SetActive(false);
-        WideButton(page, "Button_Language", "ICON_Language", 210f);
-        WideButton(page, "Button_Privacy", "ICON_Privacy", 20f);
-        WideButton(page, "Button_Evaluate", "ICON_Star", -170f);
-        WideButton(page, "Button_FaceBook", "ICON_Community", -360f);
+        WideButton(page, "Button_Language", "ICON_Language", 205f);
+        WideButton(page, "Button_Privacy", "ICON_Privacy", -5f);
+        WideButton(page, "Button_Evaluate", "ICON_Star", -215f);
+        WideButton(page, "Button_FaceBook", "ICON_Community", -425f);
     }
 
     private static void BuildLanguagePage(Transform root)
@@ -73,7 +73,7 @@ public static class UISettingTemplate
         var group = area.GameObject.AddComponent(new ToggleGroup { allowSwitchOff = false });
         for (var i = 0; i < UI_SettingPlane.ToggleCodes.Length; i++)
         {
-            LanguageToggle(area, UI_SettingPlane.ToggleCodes[i], 430f - (i * 118f), group);
+            LanguageToggle(area, UI_SettingPlane.ToggleCodes[i], 420f - (i * 116f), group);
         }
 
         page.GameObject.SetActive(false);

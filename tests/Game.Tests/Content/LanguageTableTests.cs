@@ -15,14 +15,18 @@ public class LanguageTableTests
         "Income Boost", "instantly!", "UISpecialDeal_0", "UISpecialDeal_1", "UIGather_0", "UIGather_1",
         "UITruck_0", "UITruck_1", "UITruck_2", "UITruck_3", "UITruck_4", "UITruck_5",
         "Setting", "PRIVACY", "SOUND", "LANGUAGE", "Language", "EVALUATE",
-        "UIGuidedScore_0", "UIGuidedScore_1", "UIGuidedScore_2", "NEXT TIME", "SUGGESTION", "Send",
+        "UIGuidedScore_0", "UIGuidedScore_1", "UIGuidedScore_2", "UIGuidedScore_3", "NEXT TIME", "SUGGESTION", "Send", "COMMUNITY",
+        "Lang_EN", "Lang_CN", "Lang_FR", "Lang_JP", "Lang_DE", "Lang_KR", "Lang_NED", "Lang_AR", "Lang_RU",
+        "EUAgreement_Title", "EUAgreement_0", "EUAgreement_1", "EUAgreement_2", "Privacy Policy", "Terms of Service",
+        "ACCEPT", "DECLINE", "AGREE", "LEAVE",
     ];
 
     /// <summary>Texts drawn on buttons, which must stay short.</summary>
     private static readonly string[] ButtonKeys =
     [
         "Watch", "Loading...", "Loading", "Gather", "Get", "Free", "FREE", "Done!", "Close", "Send", "NEXT TIME",
-        "SUGGESTION", "MAX", "PRIVACY", "SOUND", "LANGUAGE", "EVALUATE", "Sold out", "TIP", "OK",
+        "SUGGESTION", "MAX", "PRIVACY", "SOUND", "LANGUAGE", "EVALUATE", "Sold out", "TIP", "OK", "Read",
+        "COMMUNITY", "ACCEPT", "DECLINE", "AGREE", "LEAVE",
     ];
 
     private static readonly string[] Arrays = ["Vehicle", "Upgrades", "Boosts", "Shop", "Settings", "Achievements", "unti"];

@@ -148,7 +148,8 @@ public sealed class RowBindingTests : IDisposable
         Assert.Equal(GameDataUtils._languageInfor.Settings[settingsRow._mButtonText!], settings._LebelBtnText!.text);
         Assert.Equal("ICON_Private", settings._icon!.sprite?.Name);
         Assert.False(settings._TipsImage!.Enabled);
-        Assert.False(settings._btn!.GameObject.ActiveSelf); // it has no action, so it is not offered
+        Assert.True(settings._btn!.GameObject.ActiveSelf); // it opens the privacy notice
+        Assert.False(Row<UISettingsOptionItem>("Settings", 0)._btn!.GameObject.ActiveSelf); // a tip's button would do nothing
 
     }
 
