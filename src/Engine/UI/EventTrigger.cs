@@ -113,7 +113,8 @@ public sealed class EventTrigger : Component, IPointerEnterHandler, IPointerExit
 
         for (var i = 0; i < triggers.Count; i++)
         {
-            if (triggers[i].eventID == type)
+            // A release goes to whatever took the press: a trigger that waits for the release must take the press.
+            if (triggers[i].eventID == type || (type == EventTriggerType.PointerDown && triggers[i].eventID == EventTriggerType.PointerUp))
             {
                 return true;
             }

@@ -48,14 +48,14 @@ public static class UISettingTemplate
         Card(page);
         ScreenBuild.Label(page, "Title", "", 64f, 560f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
 
-        var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", 415f);
+        var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", 385f);
         var off = ScreenBuild.Icon(sound.Transform, "Icon_1", ScreenArt.Ui("ICON_Sound_Off"), 110f);
         off.Rect().At(-260f, 4f);
         off.GameObject.SetActive(false);
-        WideButton(page, "Button_Language", "ICON_Language", 205f);
-        WideButton(page, "Button_Privacy", "ICON_Privacy", -5f);
-        WideButton(page, "Button_Evaluate", "ICON_Star", -215f);
-        WideButton(page, "Button_FaceBook", "ICON_Community", -425f);
+        WideButton(page, "Button_Language", "ICON_Language", 180f);
+        WideButton(page, "Button_Privacy", "ICON_Privacy", -25f);
+        WideButton(page, "Button_Evaluate", "ICON_Star", -230f);
+        WideButton(page, "Button_FaceBook", "ICON_Community", -435f);
     }
 
     private static void BuildLanguagePage(Transform root)

@@ -185,8 +185,20 @@ public sealed class UI_SettingPlane : BaseView
     /// <summary>Opens the host's privacy notice.</summary>
     public void OnPrivacy() => SDKSupervisorDemo._ins?.Privacy();
 
-    /// <summary>Opens the store page.</summary>
-    public void OnEvaluate() => GameLinks.Open(GameDataUtils._EvaluateUrl, "store");
+    /// <summary>
+    /// Rates the game: the rating prompt in its settings mode while the player has not rated nor suggested yet (five
+    /// stars lead on to the store page, fewer to the suggestion form), the store page itself afterwards.
+    /// </summary>
+    public void OnEvaluate()
+    {
+        if (!GameDataUtils.isHasGuidedScore && GameController._instance is { } controller)
+        {
+            controller.OpenUIGuidedScoreOnly();
+            return;
+        }
+
+        GameLinks.Open(GameDataUtils._EvaluateUrl, "store");
+    }
 
     /// <summary>Opens the community page.</summary>
     public void OnFaceBook() => GameLinks.Open(GameDataUtils._FaceBookUrl, "community");

@@ -53,6 +53,22 @@ public sealed class ControlTests
         Assert.Equal(new[] { "100:False", "300:True" }, log);
     }
 
+    [Fact]
+    public void A_trigger_that_listens_only_for_the_release_takes_the_press_and_hears_the_release()
+    {
+        var log = new List<string>();
+        var back = UiBuild.Button(_canvas.Transform, "Back", onClick: () => log.Add("back"));
+        back.Rect().AnchorAt(0f, 0f).Size(400f, 400f).At(0f, 0f);
+        var star = UiBuild.Image(_canvas.Transform, "Star", Color.White);
+        star.Rect().AnchorAt(0f, 0f).Size(100f, 100f).At(100f, 100f);
+        star.GameObject.AddComponent<EventTrigger>().Add(EventTriggerType.PointerUp, _ => log.Add("up"));
+        _host.Step();
+
+        _host.Tap(Screen(150f, 150f));
+
+        Assert.Equal(new[] { "up" }, log);
+    }
+
     private ScrollRect MakeScroll(ScrollMovementType movement)
     {
         var scroll = UiBuild.ScrollView(_canvas.Transform, "Scroll");
