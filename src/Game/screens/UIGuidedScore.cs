@@ -13,8 +13,8 @@ public sealed class UIGuidedScore : BaseView
     /// <summary>Where the pointing hand first shows (the stars), in canvas units.</summary>
     public static readonly Vector2 HandAtStars = new(252f, 34f);
 
-    /// <summary>Where the pointing hand moves once a star was chosen (the answer buttons).</summary>
-    public static readonly Vector2 HandAtAnswers = new(174f, -171f);
+    /// <summary>Where the pointing hand moves once a star was chosen: under the right answer button, so its label stays readable.</summary>
+    public static readonly Vector2 HandAtAnswers = new(200f, -370f);
 
     /// <summary>Seconds after closing before the game counts the prompt as gone.</summary>
     public const float ShowFlagDelaySeconds = 0.5f;
