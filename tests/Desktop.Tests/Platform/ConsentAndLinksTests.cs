@@ -1,0 +1,119 @@
+using Scrapworks.Desktop.Platform;
+using Scrapworks.Engine;
+using Scrapworks.Game;
+
+namespace Scrapworks.Desktop.Tests.Platform;
+
+/// <summary>The desktop's part of the consent panel (when it opens) and the game's links in the platform settings.</summary>
+public sealed class ConsentAndLinksTests
+{
+    public static TheoryData<string, string, string, bool> LinkFiles() => new()
+    {
+        { "{}", GameLinks.DefaultEvaluate, GameLinks.DefaultTerms, false },
+        { "{\"storeUrl\":\"https://store.example.com/app\",\"termsUrl\":\"\"}", "https://store.example.com/app", "", false },
+        { "{\"storeUrl\":\"javascript:alert(1)\",\"termsUrl\":\"file:///etc/passwd\"}", GameLinks.DefaultEvaluate, GameLinks.DefaultTerms, true },
+        { "{\"storeUrl\":42,\"termsUrl\":null}", GameLinks.DefaultEvaluate, GameLinks.DefaultTerms, true },
+        { "{\"storeUrl\":\"https://a.example/x --new-window\"}", GameLinks.DefaultEvaluate, GameLinks.DefaultTerms, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkFiles))]
+    public void Links_come_from_the_platform_settings_and_a_bad_one_keeps_its_default(string json, string store, string terms, bool warned)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(PlatformSettingsFile.FileName), json);
+        var log = new CapturingLogSink();
+        using var sink = Debug.AddSink(log);
+
+        var links = PlatformSettingsFile.Load(folder.Path).Links;
+
+        Assert.Equal(store, links.Evaluate);
+        Assert.Equal(terms, links.Terms);
+        Assert.Equal(GameLinks.DefaultPrivacy, links.Privacy);
+        Assert.Equal(warned, log.Warnings.Any(w => w.Contains("not an http or https link", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_first_start_opens_the_consent_panel_until_the_player_agreed_and_privacy_opens_it_again()
+    {
+        using var folder = new TempFolder();
+        var store = new MemorySettingsStore();
+
+        using (var run = new GameRun(folder.Path, store, askConsent: true))
+        {
+            var panel = run.Consent;
+            Assert.True(panel.IsShown());
+            run.Tap(panel!.CloseButton);
+            run.Tap(panel.ExitButton);
+            Assert.False(store.HasKey(ConsentFlow.AgreedKey));
+        }
+
+        using (var run = new GameRun(folder.Path, store, askConsent: true))
+        {
+            var panel = run.Consent!;
+            Assert.True(panel.IsShown());
+            run.Tap(panel.ContinueButton);
+            Assert.False(panel.IsShown());
+            Assert.Equal("1", store.GetString(ConsentFlow.AgreedKey));
+        }
+
+        using (var run = new GameRun(folder.Path, store, askConsent: true))
+        {
+            Assert.False(run.Consent.IsShown());
+            SDKSupervisorDemo._ins!.Privacy();
+            run.Host.Step();
+            Assert.True(run.Consent.IsShown());
+            Assert.False(run.Platform.CardShown);
+        }
+    }
+
+    [Fact]
+    public void A_scripted_or_headless_run_is_not_stopped_by_the_notice()
+    {
+        using var folder = new TempFolder();
+        using var run = new GameRun(folder.Path, new MemorySettingsStore(), askConsent: false);
+        Assert.False(run.Consent.IsShown());
+    }
+
+    /// <summary>The whole game, headless, on the real desktop host.</summary>
+    private sealed class GameRun : IDisposable
+    {
+        private readonly ISettingsStore _previous = PlayerPrefs.Store;
+
+        public GameRun(string folder, ISettingsStore store, bool askConsent)
+        {
+            Host = new HeadlessHost(new HeadlessOptions { Store = store });
+            PlayerPrefs.Store = store;
+            GameBoot.ResetState();
+            Platform = DesktopPlatform.Install(AdsMode.Off, analyticsEnabled: false, folder, askConsent);
+            GameBoot.Start();
+            for (var i = 0; i < 600 && !ConsentFlow.GameReady; i++)
+            {
+                Host.Step();
+            }
+
+            Host.Step(ConsentFlow.SettleFrames + 5);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public DesktopHost Platform { get; }
+
+        public EUAgreement? Consent =>
+            PanelManager.instance.UITransform.Find(GameController.EUAgreementName)?.GameObject.GetComponent<EUAgreement>();
+
+        public void Tap(Component element) => Host.Tap(((RectTransform)element.Transform).ScreenRect.Center);
+
+        public void Dispose()
+        {
+            Platform.Dispose();
+            GameBoot.ResetState();
+            PlayerPrefs.Store = _previous;
+        }
+    }
+}
+
+internal static class ShownExtensions
+{
+    public static bool IsShown(this Component? panel) => panel != null && panel.GameObject.ActiveInHierarchy;
+}
