@@ -19,6 +19,7 @@ public sealed class EUAgreement : BaseView
     private Button ServiceTextButton = null!;
     private Text _notice = null!;
     private Func<bool>? _backHandler;
+    private GuidanceFinger? _hiddenFinger;
 
     /// <summary>Runs when the player accepts or agrees, after the panel closed.</summary>
     public event Action? Agreed;
@@ -87,6 +88,13 @@ public sealed class EUAgreement : BaseView
         _backHandler ??= BackToNotice;
         PanelManager.instance.RemoveBackHandler(_backHandler);
         PanelManager.instance.AddBackHandler(_backHandler);
+
+        // The tutorial's hand draws above every panel; while the notice waits for an answer it points at nothing playable.
+        if (GuidanceFinger.Current is { Enabled: true } finger)
+        {
+            finger.Enabled = false;
+            _hiddenFinger = finger;
+        }
     }
 
     /// <inheritdoc />
@@ -97,6 +105,13 @@ public sealed class EUAgreement : BaseView
         {
             PanelManager.instance.RemoveBackHandler(_backHandler);
         }
+
+        if (_hiddenFinger is { IsDestroyed: false })
+        {
+            _hiddenFinger.Enabled = true;
+        }
+
+        _hiddenFinger = null;
     }
 
     /// <inheritdoc />
