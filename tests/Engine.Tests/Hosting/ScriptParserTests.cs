@@ -18,6 +18,8 @@ public sealed class ScriptParserTests
         { "key Esc", new KeyCommand(1, KeyCode.Escape) },
         { "key f11", new KeyCommand(1, KeyCode.F11) },
         { "key M", new KeyCommand(1, KeyCode.M) },
+        { "key backspace", new KeyCommand(1, KeyCode.Backspace) },
+        { "type More  trucks,   please!", new TypeCommand(1, "More trucks, please!") },
         { "minimize", new MinimizeCommand(1) },
         { "restore", new RestoreCommand(1) },
         { "away 3600", new AwayCommand(1, 3600) },
@@ -54,6 +56,7 @@ public sealed class ScriptParserTests
     [InlineData("wait-ui a/b", 1, "wait-ui takes PATH SECONDS")]
     [InlineData("drag 1 2 3 4", 1, "drag takes X1 Y1 X2 Y2 SECONDS")]
     [InlineData("key F12", 1, "unknown key 'F12'")]
+    [InlineData("type", 1, "type takes TEXT")]
     [InlineData("minimize now", 1, "minimize takes no arguments")]
     [InlineData("quit 1", 1, "quit takes no arguments")]
     [InlineData("wait 1\n\n# fine so far\naway forever", 4, "away: 'forever'")]
