@@ -244,6 +244,28 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_script_through_the_settings_panel_stores_german_and_the_muted_sound()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("settings.txt"), string.Join('\n',
+            "wait-ui **/UITop/TopPanle/Button_Setting 10",
+            "tap-ui **/UITop/TopPanle/Button_Setting",
+            "tap-ui **/Panel_Setting/Button_Language",
+            "tap-ui **/Panel_Language/SelectArea/Toggle_DE",
+            "wait-ui **/Panel_Setting/Button_Sound/Icon 1",
+            "tap-ui **/Panel_Setting/Button_Sound",
+            "wait-ui **/Panel_Setting/Button_Sound/Icon_1 1",
+            "quit"));
+
+        var (code, _, errors) = Run("--headless", "--unlock", "1", "--lang", "EN", "--script", data.File("settings.txt"), "--data-dir", data.File("data"));
+
+        Assert.True(code == 0, errors);
+        var saved = JsonNode.Parse(File.ReadAllText(data.File("data/settings.json")))!;
+        Assert.Equal("DE", saved["strings"]!["mLanguage"]!.GetValue<string>());
+        Assert.Equal(0f, saved["floats"]!["GlobalVolume"]!.GetValue<float>());
+    }
+
+    [Fact]
     public void A_script_with_a_bad_line_stops_before_anything_runs()
     {
         using var data = new TempFolder();
