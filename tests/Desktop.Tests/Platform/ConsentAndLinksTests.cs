@@ -52,8 +52,12 @@ public sealed class ConsentAndLinksTests
         {
             var panel = run.Consent!;
             Assert.True(panel.IsShown());
+            Assert.True(GameDataUtils.IsinGuidance);
+            Assert.False(GuidanceFinger.Current!.Enabled); // the tutorial's hand waits for the answer
             run.Tap(panel.ContinueButton);
             Assert.False(panel.IsShown());
+            Assert.True(GuidanceFinger.Current.Enabled);
+            Assert.True(PanelManager.instance.UITransform.Find(GuidanceMaskTemplate.PanelName)!.GameObject.ActiveInHierarchy);
             Assert.Equal("1", store.GetString(ConsentFlow.AgreedKey));
         }
 
