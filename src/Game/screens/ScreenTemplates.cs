@@ -26,5 +26,6 @@ public static class ScreenTemplates
         Prefabs.Register(GameController.UIMainFactoryPath, UIMainFactoryTemplate.Build);
         Prefabs.Register(GameController.UIGatherPath, UIGatherTemplate.Build);
         Prefabs.Register(GameController.UILevelUpgradePath, UILevelUpgradeTemplate.Build);
+        Prefabs.Register(GameController.UITruckPanelPath, UITruckPanelTemplate.Build);
     }
 }
