@@ -17,6 +17,7 @@ public sealed class TruckAwardItem : Component
     private GameObject _descriptBg = null!;
     private GameObject _mask = null!;
     private Animation? _animation;
+    private bool _closing;
 
     /// <summary>The row of the award table this tile shows.</summary>
     public int itemID { get; private set; } = -1;
@@ -31,7 +32,7 @@ public sealed class TruckAwardItem : Component
     public GameObject DescriptBg => _descriptBg;
 
     /// <summary>True while the description is (or is opening) on screen.</summary>
-    public bool ShowsDescription => _descriptBg.Transform.LocalScale.X > 0f;
+    public bool ShowsDescription => _descriptBg.ActiveSelf;
 
     /// <summary>True while the tile's load is marked as done.</summary>
     public bool IsMasked => _mask.ActiveSelf;
@@ -53,15 +54,42 @@ public sealed class TruckAwardItem : Component
     public void ChangeMaskActive(bool active) => _mask.SetActive(active);
 
     /// <summary>A press opens the description.</summary>
-    public void ButtonPointDown() => _animation?.Play(OpenClip);
+    public void ButtonPointDown()
+    {
+        _closing = false;
+        _descriptBg.SetActive(true);
+        _animation?.Play(OpenClip);
+    }
 
     /// <summary>The release closes it again.</summary>
     public void ButtonPointUp()
     {
         // An exit after the release would replay the close on a closed bubble.
-        if (_descriptBg.Transform.LocalScale.X > 0f)
+        if (_descriptBg.ActiveSelf && !_closing)
         {
+            _closing = true;
             _animation?.Play(CloseClip);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // Texts ignore scale, so a closed bubble is switched off rather than shrunk to nothing.
+        if (_closing && !(_animation?.IsPlaying(CloseClip) ?? false))
+        {
+            _closing = false;
+            _descriptBg.SetActive(false);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        _closing = false;
+        if (_descriptBg != null)
+        {
+            _descriptBg.SetActive(false);
         }
     }
 

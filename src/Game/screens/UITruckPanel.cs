@@ -41,6 +41,7 @@ public sealed class UITruckPanel : BaseView
     private Text _title = null!;
     private Text _timeText = null!;
     private Image? _tripFill;
+    private GameObject? _tripBar;
     private Animation _truckAnimation = null!;
     private Transform _card = null!;
     private Graphic? _dim;
@@ -293,6 +294,7 @@ public sealed class UITruckPanel : BaseView
         _close = panel.Find("CloseButton/Image")!.GameObject.GetComponent<Button>()!;
         _title = panel.Find("Title")!.GameObject.GetComponent<Text>()!;
         _timeText = panel.Find("TimeText")!.GameObject.GetComponent<Text>()!;
+        _tripBar = panel.Find("TripBar")?.GameObject;
         _tripFill = panel.Find("TripBar/Fill")?.GameObject.GetComponent<Image>();
         var truck = panel.Find("pickuptruck")!;
         _truckAnimation = truck.GameObject.GetComponent<Animation>()!;
@@ -374,6 +376,7 @@ public sealed class UITruckPanel : BaseView
             _timeText.text = timeTextArrvalStr[0] + (Root?.truckDuration ?? "") + timeTextArrvalStr[1];
         }
 
+        _tripBar?.SetActive(trip.mlevel > 0);
         if (_tripFill != null)
         {
             _tripFill.fillAmount = trip.mlevel <= 0 ? 0f

@@ -24,6 +24,9 @@ public static class UITruckPanelTemplate
     private const float LaneStep = 200f;
     private const float LaneSeconds = 0.4f;
 
+    // Dark enough to read on the light card.
+    private static readonly Color TimeGreen = new(0.11f, 0.45f, 0.22f);
+
     private static readonly Color Smoke = new(0.55f, 0.56f, 0.62f, 0.75f);
     private static readonly Color Dust = new(0.86f, 0.74f, 0.55f, 0.7f);
 
@@ -46,7 +49,7 @@ public static class UITruckPanelTemplate
 
         BuildTruck(card);
 
-        var time = ScreenBuild.Label(card, "TimeText", "", 50f, 860f, 70f, TextAnchor.MiddleCenter, ScreenLook.MoneyGreen);
+        var time = ScreenBuild.Label(card, "TimeText", "", 50f, 860f, 70f, TextAnchor.MiddleCenter, TimeGreen);
         time.Rect().At(0f, 36f);
         var bar = UiBuild.Image(card, "TripBar", ScreenLook.Plate, ScreenArt.Ui("Progress_Back"));
         bar.type = ImageType.Sliced;
@@ -176,7 +179,7 @@ public static class UITruckPanelTemplate
         bg.Rect().Stretch();
         ScreenBuild.Icon(item.Transform, "Icon", ScreenArt.Ui(LoadSprite(i)), 112f).Rect().At(0f, 22f);
         var number = ScreenBuild.Label(item.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            32f, 40f, 40f, TextAnchor.MiddleCenter, ScreenLook.Ink);
+            32f, 40f, 40f, TextAnchor.MiddleCenter, Color.White);
         number.Rect().At(-58f, 76f);
         ScreenBuild.Label(item.Transform, "AwardText", "", 44f, TileWidth - 12f, 56f, TextAnchor.MiddleCenter, ScreenLook.Gold)
             .Rect().At(0f, -70f);
@@ -200,7 +203,7 @@ public static class UITruckPanelTemplate
         tail.Rect().Size(40f, 24f).At(-bubbleX, -74f);
         var text = UiBuild.Text(bubble.Transform, "Text", "", 36f, TextAnchor.MiddleCenter, Color.White);
         text.Rect().Stretch(22f, 22f, 10f, 10f);
-        bubble.Transform.LocalScale = Vector3.Zero;
+        bubble.GameObject.SetActive(false);
 
         item.AddComponent<Animation>()
             .AddClip(new AnimationClip(TruckAwardItem.OpenClip) { Length = 0.16f }
