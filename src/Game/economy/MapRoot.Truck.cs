@@ -37,6 +37,7 @@ public partial class MapRoot : Component
         trip.mlevel = Math.Max(0, trip.mlevel) + 1;
         buffs[TruckTripSlot] = trip;
         Dispatch(EventNames.TheInfoOfTruck, null);
+        StopTruckLoop();
         LoopTruckPanel();
     }
 
@@ -77,7 +78,7 @@ public partial class MapRoot : Component
         }
 
         isGainTruck = false;
-        Scheduler?.UnSchedule(TimerKeys.LoopTruckPanel);
+        StopTruckLoop();
     }
 
     /// <summary>The trip's state in slot 4 (all zero before the buff table is loaded).</summary>
@@ -88,4 +89,14 @@ public partial class MapRoot : Component
     }
 
     partial void StartTruckLoop() => LoopTruckPanel();
+
+    // A keyed timer armed again while pending stands in the list twice, and one cancel leaves the other running.
+    private static void StopTruckLoop()
+    {
+        var scheduler = Scheduler;
+        while (scheduler != null && scheduler.IsScheduled(TimerKeys.LoopTruckPanel))
+        {
+            scheduler.UnSchedule(TimerKeys.LoopTruckPanel);
+        }
+    }
 }

@@ -86,7 +86,7 @@ public sealed class UITruckPanel : BaseView
         base.OnExit();
         PanelPop.Finish(_card, _dim);
         PlayOrStopCarAnimation(false);
-        Scheduler?.UnSchedule(TimerKeys.LoopADSButtonState);
+        StopButtonLoop();
     }
 
     /// <summary>Fills the panel from the truck's slot: texts, tiles, load pictures, the button and the truck.</summary>
@@ -100,6 +100,7 @@ public sealed class UITruckPanel : BaseView
 
         // Whatever the last opening left behind goes first, so a panel reopened after a collection starts clean.
         HideLoads();
+        StopButtonLoop();
         LoopADSButtonState();
         for (var i = 0; i < _items.Count; i++)
         {
@@ -231,6 +232,7 @@ public sealed class UITruckPanel : BaseView
     {
         HideLoads();
         _timeText.text = "";
+        StopButtonLoop();
         LoopADSButtonState();
         PlayOrStopCarAnimation(false);
     }
@@ -269,7 +271,7 @@ public sealed class UITruckPanel : BaseView
     {
         PlayOrStopCarAnimation(false);
         SDKSupervisorDemo.GADesignEvent("Truck_Close");
-        Scheduler?.UnSchedule(TimerKeys.LoopADSButtonState);
+        StopButtonLoop();
         PanelManager.instance.CloseCurrentPanel();
     }
 
@@ -357,8 +359,20 @@ public sealed class UITruckPanel : BaseView
         ShowLoad(loads - 1, true);
         if (GameObject.ActiveInHierarchy)
         {
+            StopButtonLoop();
             LoopADSButtonState();
             ShowTime();
+        }
+    }
+
+    // A keyed timer armed again while pending stands in the list twice and one cancel leaves it running, so the
+    // loop is cleared before every direct refresh and on the way out.
+    private static void StopButtonLoop()
+    {
+        var scheduler = Scheduler;
+        while (scheduler != null && scheduler.IsScheduled(TimerKeys.LoopADSButtonState))
+        {
+            scheduler.UnSchedule(TimerKeys.LoopADSButtonState);
         }
     }
 
