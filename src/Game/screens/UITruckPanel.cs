@@ -12,9 +12,6 @@ public sealed class UITruckPanel : BaseView
     /// <summary>Advert place of the truck's video.</summary>
     public const int AdPlace = 20;
 
-    /// <summary>Name of the truck's driving animation.</summary>
-    public const string DriveClip = "Drive";
-
     /// <summary>Seconds between the coin and the gem fly-in.</summary>
     public const float GemFlightDelay = 0.55f;
 
@@ -42,7 +39,9 @@ public sealed class UITruckPanel : BaseView
     private Text _timeText = null!;
     private Image? _tripFill;
     private GameObject? _tripBar;
-    private Animation _truckAnimation = null!;
+    private string? _shownDuration;
+    private string[]? _shownSplit;
+    private UITruckDrive _drive = null!;
     private Transform _card = null!;
     private Graphic? _dim;
 
@@ -68,7 +67,7 @@ public sealed class UITruckPanel : BaseView
     public IReadOnlyList<TruckAwardItem> Items => _items;
 
     /// <summary>True while the truck drives (its animation and particles run).</summary>
-    public bool IsDriving => _truckAnimation.IsPlaying(DriveClip);
+    public bool IsDriving => _drive.isPlaying;
 
     /// <summary>The trail and smoke streams of the truck.</summary>
     public IReadOnlyList<UIPuffEmitter> Particles => _particles;
@@ -242,10 +241,7 @@ public sealed class UITruckPanel : BaseView
     {
         if (play)
         {
-            if (!_truckAnimation.IsPlaying(DriveClip))
-            {
-                _truckAnimation.Play(DriveClip);
-            }
+            _drive.Play();
 
             foreach (var particle in _particles)
             {
@@ -258,8 +254,7 @@ public sealed class UITruckPanel : BaseView
             return;
         }
 
-        _truckAnimation.Stop();
-        _truckAnimation.Clips[DriveClip].Sample(_truckAnimation.GameObject, 0f);
+        _drive.Stop();
         foreach (var particle in _particles)
         {
             particle.Stop();
@@ -299,7 +294,7 @@ public sealed class UITruckPanel : BaseView
         _tripBar = panel.Find("TripBar")?.GameObject;
         _tripFill = panel.Find("TripBar/Fill")?.GameObject.GetComponent<Image>();
         var truck = panel.Find("pickuptruck")!;
-        _truckAnimation = truck.GameObject.GetComponent<Animation>()!;
+        _drive = truck.GameObject.GetComponent<UITruckDrive>()!;
         foreach (var name in (string[])["cat_trail", "cat_smoke", "cat_smoke1"])
         {
             var particle = truck.Find(name)?.GameObject.GetComponent<UIPuffEmitter>();
@@ -387,7 +382,14 @@ public sealed class UITruckPanel : BaseView
         var trip = MapRoot.TruckTrip();
         if (trip.duration > 0 && !Arrived)
         {
-            _timeText.text = timeTextArrvalStr[0] + (Root?.truckDuration ?? "") + timeTextArrvalStr[1];
+            // The countdown text changes once a second; building the line every frame would make garbage.
+            var left = Root?.truckDuration ?? "";
+            if (!ReferenceEquals(left, _shownDuration) || !ReferenceEquals(timeTextArrvalStr, _shownSplit) || _timeText.text.Length == 0)
+            {
+                _shownDuration = left;
+                _shownSplit = timeTextArrvalStr;
+                _timeText.text = timeTextArrvalStr[0] + left + timeTextArrvalStr[1];
+            }
         }
 
         _tripBar?.SetActive(trip.mlevel > 0);

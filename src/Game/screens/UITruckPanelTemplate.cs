@@ -130,25 +130,10 @@ public static class UITruckPanelTemplate
         Wheel(scene.Transform, "Wheel0", -128f);
         Wheel(scene.Transform, "Wheel1", 132f);
 
-        var drive = new AnimationClip(UITruckPanel.DriveClip).Looping();
-        drive.Position(0f, 0f, 0f, "Scenery").Position(DriveSeconds, -SceneWidth, 0f, "Scenery");
-        for (var t = 0f; t < DriveSeconds - 0.001f; t += LaneSeconds)
+        scene.GameObject.AddComponent(new UITruckDrive
         {
-            drive.Position(t, 0f, 0f, "Lane").Position(t + LaneSeconds - 0.001f, -LaneStep, 0f, "Lane");
-        }
-
-        drive.Position(DriveSeconds, 0f, 0f, "Lane");
-        for (var w = 0; w < 2; w++)
-        {
-            drive.Rotation(0f, 0f, "Wheel" + w).Rotation(DriveSeconds, -1080f, "Wheel" + w);
-        }
-
-        for (var k = 0; k <= 8; k++)
-        {
-            drive.Position(k * DriveSeconds / 8f, 0f, (k % 2 == 1 ? 4f : -2f) + (k % 4 == 3 ? 2f : 0f), "Body");
-        }
-
-        scene.GameObject.AddComponent<Animation>().AddClip(drive);
+            sceneryLoop = SceneWidth, laneLoop = LaneStep, roadSpeed = LaneStep / LaneSeconds, scenerySpeed = SceneWidth / DriveSeconds,
+        });
     }
 
     private static UIPuffEmitter Puffs(Transform parent, string name, float x, float y, Color color, Vector2 velocity,

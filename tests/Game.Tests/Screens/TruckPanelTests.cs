@@ -244,6 +244,25 @@ public sealed class TruckPanelTests : IDisposable
         Assert.False(tile.ShowsDescription);
     }
 
+    [Fact]
+    public void The_truck_button_counts_the_trip_down_and_says_arrived_when_the_last_second_has_run()
+    {
+        var panel = Open();
+        WatchLoads(panel, 1);
+        _world.Tap(panel.CloseButton);
+        _world.Host.Step();
+        var hud = _world.Hud();
+        Assert.Equal("<color=#06F338>" + _world.Root.truckDuration + "</color>", hud.truckText.text);
+
+        GameDataUtils._AllBuffsList![MapRoot.TruckTripSlot].duration = 2;
+        _world.RunSeconds(3);
+
+        // The trip keeps its last second on arrival; the frame's countdown text must not cover the arrival.
+        Assert.True(_world.Root.isGainTruck);
+        Assert.Equal(1, Trip.duration);
+        Assert.Equal("<color=#06F338>ARRIVED</color>", hud.truckText.text);
+    }
+
     [Theory]
     [InlineData("Arrives in $", "Arrives in ", "")]
     [InlineData("$ 后到达", "", " 后到达")]
