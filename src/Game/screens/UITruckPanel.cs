@@ -373,8 +373,8 @@ public sealed class UITruckPanel : BaseView
 
     private void FlyGems()
     {
-        var gems = new CEventObj { GatherTypeAnim = 1 };
-        Dispatch(EventNames.ShowCoinAnimation, gems);
+        cEvent.GatherTypeAnim = 1;
+        Dispatch(EventNames.ShowCoinAnimation, cEvent);
     }
 
     private void ShowTime()
