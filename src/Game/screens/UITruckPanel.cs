@@ -190,8 +190,16 @@ public sealed class UITruckPanel : BaseView
             return;
         }
 
+        // The button is refreshed once a second; a second press in that time must not ask for a video again.
+        if (!(SDKSupervisorDemo._ins?.HasVideoADS ?? false))
+        {
+            return;
+        }
+
         SDKSupervisorDemo.GADesignEvent("Truck" + (trip.mlevel + 1) + "_Click");
         SDKSupervisorDemo._ins?.ShowADS(2, AdPlace, OnLoadWatched);
+        StopButtonLoop();
+        LoopADSButtonState();
     }
 
     /// <summary>Pays the reward of the loads: income seconds and gems by the award table, and the truck multiplier.</summary>

@@ -113,13 +113,16 @@ public sealed class TruckPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_video_closed_early_adds_no_load()
+    public void A_press_asks_for_one_video_and_one_closed_early_adds_no_load()
     {
         var panel = Open();
         _world.VideoAvailable();
         _world.RunSeconds(1.05);
 
         _world.Tap(panel.TruckButton);
+        Assert.Equal("Loading...", panel.TruckButtonText.text);
+        _world.Tap(panel.TruckButton);
+        Assert.Single(_world.Native.CallsTo("showAds"), args => args[0].Contains("\"adPlace\":20", StringComparison.Ordinal));
         _world.Native.CloseVideoEarly();
         _world.RunSeconds(1.05);
 
@@ -203,6 +206,32 @@ public sealed class TruckPanelTests : IDisposable
         // A second press finds an empty truck: nothing more is paid.
         _world.Tap(panel.TruckButton);
         Assert.Equal(unit * seconds, GameDataUtils._currentMoney);
+    }
+
+    [Fact]
+    public void Three_loads_and_a_night_away_bring_the_truck_in_with_its_income_gems_and_multiplier()
+    {
+        var panel = Open();
+        WatchLoads(panel, 3);
+        _world.Tap(panel.CloseButton);
+        _world.Controller.SaveGatherTime();
+
+        _world.Host.Away(TimeSpan.FromHours(9));
+        _world.RunSeconds(1.05);
+        Assert.True(_world.Root.isGainTruck);
+        _world.Tap(_world.Gather()!.GatherButton);
+        _world.RunSeconds(0.5);
+        var afterAway = GameDataUtils._currentMoney;
+
+        panel = Open();
+        _world.Tap(panel.TruckButton);
+
+        Assert.Equal(afterAway + (_world.Controller.caculateUnLuckType() * 1800), GameDataUtils._currentMoney);
+        Assert.Equal(20f, GameDataUtils._currentDiamond);
+        Assert.Equal("Truck4Multi", GameDataUtils._AllBuffsList![MapRoot.TruckBuffSlot].StrID);
+        Assert.Equal(4, MapRoot.IncomeMultiplier());
+        _world.RunSeconds(10);
+        Assert.Equal(7189, GameDataUtils._AllBuffsList![MapRoot.TruckBuffSlot].duration);
     }
 
     [Fact]
