@@ -40,6 +40,7 @@ public sealed class UITruckPanel : BaseView
     private Image? _tripFill;
     private GameObject? _tripBar;
     private string? _shownDuration;
+    private bool? _shownReady;
     private string[]? _shownSplit;
     private UITruckDrive _drive = null!;
     private Transform _card = null!;
@@ -124,6 +125,7 @@ public sealed class UITruckPanel : BaseView
     public void LoopADSButtonState()
     {
         var trip = MapRoot.TruckTrip();
+        _shownReady = null;
         if (Arrived)
         {
             PlayOrStopCarAnimation(false);
@@ -137,6 +139,7 @@ public sealed class UITruckPanel : BaseView
         else if (trip.mlevel < MapRoot.TruckMaxLoads || trip.duration <= 0)
         {
             var ready = SDKSupervisorDemo._ins?.HasVideoADS ?? false;
+            _shownReady = ready;
             _truckButton.interactable = ready;
             ScreenLook.SetGrey(_truckFace, !ready);
             _buttonText.Rect().AnchoredPosition = _labelStart;
@@ -333,7 +336,17 @@ public sealed class UITruckPanel : BaseView
     }
 
     /// <inheritdoc />
-    protected override void Update() => ShowTime();
+    protected override void Update()
+    {
+        ShowTime();
+
+        // A video that becomes available (or goes) shows at once, not at the next second of the button loop.
+        if (_shownReady is { } shown && shown != (SDKSupervisorDemo._ins?.HasVideoADS ?? false))
+        {
+            StopButtonLoop();
+            LoopADSButtonState();
+        }
+    }
 
     private static MapRoot? Root => GameController._instance?._mapRoot;
 

@@ -84,8 +84,9 @@ public sealed class TruckPanelTests : IDisposable
         Assert.Contains("design Truck_iconClick", _world.Analytics);
         Assert.Contains("design Truck_Appear", _world.Analytics);
 
+        // The button takes the video as soon as it is reported, not at the loop's next second.
         _world.VideoAvailable();
-        _world.RunSeconds(1.05);
+        _world.Host.Step();
 
         Assert.True(panel.TruckButton.interactable);
         Assert.Equal("Watch", panel.TruckButtonText.text);
