@@ -19,6 +19,7 @@ public static class GameReportFields
         Add("liveBodies", LiveBodies);
         Add("vehiclesBroken", () => FactoryStats.VehiclesBroken);
         Add("piecesSold", () => FactoryStats.PiecesSold);
+        Add("truck", TruckReport.Read);
     }
 
     private static void Add(string name, Func<object?> value)

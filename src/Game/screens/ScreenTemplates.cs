@@ -29,5 +29,6 @@ public static class ScreenTemplates
         Prefabs.Register(GameController.UISettingPath, UISettingTemplate.Build);
         Prefabs.Register(GameController.UIGuidedScorePath, UIGuidedScoreTemplate.Build);
         Prefabs.Register(GameController.EUAgreementPath, EUAgreementTemplate.Build);
+        Prefabs.Register(GameController.UITruckPanelPath, UITruckPanelTemplate.Build);
     }
 }

@@ -19,9 +19,9 @@ public sealed partial class UIMainFactory
             : alarmColor.WithAlpha(0f);
         UpdateDashboard();
         var trip = Buff(MapRoot.TruckTripSlot);
-        if (trip.duration > 0)
+        if (trip.duration > 0 && !(_mapRoot?.isGainTruck ?? false))
         {
-            SetText(truckText, "<color=#06F338>" + (_mapRoot?.truckDuration ?? "") + "</color>");
+            SetText(truckText, TruckTimeText());
             truckFillImage.fillAmount = 1f - (trip.duration / TruckTripSeconds);
         }
     }
