@@ -179,17 +179,28 @@ public abstract class Collider2D : Component
             return;
         }
 
+        var categories = Category.None;
+        var collidesWith = Category.None;
         if (IsActiveAndEnabled)
         {
             var layer = Math.Clamp(GameObject.Layer, 0, 31);
-            fixture.CollisionCategories = (Category)(1 << layer);
-            fixture.CollidesWith = (Category)Physics2D.GetLayerCollisionMask(layer);
+            categories = (Category)(1 << layer);
+            collidesWith = (Category)Physics2D.GetLayerCollisionMask(layer);
         }
-        else
+
+        if (fixture.CollisionCategories == categories && fixture.CollidesWith == collidesWith)
         {
-            fixture.CollidesWith = Category.None;
-            fixture.CollisionCategories = Category.None;
+            return;
         }
+
+        // What rested on this shape may now fall through it.
+        if (fixture.Body != null)
+        {
+            PhysicsWorld.WakeTouching(fixture.Body);
+        }
+
+        fixture.CollidesWith = collidesWith;
+        fixture.CollisionCategories = categories;
     }
 
     private void Attach()
@@ -249,7 +260,12 @@ public abstract class Collider2D : Component
         Fixture = null;
         var world = PhysicsWorld.Current;
         world.OnColliderDetached(this);
-        fixture.Body?.Remove(fixture);
+        if (fixture.Body != null)
+        {
+            PhysicsWorld.WakeTouching(fixture.Body);
+            fixture.Body.Remove(fixture);
+        }
+
         AttachedRigidbody?.OnColliderDetached(this);
         AttachedRigidbody = null;
         if (OwnBody != null)
@@ -273,6 +289,7 @@ public abstract class Collider2D : Component
         var p = new AVector2(position.X, position.Y);
         if (body.Position != p || body.Rotation != angle)
         {
+            PhysicsWorld.WakeTouching(body);
             body.SetTransformIgnoreContacts(ref p, angle);
         }
     }

@@ -14,6 +14,13 @@ public static class Physics2D
     private static readonly uint[] LayerMasks = CreateMasks();
     private static Vector2 _gravity = new(0f, -9.81f);
     private static float _maxLinearSpeed = 100f;
+    private static float _restSpeed = DefaultRestSpeed;
+    private static float _restAngularSpeed = DefaultRestAngularSpeed;
+    private static float _timeToRest = DefaultTimeToRest;
+
+    private const float DefaultRestSpeed = 0.02f;
+    private const float DefaultRestAngularSpeed = 2f;
+    private const float DefaultTimeToRest = 0.5f;
 
     /// <summary>Gravity of the world in units per second squared.</summary>
     public static Vector2 Gravity
@@ -45,6 +52,39 @@ public static class Physics2D
     {
         get => nkast.Aether.Physics2D.Settings.PositionIterations;
         set => nkast.Aether.Physics2D.Settings.PositionIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Whether touching groups at rest go to sleep together (see <see cref="PhysicsWorld"/>); process-wide.</summary>
+    public static bool RestingEnabled { get; set; } = true;
+
+    /// <summary>A body slower than this (units per second) counts as at rest.</summary>
+    public static float RestSpeed
+    {
+        get => _restSpeed;
+        set => _restSpeed = MathF.Max(0f, value);
+    }
+
+    /// <summary>A body turning slower than this (degrees per second) counts as at rest.</summary>
+    public static float RestAngularSpeed
+    {
+        get => _restAngularSpeed;
+        set => _restAngularSpeed = MathF.Max(0f, value);
+    }
+
+    /// <summary>Seconds every body of a touching group must stay at rest before the group sleeps.</summary>
+    public static float TimeToRest
+    {
+        get => _timeToRest;
+        set => _timeToRest = MathF.Max(0f, value);
+    }
+
+    /// <summary>Puts the rest rule back to its standard settings.</summary>
+    public static void ResetRest()
+    {
+        RestingEnabled = true;
+        _restSpeed = DefaultRestSpeed;
+        _restAngularSpeed = DefaultRestAngularSpeed;
+        _timeToRest = DefaultTimeToRest;
     }
 
     /// <summary>Makes two layers pass through each other (or collide again).</summary>

@@ -13,7 +13,7 @@ namespace Scrapworks.Engine;
 /// changes into the bodies, applies per-body gravity, steps the simulation, writes the bodies back to their
 /// transforms and then delivers the contacts that began, when the world can be changed again.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
@@ -119,8 +119,10 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].PostStep(maxSpeed, maxSpeedSquared);
+            _bodies[i].PostStep(dt, maxSpeed, maxSpeedSquared);
         }
+
+        PutRestingGroupsToSleep();
 
         DeliverContacts();
         StepCount++;
@@ -154,7 +156,17 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void ApplyGravity() => World.Gravity = Physics2D.Gravity.ToAether();
+    internal void ApplyGravity()
+    {
+        World.Gravity = Physics2D.Gravity.ToAether();
+        foreach (var body in World.BodyList)
+        {
+            if (body.Enabled && body.BodyType != BodyType.Static)
+            {
+                body.Awake = true;
+            }
+        }
+    }
 
     internal Body CreateBody(Vector2 position, float rotationDegrees, BodyType type) =>
         World.CreateBody(position.ToAether(), rotationDegrees * AetherConvert.Deg2Rad, type);

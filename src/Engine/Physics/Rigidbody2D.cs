@@ -9,7 +9,7 @@ namespace Scrapworks.Engine;
 /// body's pose is written to the transform; a transform changed by game code is taken into the body before the
 /// next step (a kinematic body then sweeps there, so moving plates push; a far jump is a teleport).
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed partial class Rigidbody2D : Component
 {
     /// <summary>A kinematic body moved further than this in one step is teleported instead of swept.</summary>
     public const float TeleportDistance = 2f;
@@ -42,6 +42,7 @@ public sealed class Rigidbody2D : Component
             _bodyType = value;
             if (_body != null)
             {
+                WakeGroup();
                 _body.BodyType = ToAether(value);
                 ApplyMass();
             }
@@ -64,7 +65,13 @@ public sealed class Rigidbody2D : Component
             _simulated = value;
             if (_body != null)
             {
-                _body.Enabled = value && IsActiveAndEnabled;
+                var enabled = value && IsActiveAndEnabled;
+                if (!enabled)
+                {
+                    WakeGroup();
+                }
+
+                _body.Enabled = enabled;
             }
         }
     }
@@ -86,10 +93,16 @@ public sealed class Rigidbody2D : Component
         get => _gravityScale;
         set
         {
+            if (_gravityScale == value)
+            {
+                return;
+            }
+
             _gravityScale = value;
             if (_body != null)
             {
                 _body.IgnoreGravity = value != 1f;
+                WakeGroup();
             }
         }
     }
@@ -98,14 +111,28 @@ public sealed class Rigidbody2D : Component
     public Vector2 Velocity
     {
         get => EnsureBody().LinearVelocity.ToNumerics();
-        set => EnsureBody().LinearVelocity = value.ToAether();
+        set
+        {
+            EnsureBody().LinearVelocity = value.ToAether();
+            if (value != Vector2.Zero)
+            {
+                WakeGroup();
+            }
+        }
     }
 
     /// <summary>Angular velocity in degrees per second (counter-clockwise positive).</summary>
     public float AngularVelocity
     {
         get => EnsureBody().AngularVelocity * AetherConvert.Rad2Deg;
-        set => EnsureBody().AngularVelocity = value * AetherConvert.Deg2Rad;
+        set
+        {
+            EnsureBody().AngularVelocity = value * AetherConvert.Deg2Rad;
+            if (value != 0f)
+            {
+                WakeGroup();
+            }
+        }
     }
 
     /// <summary>Linear drag: the velocity loses this fraction per second.</summary>
@@ -141,6 +168,7 @@ public sealed class Rigidbody2D : Component
         {
             var body = EnsureBody();
             var p = value.ToAether();
+            WakeGroup();
             body.SetTransformIgnoreContacts(ref p, body.Rotation);
             WriteTransform();
         }
@@ -154,6 +182,7 @@ public sealed class Rigidbody2D : Component
         {
             var body = EnsureBody();
             var p = body.Position;
+            WakeGroup();
             body.SetTransformIgnoreContacts(ref p, value * AetherConvert.Deg2Rad);
             WriteTransform();
         }
@@ -174,6 +203,11 @@ public sealed class Rigidbody2D : Component
     {
         var body = EnsureBody();
         var f = force.ToAether();
+        if (force != Vector2.Zero)
+        {
+            WakeGroup();
+        }
+
         if (mode == ForceMode2D.Impulse)
         {
             body.ApplyLinearImpulse(ref f);
@@ -185,7 +219,16 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Adds a turning force for the next step.</summary>
-    public void AddTorque(float torque) => EnsureBody().ApplyTorque(torque);
+    public void AddTorque(float torque)
+    {
+        var body = EnsureBody();
+        if (torque != 0f)
+        {
+            WakeGroup();
+        }
+
+        body.ApplyTorque(torque);
+    }
 
     /// <summary>Moves the body to a point during the next step: a kinematic body sweeps and pushes, a dynamic one jumps.</summary>
     public void MovePosition(Vector2 target)
@@ -219,7 +262,11 @@ public sealed class Rigidbody2D : Component
     public void Sleep() => EnsureBody().Awake = false;
 
     /// <summary>Wakes the body.</summary>
-    public void WakeUp() => EnsureBody().Awake = true;
+    public void WakeUp()
+    {
+        EnsureBody();
+        WakeGroup();
+    }
 
     /// <summary>The simulation body, made on first use at the transform's pose.</summary>
     internal Body EnsureBody()
@@ -271,6 +318,11 @@ public sealed class Rigidbody2D : Component
 
         if (_hasMove)
         {
+            if (!body.Awake && (_moveVelocity != AVector2.Zero || _moveAngularVelocity != 0f))
+            {
+                WakeGroup();
+            }
+
             body.LinearVelocity = _moveVelocity;
             body.AngularVelocity = _moveAngularVelocity;
         }
@@ -282,7 +334,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    internal void PostStep(float maxSpeed, float maxSpeedSquared)
+    internal void PostStep(float dt, float maxSpeed, float maxSpeedSquared)
     {
         var body = _body;
         if (body == null || !body.Enabled || _bodyType == RigidbodyType2D.Static)
@@ -290,6 +342,7 @@ public sealed class Rigidbody2D : Component
             return;
         }
 
+        TrackRest(body, dt);
         if (_bodyType == RigidbodyType2D.Dynamic)
         {
             var v = body.LinearVelocity;
@@ -348,6 +401,7 @@ public sealed class Rigidbody2D : Component
     {
         if (_body != null)
         {
+            WakeGroup();
             _body.Enabled = false;
         }
 
@@ -366,6 +420,7 @@ public sealed class Rigidbody2D : Component
             return;
         }
 
+        PhysicsWorld.WakeTouching(body);
         foreach (var collider in _colliders.ToArray())
         {
             if (!collider.IsDestroyed)
@@ -402,8 +457,8 @@ public sealed class Rigidbody2D : Component
         }
         else
         {
+            WakeGroup();
             body.SetTransformIgnoreContacts(ref p, angle);
-            body.Awake = true;
         }
 
         _syncedPosition = position;

@@ -120,7 +120,8 @@ public partial class ProductsBall
 
     private void PushFromWall(float x)
     {
-        if (AddFoce)
+        // A sleeping piece is not stuck to a wall, it is at rest in a pile; a kick would wake the whole pile.
+        if (AddFoce || !Rig.IsAwake)
         {
             return;
         }

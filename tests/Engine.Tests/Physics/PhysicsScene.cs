@@ -11,6 +11,7 @@ internal sealed class PhysicsScene
         Host = new HeadlessHost();
         Physics2D.ResetLayerCollisions();
         Physics2D.MaxLinearSpeed = 100f;
+        Physics2D.ResetRest();
     }
 
     public HeadlessHost Host { get; }
