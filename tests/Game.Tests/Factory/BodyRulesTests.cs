@@ -166,4 +166,36 @@ public sealed class BodyRulesTests
         run.Seconds(0.5);
         Assert.DoesNotContain(GameController._instance!.mLogicScheduler.mScheduleList, u => u.key.Length == 0 && u.callback?.Target is MapRoot);
     }
+
+    [Theory]
+    [InlineData(false, -2.65f, 1f)]
+    [InlineData(false, 2.65f, -1f)]
+    [InlineData(true, -2.65f, 0f)]
+    [InlineData(true, 2.65f, 0f)]
+    public void A_medium_piece_at_a_wall_above_the_press_is_pushed_inwards_unless_it_sleeps_in_a_pile(bool asleep, float x, float direction)
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 0);
+        var piece = run.Float(1, new Vector2(x, 8f));
+        run.Seconds(0.05);
+        piece.Rig.Velocity = Vector2.Zero;
+        if (asleep)
+        {
+            piece.Rig.Sleep();
+        }
+
+        var from = piece.Position2D.X;
+        run.Seconds(0.3);
+
+        Assert.Equal(!asleep, piece.AddFoce);
+        Assert.Equal(asleep, !piece.Rig.IsAwake);
+        var moved = piece.Position2D.X - from;
+        if (direction == 0f)
+        {
+            Assert.Equal(0f, moved);
+        }
+        else
+        {
+            Assert.True(moved * direction > 0.1f, $"moved {moved}");
+        }
+    }
 }
