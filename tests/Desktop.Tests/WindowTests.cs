@@ -84,6 +84,13 @@ public sealed class WindowTests
         var frames = report["frames"]!.GetValue<int>();
         Assert.InRange(frames, 30, 45); // the minimised frames simulate nothing
         Assert.True(report["gameSeconds"]!.GetValue<double>() > 0);
+
+        // The whole frame is counted, presenting included, and the rate reached is reported beside it.
+        Assert.True(report["frameMs"]!["mean"]!.GetValue<double>() >= report["presentMs"]!["mean"]!.GetValue<double>());
+        Assert.True(report["presentMs"]!["mean"]!.GetValue<double>() > 0);
+        Assert.InRange(report["framesPerSecond"]!.GetValue<double>(), 1, 70);
+        Assert.True(report["drawing"]!["quadsPerFrame"]!.GetValue<double>() > 10);
+        Assert.True(report["drawing"]!["overdraw"]!.GetValue<double>() >= 1);
         var log = File.ReadAllText(temp.File("data/scrapworks.log"));
         Assert.Contains("First frame after", log, StringComparison.Ordinal);
     }

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
     private readonly GreyscaleShader _grey = new();
     private byte[] _utf8 = new byte[256];
     private bool _greyOn;
+    private uint _lastTexture;
 
     /// <summary>Loads the fonts of a folder (every .ttf in it).</summary>
     public RaylibRenderer(string fontFolder) => _fonts = new FontAtlas(fontFolder);
@@ -38,6 +39,18 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
 
     /// <inheritdoc />
     public int ViewHeight => View.Height;
+
+    /// <summary>Quads drawn since the renderer was made.</summary>
+    public long QuadsDrawn { get; private set; }
+
+    /// <summary>Pixels those quads covered (overlaps counted each time), for the overdraw figure.</summary>
+    public double PixelsCovered { get; private set; }
+
+    /// <summary>Texts drawn since the renderer was made (each a run of glyph quads).</summary>
+    public long TextsDrawn { get; private set; }
+
+    /// <summary>Times a quad or text used another texture than the one before it (each can flush raylib's batch).</summary>
+    public long TextureSwitches { get; private set; }
 
     /// <summary>Sets the game view for the coming frame.</summary>
     public void SetView(PixelRect view) => View = view;
@@ -91,6 +104,14 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
             v1 = uv.YMax / texture.Height;
         }
 
+        QuadsDrawn++;
+        PixelsCovered += VisibleArea(topLeft, topRight, bottomRight, bottomLeft);
+        if (id != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = id;
+        }
+
         var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(tint) : tint).ToBytes();
         var o = new Vector2(View.X, View.Y);
         Rlgl.CheckRenderBatchLimit(4);
@@ -106,6 +127,25 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
+    /// <summary>A quad's area inside the view, taking its bounding box's share inside as the quad's share.</summary>
+    private float VisibleArea(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var area = MathF.Abs(Cross(c - a, d - b)) * 0.5f;
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = (max.X - min.X) * (max.Y - min.Y);
+        if (box <= 0f)
+        {
+            return 0f;
+        }
+
+        var w = MathF.Min(max.X, View.Width) - MathF.Max(min.X, 0f);
+        var h = MathF.Min(max.Y, View.Height) - MathF.Max(min.Y, 0f);
+        return w <= 0f || h <= 0f ? 0f : area * (w * h / box);
+    }
+
     /// <inheritdoc />
     public void DrawText(string text, Vector2 topLeft, float pixelSize, EngineColor color)
     {
@@ -115,6 +155,13 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         }
 
         var font = _fonts.Get(pixelSize, text);
+        TextsDrawn++;
+        if (font.Texture.Id != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = font.Texture.Id;
+        }
+
         var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(color) : color).ToBytes();
         fixed (byte* utf8 = Utf8(text))
         {

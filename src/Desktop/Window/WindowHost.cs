@@ -19,7 +19,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly DesktopOptions _options;
     private readonly DesktopServices _services;
     private readonly OffsetTimeProvider _clock = new(TimeProvider.System);
-    private readonly FrameStats _stats = new();
+    private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
     private RaylibRenderer? _renderer;
     private ShortClicks? _shortClicks;
@@ -29,6 +29,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool _background;
     private bool _scriptedMinimised;
     private bool _quit;
+    private int _frameCount;
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
@@ -70,9 +71,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var frames = 0;
         var lastFrameStart = 0.0;
         var frameRate = Application.TargetFrameRate;
+        Raylib.SetTargetFPS(0);
         while (!_quit && !_services.QuitRequested && !_runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             // Frame time is measured here: raylib's first frame times would include the whole start-up.
+            _pacer.BeginFrame();
             var now = _wall.Elapsed.TotalSeconds;
             var delta = frames == 0 ? 1f / 60f : (float)(now - lastFrameStart);
             lastFrameStart = now;
@@ -88,12 +91,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 _shortClicks?.Poll(false, false, false, false);
             }
 
-            if (Application.TargetFrameRate != frameRate)
-            {
-                // The game chooses its frame rate at start; follow it.
-                frameRate = Application.TargetFrameRate;
-                Raylib.SetTargetFPS(frameRate > 0 ? frameRate : 60);
-            }
+            // The game chooses its frame rate at start; the pacer follows it.
+            frameRate = Application.TargetFrameRate;
 
             script?.Advance(delta);
             if (script is { Failure: not null })
@@ -103,16 +102,16 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColour);
-            if (!_background)
+            var ranGame = !_background;
+            if (ranGame)
             {
-                _stats.BeginFrame();
                 _renderer.BeginFrame();
                 _runtime.Frame(delta);
                 _renderer.EndFrame();
-                _stats.EndFrame();
             }
 
             frames++;
+            _frameCount = frames;
             if (frames == 1)
             {
                 var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -125,7 +124,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 SaveScreenshot(_options.Screenshot);
             }
 
+            _pacer.BeginPresent();
             Raylib.EndDrawing();
+            _pacer.EndFrame(ranGame, frameRate);
             if (last)
             {
                 break;
@@ -143,7 +144,26 @@ public sealed class WindowHost : IScriptHost, IDisposable
     }
 
     /// <summary>The run's JSON summary.</summary>
-    public string ReportJson() => RunReport.ToJson(RunReport.Build(_stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds));
+    public string ReportJson()
+    {
+        var report = RunReport.Build(_pacer.Stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds);
+        report["framesPerSecond"] = Math.Round(_pacer.FramesPerSecond, 2);
+        report["presentMs"] = new System.Text.Json.Nodes.JsonObject { ["mean"] = Math.Round(_pacer.PresentMsMean, 4) };
+        if (_renderer != null && _frameCount > 0)
+        {
+            var view = Math.Max(1.0, (double)_renderer.View.Width * _renderer.View.Height);
+            report["drawing"] = new System.Text.Json.Nodes.JsonObject
+            {
+                ["view"] = $"{_renderer.View.Width}x{_renderer.View.Height}",
+                ["quadsPerFrame"] = Math.Round(_renderer.QuadsDrawn / (double)_frameCount, 1),
+                ["textsPerFrame"] = Math.Round(_renderer.TextsDrawn / (double)_frameCount, 1),
+                ["textureSwitchesPerFrame"] = Math.Round(_renderer.TextureSwitches / (double)_frameCount, 1),
+                ["overdraw"] = Math.Round(_renderer.PixelsCovered / _frameCount / view, 2),
+            };
+        }
+
+        return RunReport.ToJson(report);
+    }
 
     /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
     public void QuickTap(Vector2 screen)
@@ -221,7 +241,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         // Escape belongs to the game (it closes the top panel), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
         QuietNativeOutput.Run(Raylib.InitAudioDevice);
         _audio = Raylib.IsAudioDeviceReady();
         if (!_audio)

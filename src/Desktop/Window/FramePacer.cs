@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>
+/// Measures the window's whole frames (input, game, drawing and presenting) and keeps them to the target rate
+/// itself, so that the wait for the next frame is never counted as cost; raylib's own limiter waits inside
+/// EndDrawing, where it cannot be told apart from presenting. Garbage leaves out the same warm-up as headless.
+/// </summary>
+internal sealed class FramePacer
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _nextFrameAt;
+    private long _presentStart;
+    private double _presentMsSum;
+    private int _measured;
+    private double _steadyStart = -1;
+    private int _steadyFrames;
+    private double _firstFrameEnd = -1;
+    private double _lastFrameEnd;
+
+    /// <summary>Cost and garbage of the whole frames that ran the game.</summary>
+    public FrameStats Stats { get; } = new(HeadlessRun.WarmupFrames);
+
+    /// <summary>Mean milliseconds of presenting (the buffer swap, where a software renderer also draws).</summary>
+    public double PresentMsMean => _measured == 0 ? 0 : _presentMsSum / _measured;
+
+    /// <summary>Frames a second actually reached after the warm-up (over the whole run when it was shorter).</summary>
+    public double FramesPerSecond
+    {
+        get
+        {
+            var (from, frames) = _steadyStart >= 0 ? (_steadyStart, _steadyFrames) : (_firstFrameEnd, Stats.Frames - 1);
+            var seconds = _lastFrameEnd - from;
+            return from < 0 || frames <= 0 || seconds <= 0 ? 0 : frames / seconds;
+        }
+    }
+
+    /// <summary>Marks the start of a frame.</summary>
+    public void BeginFrame() => Stats.BeginFrame();
+
+    /// <summary>Marks the start of presenting.</summary>
+    public void BeginPresent() => _presentStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Ends a frame (recorded when it ran the game) and waits until the next one is due.</summary>
+    public void EndFrame(bool ranGame, int frameRate)
+    {
+        if (ranGame)
+        {
+            _presentMsSum += Stopwatch.GetElapsedTime(_presentStart).TotalMilliseconds;
+            _measured++;
+            Stats.EndFrame();
+            _lastFrameEnd = _clock.Elapsed.TotalSeconds;
+            if (_firstFrameEnd < 0)
+            {
+                _firstFrameEnd = _lastFrameEnd;
+            }
+
+            if (Stats.Frames == Stats.WarmupFrames)
+            {
+                _steadyStart = _lastFrameEnd;
+                _steadyFrames = 0;
+            }
+            else if (_steadyStart >= 0)
+            {
+                _steadyFrames++;
+            }
+        }
+
+        var now = _clock.Elapsed.TotalSeconds;
+        _nextFrameAt += 1.0 / (frameRate > 0 ? frameRate : 60);
+        if (_nextFrameAt > now)
+        {
+            Raylib.WaitTime(_nextFrameAt - now);
+        }
+        else
+        {
+            // Behind: start the schedule again from now rather than rushing frames to catch up.
+            _nextFrameAt = now;
+        }
+    }
+}
