@@ -15,16 +15,27 @@ namespace Scrapworks.Bench;
 /// </summary>
 internal static class FactoryBench
 {
-    /// <summary>Runs the scenario: "factory [--seconds N] [--warmup N] [--seed N]".</summary>
+    /// <summary>
+    /// Runs the scenario: "factory [--seconds N] [--warmup N] [--seed N] [--crowded-seconds N] [--resting off]
+    /// [--only factory|crowded]"; "--resting off" switches the rest rule off to compare what a player sees.
+    /// </summary>
     public static void Run(string[] args)
     {
         var seconds = Arg(args, "--seconds", 240.0);
         var warmup = Arg(args, "--warmup", 30.0);
         var seed = (int)Arg(args, "--seed", 1.0);
-        var factory = RunFactory(seconds, warmup, seed);
-        var crowded = RunCrowded(600, Math.Min(seconds, 60.0), seed);
-        var result = new { factory, crowded };
+        Physics2D.RestingEnabled = !HasArg(args, "--resting", "off");
+        var only = Array.IndexOf(args, "--only") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : "";
+        var factory = only == "crowded" ? null : RunFactory(seconds, warmup, seed);
+        var crowded = only == "factory" ? null : RunCrowded(600, Arg(args, "--crowded-seconds", Math.Min(seconds, 60.0)), seed);
+        var result = new { resting = Physics2D.RestingEnabled, factory, crowded };
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private static bool HasArg(string[] args, string name, string value)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && args[i + 1] == value;
     }
 
     private static double Arg(string[] args, string name, double fallback)
@@ -81,6 +92,10 @@ internal static class FactoryBench
         long bareSteps = 0;
         long bareBytes = 0;
         var measuredMs = 0.0;
+        double awakeSum = 0;
+        var vehicleJamFrames = 0;
+        var crushJamFrames = 0;
+        int vehicleJamRun = 0, crushJamRun = 0, longestVehicleJam = 0, longestCrushJam = 0;
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -101,6 +116,14 @@ internal static class FactoryBench
             var live = LiveBodies();
             liveSum += live;
             liveMax = Math.Max(liveMax, live);
+            awakeSum += world.AwakeDynamicBodyCount;
+            var flow = GameController._instance!._mapRoot!.MfactoryFlowState;
+            vehicleJamFrames += flow == FactoryFlowState.ExtrusionBlock ? 1 : 0;
+            crushJamFrames += flow == FactoryFlowState.CrushBlock ? 1 : 0;
+            vehicleJamRun = flow == FactoryFlowState.ExtrusionBlock ? vehicleJamRun + 1 : 0;
+            crushJamRun = flow == FactoryFlowState.CrushBlock ? crushJamRun + 1 : 0;
+            longestVehicleJam = Math.Max(longestVehicleJam, vehicleJamRun);
+            longestCrushJam = Math.Max(longestCrushJam, crushJamRun);
         }
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
@@ -124,8 +147,14 @@ internal static class FactoryBench
             allocBytesPerFrame = Math.Round(stats.AllocBytesPerFrame, 1),
             liveBodiesMean = Math.Round(meanLive, 1),
             liveBodiesMax = liveMax,
+            awakeBodiesMean = Math.Round(awakeSum / frames, 1),
             speedOverRealTime = Math.Round(seconds / wallSeconds, 1),
             piecesSold = FactoryStats.PiecesSold - sold,
+            piecesSoldPerSecond = Math.Round((FactoryStats.PiecesSold - sold) / seconds, 2),
+            vehicleJamShare = Math.Round(vehicleJamFrames / (double)frames, 3),
+            crushJamShare = Math.Round(crushJamFrames / (double)frames, 3),
+            longestVehicleJamSeconds = Math.Round(longestVehicleJam / 60.0, 2),
+            longestCrushJamSeconds = Math.Round(longestCrushJam / 60.0, 2),
             bareAether = new
             {
                 steps = bareSteps,
@@ -191,8 +220,12 @@ internal static class FactoryBench
         }
 
         host.RunSeconds(5);
+        var pileAtStart = Pile();
         var stats = new FrameStats(warmupFrames: 0);
         var world = PhysicsWorld.Current;
+        var restGroups = world.GroupsPutToRest;
+        double awakeSum = 0;
+        var trace = new List<string>();
         var steps = world.StepCount;
         var library = new LibraryTimes();
         var wall = Stopwatch.StartNew();
@@ -210,20 +243,40 @@ internal static class FactoryBench
             }
 
             liveSum += LiveBodies();
+            awakeSum += world.AwakeDynamicBodyCount;
+            if ((i + 1) % (60 * 10) == 0)
+            {
+                wall.Stop();
+                var pile = Pile();
+                trace.Add($"{(i + 1) / 60}s top {pile.Top:0.00} mean {pile.Mean:0.00} awake {world.AwakeDynamicBodyCount}");
+                wall.Start();
+            }
         }
 
+        var elapsed = wall.Elapsed.TotalSeconds;
         steps = world.StepCount - steps;
+        var pileAtEnd = Pile();
 
         return new
         {
             gameSeconds = seconds,
             liveBodiesMean = Math.Round(liveSum / frames, 1),
+            awakeBodiesMean = Math.Round(awakeSum / frames, 1),
             awakeBodiesAtEnd = PhysicsWorld.Current.AwakeDynamicBodyCount,
+            groupsPutToRest = world.GroupsPutToRest - restGroups,
+            pileEveryTenSeconds = trace,
+            pile = new
+            {
+                topAtStart = Math.Round(pileAtStart.Top, 3),
+                topAtEnd = Math.Round(pileAtEnd.Top, 3),
+                meanHeightAtStart = Math.Round(pileAtStart.Mean, 3),
+                meanHeightAtEnd = Math.Round(pileAtEnd.Mean, 3),
+            },
             contactsAtEnd = PhysicsWorld.Current.ContactCount,
             frameMsMean = Math.Round(stats.MeanMs, 4),
             frameMsP99 = Math.Round(stats.P99Ms, 4),
             allocBytesPerFrame = Math.Round(stats.AllocBytesPerFrame, 1),
-            speedOverRealTime = Math.Round(seconds / wall.Elapsed.TotalSeconds, 1),
+            speedOverRealTime = Math.Round(seconds / elapsed, 1),
             libraryMsPerStep = new
             {
                 total = Math.Round(library.Update / steps, 4),
@@ -231,6 +284,35 @@ internal static class FactoryBench
                 islandsAndSolver = Math.Round(library.Solve / steps, 4),
             },
         };
+    }
+
+    /// <summary>
+    /// The height of the pile: the mean height of its twelve highest pieces (one row across the shaft) and of all
+    /// of them; a pile that sinks shows in both.
+    /// </summary>
+    private static (double Top, double Mean) Pile()
+    {
+        var pool = PoolManager._ins!;
+        var heights = new List<float>();
+        foreach (var list in new[] { pool.CurrentBallsInWorld0, pool.CurrentBallsInWorld1, pool.CurrentBallsInWorld2 })
+        {
+            foreach (var body in list)
+            {
+                if (body.Rig.Simulated)
+                {
+                    heights.Add(body.Transform.Position.Y);
+                }
+            }
+        }
+
+        if (heights.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        heights.Sort();
+        var top = heights.Skip(Math.Max(0, heights.Count - 12)).Average();
+        return (top, heights.Average());
     }
 
     /// <summary>
