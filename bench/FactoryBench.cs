@@ -93,6 +93,8 @@ internal static class FactoryBench
         long bareBytes = 0;
         var measuredMs = 0.0;
         double awakeSum = 0;
+        long windowBytes = 0;
+        var bytesByMinute = new List<double>();
         var vehicleJamFrames = 0;
         var crushJamFrames = 0;
         int vehicleJamRun = 0, crushJamRun = 0, longestVehicleJam = 0, longestCrushJam = 0;
@@ -111,8 +113,16 @@ internal static class FactoryBench
             }
 
             stats.BeginFrame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            windowBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             stats.EndFrame();
+            if ((i + 1) % 3600 == 0)
+            {
+                bytesByMinute.Add(Math.Round(windowBytes / 3600.0, 1));
+                windowBytes = 0;
+            }
+
             var live = LiveBodies();
             liveSum += live;
             liveMax = Math.Max(liveMax, live);
@@ -145,6 +155,7 @@ internal static class FactoryBench
             contacts = world.ContactCount,
             msPerGameSecond = Math.Round(msPerGameSecond, 3),
             allocBytesPerFrame = Math.Round(stats.AllocBytesPerFrame, 1),
+            allocBytesPerFrameEachMinute = bytesByMinute,
             liveBodiesMean = Math.Round(meanLive, 1),
             liveBodiesMax = liveMax,
             awakeBodiesMean = Math.Round(awakeSum / frames, 1),
