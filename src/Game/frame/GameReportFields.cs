@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
@@ -20,6 +21,20 @@ public static class GameReportFields
         Add("vehiclesBroken", () => FactoryStats.VehiclesBroken);
         Add("piecesSold", () => FactoryStats.PiecesSold);
         Add("truck", TruckReport.Read);
+        Add("achievements", Achievements);
+        Add("giftID", () => GameDataUtils.giftID);
+        Add("hasGoneGift", () => GameDataUtils.hasGoneGift);
+    }
+
+    private static JsonArray Achievements()
+    {
+        var rows = new JsonArray();
+        foreach (var live in GameDataUtils._currentAchievementsDatas)
+        {
+            rows.Add(new JsonObject { ["StrID"] = live._StrID, ["_mLevel"] = live._mLevel });
+        }
+
+        return rows;
     }
 
     private static void Add(string name, Func<object?> value)

@@ -30,5 +30,9 @@ public static class ScreenTemplates
         Prefabs.Register(GameController.UIGuidedScorePath, UIGuidedScoreTemplate.Build);
         Prefabs.Register(GameController.EUAgreementPath, EUAgreementTemplate.Build);
         Prefabs.Register(GameController.UITruckPanelPath, UITruckPanelTemplate.Build);
+        Prefabs.Register(GameController.UIAchievementsPath, UIAchievementsTemplate.Build);
+        Prefabs.Register(AchivementsCustonScrollCtrl.CellTemplate, UIAchievementsTemplate.BuildRow);
+        Prefabs.Register(GameController.UIDashboardPath, UIDashboardTemplate.Build);
+        Prefabs.Register(GameController.UIGameGiftPath, UIGameGiftTemplate.Build);
     }
 }

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The special deal: today's offer turns over at local midnight (0, 1, 2, 0 ... once per calendar day the game
+/// runs), counts down to the next midnight, and is taken once a day for one sponsor break.
+/// </summary>
+public partial class MapRoot : Component
+{
+    /// <summary>The number of deals the rotation cycles through.</summary>
+    public const int GiftCount = 3;
+
+    /// <summary>Advert place of the deal's sponsor break.</summary>
+    public const int GiftAdPlace = 14;
+
+    /// <summary>Seconds in a day, for the deal's days of income.</summary>
+    public const long SecondsPerDay = 86400;
+
+    /// <summary>Time left until local midnight, "h:m:s" without leading zeros.</summary>
+    public string gameGiftTime = "";
+
+    /// <summary>The centre of the screen, where the deal's gems fly from.</summary>
+    public readonly CEventObj GiftEventObj = new() { GatherTypeAnim = 1 };
+
+    /// <summary>The day key of a local date: year, month and day in decimal, one after another, no padding.</summary>
+    public static string GiftDayKey(DateTime day) =>
+        day.Year.ToString(CultureInfo.InvariantCulture) + day.Month.ToString(CultureInfo.InvariantCulture) +
+        day.Day.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Once a second: the countdown, the ring's fill, the day's deal, and the main screen's refresh.</summary>
+    public void LoopGameGiftTime()
+    {
+        var now = GameClock.LocalNow;
+        var secondOfDay = (now.Hour * 3600) + (now.Minute * 60) + now.Second;
+        gameGiftTimeValue = (secondOfDay / -86399f) + 1f;
+        gameGiftTime = string.Create(CultureInfo.InvariantCulture, $"{23 - now.Hour}:{59 - now.Minute}:{59 - now.Second}");
+
+        var today = GiftDayKey(now);
+        if (today != GameDataUtils.giftDateTime)
+        {
+            var first = string.IsNullOrEmpty(GameDataUtils.giftDateTime);
+            GameDataUtils.giftID = first ? 0 : (WrapGiftId(GameDataUtils.giftID) + 1) % GiftCount;
+            GameDataUtils.giftDateTime = today;
+            GameDataUtils.hasGoneGift = false;
+            GiftAnalyticsRecord("Appear");
+            Dispatch(EventNames.UpdateGiftItemInfo, null);
+        }
+
+        Dispatch(EventNames.GameGiftState, null);
+        Scheduler?.Schedule(LoopGameGiftTime, 1f, TimerKeys.LoopGameGiftTime);
+    }
+
+    /// <summary>Sends the deal's design event: today's deal's prefix followed by the text; nothing for an unknown deal.</summary>
+    public void GiftAnalyticsRecord(string Str)
+    {
+        var prefix = GameDataUtils.giftID switch
+        {
+            0 => "Gift600_",
+            1 => "Gift300_",
+            2 => "Gift1500_",
+            _ => null,
+        };
+        if (prefix != null)
+        {
+            SDKSupervisorDemo.GADesignEvent(prefix + Str);
+        }
+    }
+
+    /// <summary>Today's deal from the configured offers; the first offer, logged, when today's index has none.</summary>
+    public static GiftsItemsData TodayGift()
+    {
+        var items = GameDataUtils.mineGiftData.items;
+        if (items == null || items.Count == 0)
+        {
+            return default;
+        }
+
+        var id = GameDataUtils.giftID;
+        if (id < 0 || id >= items.Count)
+        {
+            Debug.LogError($"The special deal {id} is not configured ({items.Count} offers); showing offer 0.");
+            return items[0];
+        }
+
+        return items[id];
+    }
+
+    /// <summary>
+    /// Pays a deal that was watched for: its gems, its days of income in the gather panel's fast-cash mode and its
+    /// permanent multiplier. The day it was offered on is marked taken; a deal watched across midnight still pays,
+    /// but leaves the new day's deal open.
+    /// </summary>
+    public void GrantGameGift(GiftsItemsData gift, string offeredOn)
+    {
+        GameDataUtils._currentDiamond += gift.GemNumb;
+        var unit = GameController._instance?.caculateUnLuckType() ?? BigInteger.Zero;
+        var money = unit * gift.FastCash * SecondsPerDay;
+        if (money > 0)
+        {
+            GameController._instance?.OpenUIGather(money);
+        }
+
+        AddDefineBuff("BoostX" + gift.Boost.ToString(CultureInfo.InvariantCulture));
+        if (offeredOn == GameDataUtils.giftDateTime)
+        {
+            GameDataUtils.hasGoneGift = true;
+        }
+
+        GiftEventObj.StartPos = Vector2.Zero;
+        GiftEventObj.GatherTypeAnim = 1;
+        Dispatch(EventNames.ShowCoinAnimation, GiftEventObj);
+        Dispatch(EventNames.UpGentext, null);
+        Dispatch(EventNames.GameGiftState, null);
+    }
+
+    /// <summary>The deal's loop starts with the scene.</summary>
+    partial void StartGiftLoop() => LoopGameGiftTime();
+
+    /// <summary>The scene start records today's deal once.</summary>
+    partial void RecordDealAppear() => GiftAnalyticsRecord("Appear");
+
+    private static int WrapGiftId(int id) => ((id % GiftCount) + GiftCount) % GiftCount;
+}

@@ -1,0 +1,101 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The achievements panel: six ladders of lifetime goals in a recycling list. While it is open the rows are
+/// re-bound every two seconds, so progress and the video buttons stay current.
+/// </summary>
+public sealed class UIAchievements : BaseView
+{
+    /// <summary>Seconds between two refreshes of the rows.</summary>
+    public const float AdsPollSeconds = 2f;
+
+    /// <summary>Seconds between the close press and the panel's closing.</summary>
+    public const float CloseDelaySeconds = 0.25f;
+
+    private Text _title = null!;
+    private Button _close = null!;
+    private Text _closeText = null!;
+    private AchivementsCustonScrollCtrl _list = null!;
+    private bool _closing;
+
+    /// <summary>The close button.</summary>
+    public Button CloseButton => _close;
+
+    /// <summary>The title.</summary>
+    public Text TitleText => _title;
+
+    /// <summary>The list of rows.</summary>
+    public AchivementsCustonScrollCtrl List => _list;
+
+    /// <summary>The rows on screen, in list order.</summary>
+    public IEnumerable<UIAchievementsOptionItem> Rows =>
+        _list.CurrentCells.Where(c => c.GameObject.ActiveSelf).OfType<UIAchievementsOptionItem>();
+
+    /// <summary>The shown row of an achievement kind, or none.</summary>
+    public UIAchievementsOptionItem? RowOf(string kind) => Rows.FirstOrDefault(r => r._CurrentItem._StrID == kind);
+
+    /// <summary>Fills the texts and starts the refresh loop.</summary>
+    public void OnShow()
+    {
+        _closing = false;
+        SDKSupervisorDemo.GADesignEvent("Achieve_Appear");
+        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Achievements"), 62f);
+        FittedText.Set(_closeText, GameDataUtils.GetUnitLanguageStr("Close"), 50f);
+        GameController._instance?._mapRoot?.CheckAchievementState();
+        Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
+        Scheduler?.Schedule(LoopCheckAds, AdsPollSeconds, TimerKeys.LoopCheckAds);
+    }
+
+    /// <summary>Every two seconds while open: the rows are re-bound to the present statistics and video state.</summary>
+    public void LoopCheckAds()
+    {
+        CommonFlowEventMonitor._ins?.DispatchDBEvent(EventNames.UpdataAchievementsScrollItem, null);
+        Scheduler?.Schedule(LoopCheckAds, AdsPollSeconds, TimerKeys.LoopCheckAds);
+    }
+
+    /// <summary>Closes the panel a quarter second after the press; presses during a close are ignored.</summary>
+    public void OnCloseBtn()
+    {
+        if (_closing)
+        {
+            return;
+        }
+
+        _closing = true;
+        ScreenLook.PlayPress(_close.GetComponent<Animation>());
+        SDKSupervisorDemo.GADesignEvent("Achieve_Click_Close");
+        Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
+        Scheduler?.Schedule(CloseNow, CloseDelaySeconds, "");
+    }
+
+    /// <inheritdoc />
+    public override void OnExit()
+    {
+        base.OnExit();
+        _closing = false;
+        Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _title = Transform.Find("Panel/Title")!.GameObject.GetComponent<Text>()!;
+        _close = Transform.Find("Panel/CloseButton")!.GameObject.GetComponent<Button>()!;
+        _closeText = Transform.Find("Panel/CloseButton/Text")!.GameObject.GetComponent<Text>()!;
+        _list = Transform.Find("Panel/Scroll View")!.GameObject.GetComponent<AchivementsCustonScrollCtrl>()!;
+        _close.onClick.AddListener(OnCloseBtn);
+    }
+
+    private static LogicScheduler? Scheduler => GameController._instance?.mLogicScheduler;
+
+    private void CloseNow()
+    {
+        // Esc may already have closed the panel; only close it while it is the one on top.
+        if (GameObject.ActiveSelf && PanelManager.instance.windowswitch.curPanel?.obj == GameObject)
+        {
+            PanelManager.instance.CloseCurrentPanel();
+        }
+    }
+}

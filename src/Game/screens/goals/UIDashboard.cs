@@ -1,0 +1,205 @@
+using System.Globalization;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The income dashboard: a gauge whose needle stands on the dashboard multiplier's step. Each rewarded video adds
+/// time to the multiplier and turns the needle one step up, to at most the last.
+/// </summary>
+public sealed class UIDashboard : BaseView
+{
+    /// <summary>Seconds between two looks at the video's availability.</summary>
+    public const float ButtonPollSeconds = 0.5f;
+
+    /// <summary>Seconds the needle takes to turn to its next step.</summary>
+    public const float NeedleTurnSeconds = 0.5f;
+
+    /// <summary>Advert place of the dashboard's video.</summary>
+    public const int AdPlace = 10;
+
+    /// <summary>Name of the needle's settle animation.</summary>
+    public const string NeedleClip = "Needle";
+
+    /// <summary>Time text while no boost runs.</summary>
+    public const string IdleTime = "00:00:00";
+
+    /// <summary>Minutes a video adds, by the entry after the present step (the last entry at the top step).</summary>
+    public static readonly int[] profitTimeArrays = [0, 30, 60, 90, 120];
+
+    /// <summary>The needle's rotation in degrees on each step, from the left (step 0) to the right.</summary>
+    public static readonly float[] angleArrays = [78f, 42.5f, 0f, -42.5f, -78f];
+
+    private Text _title = null!;
+    private Text _descript = null!;
+    private Transform _needleParent = null!;
+    private Animation? _needleAnim;
+    private Text _timeText = null!;
+    private Button _button = null!;
+    private Text _buttonText = null!;
+    private Button _close = null!;
+    private Text _multipleText = null!;
+    private string _loading = "Loading...";
+
+    /// <summary>The video button.</summary>
+    public Button AdsButton => _button;
+
+    /// <summary>The video button's label.</summary>
+    public Text AdsButtonText => _buttonText;
+
+    /// <summary>The close button.</summary>
+    public Button CloseButton => _close;
+
+    /// <summary>The time text.</summary>
+    public Text TimeText => _timeText;
+
+    /// <summary>The multiplier now paid, under the gauge.</summary>
+    public Text MultipleText => _multipleText;
+
+    /// <summary>The needle's turning parent.</summary>
+    public Transform NeedleParent => _needleParent;
+
+    /// <summary>The video button's label for a step: "+" minutes "MIN".</summary>
+    public static string MinutesLabel(int mlevel) =>
+        "+" + profitTimeArrays[Math.Clamp(mlevel + 1, 1, profitTimeArrays.Length - 1)].ToString(CultureInfo.InvariantCulture) + "MIN";
+
+    /// <summary>Opens on the present step: texts, the needle, the time, and the button loop.</summary>
+    public void InitNeedleState()
+    {
+        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Recycling Price"), 62f);
+        _descript.text = GameDataUtils.GetUnitLanguageStr("UIDashboard_0");
+        _loading = GameDataUtils.GetUnitLanguageStr("Loading...");
+        loopCheckDashboardADSButton();
+        SDKSupervisorDemo.GADesignEvent("IncomePower_Appear");
+        var slot = Slot();
+        Tweens.Kill(_needleParent);
+        _needleParent.LocalRotation = AngleOf(slot.mlevel);
+        _needleAnim?.Play(NeedleClip);
+        _timeText.text = slot.mlevel != 0 ? Root?.timeTextBuffADS ?? IdleTime : IdleTime;
+        ShowMultiple(slot);
+    }
+
+    /// <summary>Every half second while open: the video button is offered while a video is available.</summary>
+    public void loopCheckDashboardADSButton()
+    {
+        var ready = SDKSupervisorDemo._ins?.HasVideoADS ?? false;
+        _button.interactable = ready;
+        ScreenLook.SetGrey(_button.GetComponent<Image>(), !ready);
+        FittedText.Set(_buttonText, ready ? MinutesLabel(Slot().mlevel) : _loading, 52f);
+        Scheduler?.Schedule(loopCheckDashboardADSButton, ButtonPollSeconds, TimerKeys.loopCheckDashboardADSButton);
+    }
+
+    /// <summary>The video button: a video, then more time on the multiplier and the needle one step up.</summary>
+    public void OnAdsButtonClick()
+    {
+        var step = Slot().mlevel + 1;
+        SDKSupervisorDemo.GADesignEvent("IncomePower_x" + step.ToString(CultureInfo.InvariantCulture) + "Click");
+        _button.interactable = false;
+        ScreenLook.SetGrey(_button.GetComponent<Image>(), true);
+        FittedText.Set(_buttonText, _loading, 52f);
+        SDKSupervisorDemo._ins?.ShowADS(2, AdPlace, OnVideoReward);
+    }
+
+    /// <summary>Closes the panel.</summary>
+    public void OnCloseButtonClick()
+    {
+        Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
+        ScreenLook.PlayPress(_close.GetComponent<Animation>());
+        PanelManager.instance.CloseCurrentPanel();
+        SDKSupervisorDemo.GADesignEvent("IncomePower_Close");
+    }
+
+    /// <summary>Turns the needle to a step's angle over half a second with in-out cubic easing, then lets it settle.</summary>
+    public void ChangeNeedle(int mlevel)
+    {
+        Tweens.Kill(_needleParent);
+        _needleParent.TweenLocalRotate(AngleOf(mlevel), NeedleTurnSeconds)
+            .SetEase(Ease.InOutCubic)
+            .OnComplete(() => _needleAnim?.Play(NeedleClip));
+    }
+
+    /// <inheritdoc />
+    public override void OnExit()
+    {
+        base.OnExit();
+        Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
+        Tweens.Kill(_needleParent);
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _title = Find<Text>("Panel/Title");
+        _descript = Find<Text>("Panel/Descript");
+        _needleParent = Transform.Find("Panel/NeedleParent")!;
+        _needleAnim = _needleParent.Find("Needle")?.GameObject.GetComponent<Animation>();
+        _timeText = Find<Text>("Panel/TimeText");
+        _button = Find<Button>("Panel/Button");
+        _buttonText = Find<Text>("Panel/Button/com/Text");
+        _close = Find<Button>("Panel/CloseButton");
+        _multipleText = Find<Text>("Panel/Multiple");
+        _button.onClick.AddListener(OnAdsButtonClick);
+        _close.onClick.AddListener(OnCloseButtonClick);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var slot = Slot();
+        if (slot.duration > 0)
+        {
+            var time = Root?.timeTextBuffADS ?? IdleTime;
+            if (_timeText.text != time)
+            {
+                _timeText.text = time;
+            }
+        }
+        else if (_timeText.text != IdleTime)
+        {
+            // The boost ran out while the panel was open: the gauge falls back with it.
+            _timeText.text = IdleTime;
+            ChangeNeedle(0);
+        }
+
+        ShowMultiple(slot);
+    }
+
+    private static MapRoot? Root => GameController._instance?._mapRoot;
+
+    private static LogicScheduler? Scheduler => GameController._instance?.mLogicScheduler;
+
+    private static BaseBuff Slot()
+    {
+        var buffs = GameDataUtils._AllBuffsList;
+        return buffs != null && buffs.Length > MapRoot.DashboardBuffSlot ? buffs[MapRoot.DashboardBuffSlot] : default;
+    }
+
+    private static float AngleOf(int mlevel) => angleArrays[Math.Clamp(mlevel, 0, angleArrays.Length - 1)];
+
+    private void OnVideoReward()
+    {
+        var step = Slot().mlevel + 1;
+        SDKSupervisorDemo.GADesignEvent("IncomePower_x" + step.ToString(CultureInfo.InvariantCulture) + "Ads", "2");
+        Root?.AddDefineBuff("CashX2");
+        _timeText.text = Root?.timeTextBuffADS ?? IdleTime;
+        var mlevel = Slot().mlevel;
+        if (mlevel < angleArrays.Length)
+        {
+            ChangeNeedle(mlevel);
+        }
+    }
+
+    private void ShowMultiple(BaseBuff slot)
+    {
+        var text = "x" + (slot.duration > 0 && slot.Multi > 0 ? slot.Multi : 1).ToString(CultureInfo.InvariantCulture);
+        if (_multipleText.text != text)
+        {
+            _multipleText.text = text;
+            _multipleText.Color = slot.duration > 0 ? ScreenLook.Gold : MutedInk;
+        }
+    }
+
+    private static readonly Color MutedInk = new(0.78f, 0.8f, 0.9f);
+
+    private T Find<T>(string path) where T : class => Transform.Find(path)!.GameObject.GetComponent<T>()!;
+}
