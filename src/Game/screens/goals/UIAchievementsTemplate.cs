@@ -64,19 +64,21 @@ public static class UIAchievementsTemplate
         var gem = UiBuild.Image(reward.Transform, "Image", Color.White, ScreenArt.Ui("ICON_Gem"));
         gem.RaycastTarget = false;
         gem.preserveAspect = true;
-        gem.Rect().AnchorAt(0f, 0.5f).Size(64f, 64f).At(32f, 0f);
+        gem.Rect().AnchorAt(0f, 0.5f).Size(64f, 64f).At(0f, 0f);
         var amount = UiBuild.Text(reward.Transform, "Text", "", 44f, TextAnchor.MiddleLeft, ScreenLook.Ink);
         amount.horizontalOverflow = HorizontalWrapMode.Overflow;
-        amount.Rect().AnchorAt(0f, 0.5f).PivotAt(0f, 0.5f).Size(220f, 64f).At(76f, 0f);
+        amount.Rect().AnchorAt(0f, 0.5f).Size(220f, 64f).At(80f, 0f);
 
-        var gather = GoalsBuild.FlatButton(row.Transform, "Button_Gather", "Button_Green", 270f, 92f, 38f, "ICON_Gem");
-        gather.Rect().AnchorAt(1f, 0.5f).At(-165f, 52f);
-        var video = GoalsBuild.FlatButton(row.Transform, "Button_Double", "Button_Yellow", 270f, 92f, 38f, "ICON_Video", ScreenLook.Ink);
-        video.Rect().AnchorAt(1f, 0.5f).At(-165f, -52f);
+        var gather = GoalsBuild.FlatButton(row.Transform, "Button_Gather", "Button_Green", 280f, 92f, 38f, "ICON_Gem");
+        gather.Rect().AnchorAt(1f, 0.5f).At(-26f, 52f);
+        var video = GoalsBuild.FlatButton(row.Transform, "Button_Double", "Button_Yellow", 280f, 92f, 38f, "ICON_Video", ScreenLook.Ink);
+        video.Rect().AnchorAt(1f, 0.5f).At(-26f, -52f);
+        // The video button carries a small gem at its right end: what the five-fold claim pays in.
         var videoGem = UiBuild.Image(video.Transform, "Image (1)", Color.White, ScreenArt.Ui("ICON_Gem"));
         videoGem.RaycastTarget = false;
         videoGem.preserveAspect = true;
-        videoGem.Rect().AnchorAt(1f, 1f).Size(40f, 40f).At(-10f, -10f);
+        videoGem.Rect().AnchorAt(1f, 0.5f).Size(44f, 44f).At(-18f, 0f);
+        video.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Rect().Stretch(78f, 64f, 6f, 6f);
 
         row.AddComponent<UIAchievementsOptionItem>();
         return row;

@@ -19,21 +19,22 @@ public static class UIDashboardTemplate
         var descript = UiBuild.Text(panel, "Descript", "", 44f, TextAnchor.MiddleCenter, ScreenLook.Ink);
         descript.Rect().AnchorAt(0.5f, 0.5f).Size(Width - 160f, 150f).At(0f, 400f);
 
-        var gauge = ScreenBuild.Icon(panel, "Gauge", ScreenArt.Ui("Dashboard_BG"), GaugeSize);
+        var gauge = ScreenBuild.Icon(panel, "Gauge", ScreenArt.Ui("Dashboard_Gauge"), GaugeSize);
         gauge.Rect().At(0f, 70f);
 
         // The gauge's hub sits 28/128 of its height below its centre; the needle turns about it.
         var hubY = 70f - (GaugeSize * 28f / 128f);
         var needleParent = UiBuild.Node("NeedleParent", panel);
         ((RectTransform)needleParent.Transform).AnchorAt(0.5f, 0.5f).Size(1f, 1f).At(0f, hubY);
-        var needle = UiBuild.Image(needleParent.Transform, "Needle", Color.White, ScreenArt.Ui("Dashboard_Needle"));
+        var needle = UiBuild.Image(needleParent.Transform, "Needle", Color.White, ScreenArt.Ui("Dashboard_Gauge_Needle"));
         needle.RaycastTarget = false;
-        needle.Rect().Size(100f, 266f).PivotAt(0.5f, 0.1f).At(0f, 0f);
+        needle.Rect().Size(100f, 266f).PivotAt(0.5f, 0.22f).At(0f, 0f);
         needle.GameObject.AddComponent<Animation>().AddClip(new AnimationClip(UIDashboard.NeedleClip) { Length = 0.6f }
             .Rotation(0f, 0f).Rotation(0.12f, -7f).Rotation(0.3f, 4f).Rotation(0.45f, -1.5f).Rotation(0.6f, 0f));
 
-        var multiple = ScreenBuild.Label(panel, "Multiple", "x1", 84f, 400f, 110f, TextAnchor.MiddleCenter, ScreenLook.Gold);
-        multiple.Rect().At(0f, hubY - 110f);
+        // The multiplier now paid sits on the gauge's dark foot.
+        var multiple = ScreenBuild.Label(panel, "Multiple", "x1", 64f, 300f, 80f, TextAnchor.MiddleCenter, ScreenLook.Gold);
+        multiple.Rect().At(0f, 70f - (GaugeSize * 41f / 128f));
 
         var plate = UiBuild.Image(panel, "TimePlate", ScreenLook.Plate);
         plate.RaycastTarget = false;

@@ -27,7 +27,7 @@ public static class UIGameGiftTemplate
         time.Rect().At(150f, 540f);
 
         var grid = UiBuild.Node("Grid", root.Transform);
-        grid.Rect().AnchorAt(0.5f, 0.5f).Size(CardWidth, (CardHeight * 3f) + 60f).At(0f, 130f);
+        grid.Rect().AnchorAt(0.5f, 0.5f).Size(CardWidth, (CardHeight * 3f) + 60f).At(0f, 70f);
         var gems = Card(grid.Transform, "GameGiftItem", 0, "ICON_Gem");
         Line(gems, "Text", 76f, ScreenLook.Ink, 0f, 96f);
 
@@ -56,7 +56,7 @@ public static class UIGameGiftTemplate
         back.RaycastTarget = false;
         back.Rect().Stretch();
         var picture = ScreenBuild.Icon(back.Transform, "Icon", ScreenArt.Ui(icon), 170f);
-        picture.Rect().AnchorAt(0f, 0.5f).At(130f, 0f);
+        picture.Rect().AnchorAt(0f, 0.5f).At(46f, 0f);
         return back.Transform;
     }
 
@@ -64,6 +64,6 @@ public static class UIGameGiftTemplate
     {
         var text = UiBuild.Text(card, name, "", size, TextAnchor.MiddleLeft, color);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.Rect().AnchorAt(0f, 0.5f).PivotAt(0f, 0.5f).Size(CardWidth - 290f, height).At(250f, y);
+        text.Rect().AnchorAt(0f, 0.5f).Size(CardWidth - 290f, height).At(250f, y);
     }
 }
