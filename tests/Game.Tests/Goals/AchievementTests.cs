@@ -112,6 +112,14 @@ public sealed class AchievementTests : IDisposable
 
         Assert.Equal(25f, GameDataUtils._currentDiamond);
         Assert.Equal(1, MapRoot.LevelOf("TimeInApp"));
+
+        // The supervisor keeps the callback: a repeated reward message or an interstitial's close must not pay again.
+        GameDataUtils._achievementBuriedPoint._TimeInApp = 1_000;
+        _goals.World.FinishVideo();
+        _goals.World.Native.CloseInterstitial();
+        _goals.Host.Step();
+        Assert.Equal(25f, GameDataUtils._currentDiamond);
+        Assert.Equal(1, MapRoot.LevelOf("TimeInApp"));
         Assert.Contains("Achieve5_x2Click_Ads:2", _goals.Design);
         Assert.Contains(EventNames.ShowCoinAnimation, _goals.World.EventNamesSeen);
     }

@@ -154,13 +154,13 @@ public sealed class UIAchievementsOptionItem : BaseCell<AchievementOptionData>
         }
 
         // The row may be re-bound to another kind while the video plays; the reward belongs to the kind pressed.
-        SDKSupervisorDemo._ins?.ShowADS(2, VideoAdPlace, () =>
+        SDKSupervisorDemo._ins?.ShowADS(2, VideoAdPlace, RewardOnce.Wrap("the achievement \"" + kind + "\"", () =>
         {
             if (AddDiamond(kind, reward * VideoMultiple))
             {
                 SDKSupervisorDemo.GADesignEvent("Achieve" + KindNumber(kind) + "_x2Click_Ads", "2");
             }
-        });
+        }));
     }
 
     /// <summary>Pays gems for this row's step and moves it up its ladder.</summary>

@@ -97,7 +97,7 @@ public sealed class UIDashboard : BaseView
         _button.interactable = false;
         ScreenLook.SetGrey(_button.GetComponent<Image>(), true);
         FittedText.Set(_buttonText, _loading, 52f);
-        SDKSupervisorDemo._ins?.ShowADS(2, AdPlace, OnVideoReward);
+        SDKSupervisorDemo._ins?.ShowADS(2, AdPlace, RewardOnce.Wrap("the income dashboard", OnVideoReward));
     }
 
     /// <summary>Closes the panel.</summary>

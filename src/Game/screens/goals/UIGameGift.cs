@@ -104,7 +104,7 @@ public sealed class UIGameGift : BaseView
         ScreenLook.PlayPress(_purchase.GetComponent<Animation>());
         var gift = GiftInfo;
         var offeredOn = GameDataUtils.giftDateTime;
-        SDKSupervisorDemo._ins!.ShowADS(2, MapRoot.GiftAdPlace, () =>
+        SDKSupervisorDemo._ins!.ShowADS(2, MapRoot.GiftAdPlace, RewardOnce.Wrap("the special deal", () =>
         {
             if (root == null)
             {
@@ -114,7 +114,7 @@ public sealed class UIGameGift : BaseView
             root.GrantGameGift(gift, offeredOn);
             root.GiftAnalyticsRecord("Success");
             UpdateGiftState();
-        });
+        }));
         UpdateGiftState();
     }
 

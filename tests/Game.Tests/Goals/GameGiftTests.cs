@@ -1,0 +1,169 @@
+using Scrapworks.Engine;
+using Scrapworks.Game.Tests.Screens;
+
+namespace Scrapworks.Game.Tests.Goals;
+
+/// <summary>The special deal: the day's rotation on the engine's clock, its countdown, and taking it once a day for a video.</summary>
+public sealed class GameGiftTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly GoalsWorld _goals = new(start: Noon);
+
+    public void Dispose() => _goals.Dispose();
+
+    private ManualTimeProvider Clock => _goals.Host.Clock;
+
+    private MapRoot Root => _goals.World.Root;
+
+    private UIGameGift Open()
+    {
+        _goals.TapHud("GameGift");
+        return _goals.Gift ?? throw new InvalidOperationException("The deal did not open.");
+    }
+
+    [Fact]
+    public void The_first_start_shows_deal_zero_and_each_calendar_day_of_play_the_next_one_round_the_three()
+    {
+        _goals.Host.RunSeconds(1.1);
+        Assert.Equal(0, GameDataUtils.giftID);
+        Assert.Equal("202651", GameDataUtils.giftDateTime);
+
+        var seen = new List<int>();
+        for (var day = 1; day <= 4; day++)
+        {
+            Clock.SetUtcNow(Noon.AddDays(day));
+            _goals.Host.RunSeconds(1.1);
+            seen.Add(GameDataUtils.giftID);
+        }
+
+        Assert.Equal([1, 2, 0, 1], seen);
+        Assert.Equal("202655", GameDataUtils.giftDateTime);
+        Assert.Equal(["Gift300_Appear", "Gift1500_Appear", "Gift600_Appear", "Gift300_Appear"], _goals.Design.Where(d => d.EndsWith("_Appear", StringComparison.Ordinal)).TakeLast(4));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(40, 1)]
+    public void Days_away_from_the_game_move_the_deal_on_by_one_only(int daysAway, int expected)
+    {
+        _goals.Host.RunSeconds(1.1);
+
+        _goals.Host.Away(TimeSpan.FromDays(daysAway));
+        _goals.Host.RunSeconds(1.1);
+
+        Assert.Equal(expected, GameDataUtils.giftID);
+        Assert.False(GameDataUtils.hasGoneGift);
+    }
+
+    [Fact]
+    public void At_one_second_to_midnight_the_countdown_reads_zero_and_the_next_deal_comes_within_a_second()
+    {
+        Clock.SetUtcNow(new DateTimeOffset(2026, 5, 1, 23, 59, 59, TimeSpan.Zero));
+        _goals.Host.Step();
+        Root.LoopGameGiftTime();
+        Assert.Equal("0:0:0", Root.gameGiftTime);
+        Assert.InRange(Root.gameGiftTimeValue, 0f, 1e-4f);
+        Assert.Equal(0, GameDataUtils.giftID);
+
+        _goals.Host.RunSeconds(1.05);
+
+        Assert.Equal(1, GameDataUtils.giftID);
+        Assert.StartsWith("23:59:", Root.gameGiftTime, StringComparison.Ordinal);
+        Assert.InRange(Root.gameGiftTimeValue, 0.999f, 1f);
+    }
+
+    [Fact]
+    public void Taking_the_deal_for_a_video_pays_gems_income_days_and_the_permanent_multiplier_once()
+    {
+        _goals.Host.RunSeconds(1.1);
+        var unit = _goals.World.Controller.caculateUnLuckType();
+        var panel = Open();
+        Assert.Equal("X60", panel.GemsText.text);
+        Assert.Equal("1Days", panel.CashDaysText.text);
+        Assert.Equal("X2Income Boost", panel.BoostText.text);
+        Assert.Equal("Loading...", panel.PurchaseText.text);
+        _goals.World.VideoAvailable();
+        _goals.Host.RunSeconds(1.05);
+        Assert.Equal("Get", panel.PurchaseText.text);
+
+        _goals.Tap(panel.PurchaseButton);
+        Assert.Equal(0f, GameDataUtils._currentDiamond);
+        Assert.Contains("showAds {\"adType\":2,\"adPlace\":14}", _goals.World.HostCalls);
+        _goals.World.FinishVideo();
+
+        Assert.Equal(60f, GameDataUtils._currentDiamond);
+        Assert.Contains($"fast:{unit * 86_400}", _goals.World.Panels);
+        var permanent = GameDataUtils._AllBuffsList![MapRoot.PermanentBuffSlot];
+        Assert.Equal((2, "BoostX2", true), (permanent.Multi, permanent.StrID, permanent.isPermanent));
+        Assert.True(GameDataUtils.hasGoneGift);
+        Assert.Equal("Sold out", panel.PurchaseText.text);
+        Assert.False(panel.PurchaseButton.interactable);
+        Assert.Contains("Gift600_Success", _goals.Design);
+
+        _goals.World.VideoAvailable();
+        _goals.Host.RunSeconds(1.05);
+        panel.OnPurchaseButtonClick();
+        _goals.World.FinishVideo();
+        Assert.Equal(60f, GameDataUtils._currentDiamond);
+        Assert.Equal(2, GameDataUtils._AllBuffsList![MapRoot.PermanentBuffSlot].Multi);
+        Assert.True(_goals.World.Hud().giftStatus0.ActiveSelf);
+
+        Clock.SetUtcNow(Noon.AddDays(1));
+        _goals.Host.RunSeconds(1.05);
+        Assert.False(GameDataUtils.hasGoneGift);
+        Assert.Equal("X30", panel.GemsText.text);
+        Assert.Equal("Get", panel.PurchaseText.text);
+        Assert.True(_goals.World.Hud().giftStatus1.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_deal_watched_across_midnight_still_pays_and_leaves_the_new_days_deal_open()
+    {
+        Clock.SetUtcNow(new DateTimeOffset(2026, 5, 1, 23, 59, 50, TimeSpan.Zero));
+        _goals.Host.RunSeconds(1.1);
+        var panel = Open();
+        _goals.World.VideoAvailable();
+        _goals.Host.RunSeconds(1.05);
+        _goals.Tap(panel.PurchaseButton);
+
+        _goals.Host.RunSeconds(10);
+        Assert.Equal(1, GameDataUtils.giftID);
+        _goals.World.FinishVideo();
+
+        Assert.Equal(60f, GameDataUtils._currentDiamond);
+        Assert.False(GameDataUtils.hasGoneGift);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-4)]
+    public void A_saved_deal_number_out_of_range_shows_the_first_offer_and_the_rotation_wraps(int savedId)
+    {
+        _goals.Host.RunSeconds(1.1);
+        GameDataUtils.giftID = savedId;
+
+        Assert.Equal(60, MapRoot.TodayGift().GemNumb);
+        Assert.Contains(_goals.World.Log.Errors, e => e.Contains($"special deal {savedId} is not configured", StringComparison.Ordinal));
+
+        Clock.SetUtcNow(Noon.AddDays(1));
+        _goals.Host.RunSeconds(1.1);
+        Assert.InRange(GameDataUtils.giftID, 0, 2);
+    }
+
+    [Fact]
+    public void The_main_screen_shows_the_deal_button_with_its_ring_refreshed_every_second()
+    {
+        _goals.Host.RunSeconds(1.1);
+        var hud = _goals.World.Hud();
+        Assert.True(hud.GameGift.ActiveSelf);
+        var before = hud.giftFillAmountImage.fillAmount;
+        Assert.Equal(0.5f, before, 2);
+
+        Clock.SetUtcNow(Noon.AddHours(1));
+        _goals.Host.RunSeconds(1.05);
+
+        Assert.Equal(11f / 24f, hud.giftFillAmountImage.fillAmount, 2);
+    }
+}
