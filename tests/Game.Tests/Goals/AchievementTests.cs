@@ -177,6 +177,28 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_reward_sends_gems_flying_to_the_counter_above_the_open_panel()
+    {
+        GoalsWorld.SetStatistics(15);
+        var panel = _goals.OpenAchievements();
+        var flyIn = _goals.World.Hud().Transform.Find(GatherAnimationTemplate.ObjectName)!.GameObject.GetComponent<GatherAnimationController>()!;
+
+        _goals.Tap(_goals.Row("Curshed").GatherButton);
+
+        var ui = PanelManager.instance.UITransform;
+        Assert.Same(ui, flyIn.Transform.Parent);
+        Assert.True(flyIn.Transform.SiblingIndex > panel.Transform.SiblingIndex);
+        var flew = false;
+        for (var frame = 0; frame < 90 && !flew; frame++)
+        {
+            _goals.Host.Step();
+            flew = flyIn.diamondCopyObj.Skip(1).Any(gem => Engine.Tweens.IsTweening(gem));
+        }
+
+        Assert.True(flew);
+    }
+
+    [Fact]
     public void A_row_for_a_kind_without_a_ladder_pays_nothing_and_says_why()
     {
         GoalsWorld.SetStatistics(100);

@@ -84,7 +84,7 @@ public sealed class UIAchievements : BaseView
         _title = Transform.Find("Panel/Title")!.GameObject.GetComponent<Text>()!;
         _close = Transform.Find("Panel/CloseButton")!.GameObject.GetComponent<Button>()!;
         _closeText = Transform.Find("Panel/CloseButton/Text")!.GameObject.GetComponent<Text>()!;
-        _list = Transform.Find("Panel/Scroll View")!.GameObject.GetComponent<AchivementsCustonScrollCtrl>()!;
+        _list = Transform.Find("Panel/ScrollView")!.GameObject.GetComponent<AchivementsCustonScrollCtrl>()!;
         _close.onClick.AddListener(OnCloseBtn);
     }
 

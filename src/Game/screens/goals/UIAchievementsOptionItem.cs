@@ -194,6 +194,7 @@ public sealed class UIAchievementsOptionItem : BaseCell<AchievementOptionData>
         cEvent.GatherTypeAnim = 1;
         var bus = CommonFlowEventMonitor._ins;
         bus?.DispatchDBEvent(EventNames.ShowCoinAnimation, cEvent);
+        FlyInOnTop.Raise();
         GameController._instance?._mapRoot?.CheckAchievementState();
         bus?.DispatchDBEvent(EventNames.UpGentext, null);
         bus?.DispatchDBEvent(EventNames.UpdataAchievementsScrollItem, null);

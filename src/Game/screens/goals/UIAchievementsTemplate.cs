@@ -20,7 +20,7 @@ public static class UIAchievementsTemplate
     {
         var (root, panel) = GoalsBuild.Card("UI_Achievements", Width, Height, 10f, "Title");
 
-        var view = UiBuild.ScrollView(panel, "Scroll View");
+        var view = UiBuild.ScrollView(panel, "ScrollView");
         view.horizontal = false;
         view.Rect().Stretch(44f, 44f, 150f, 190f);
         var list = view.GameObject.AddComponent<AchivementsCustonScrollCtrl>();
@@ -73,12 +73,10 @@ public static class UIAchievementsTemplate
         gather.Rect().AnchorAt(1f, 0.5f).At(-26f, 52f);
         var video = GoalsBuild.FlatButton(row.Transform, "Button_Double", "Button_Yellow", 280f, 92f, 38f, "ICON_Video", ScreenLook.Ink);
         video.Rect().AnchorAt(1f, 0.5f).At(-26f, -52f);
-        // The video button carries a small gem at its right end: what the five-fold claim pays in.
+        // The second picture of the video button (a gem) stays folded away: the label needs the room in long languages.
         var videoGem = UiBuild.Image(video.Transform, "Image (1)", Color.White, ScreenArt.Ui("ICON_Gem"));
         videoGem.RaycastTarget = false;
-        videoGem.preserveAspect = true;
-        videoGem.Rect().AnchorAt(1f, 0.5f).Size(44f, 44f).At(-18f, 0f);
-        video.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Rect().Stretch(78f, 64f, 6f, 6f);
+        videoGem.GameObject.SetActive(false);
 
         row.AddComponent<UIAchievementsOptionItem>();
         return row;

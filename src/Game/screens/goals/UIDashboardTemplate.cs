@@ -33,8 +33,8 @@ public static class UIDashboardTemplate
             .Rotation(0f, 0f).Rotation(0.12f, -7f).Rotation(0.3f, 4f).Rotation(0.45f, -1.5f).Rotation(0.6f, 0f));
 
         // The multiplier now paid sits on the gauge's dark foot.
-        var multiple = ScreenBuild.Label(panel, "Multiple", "x1", 64f, 300f, 80f, TextAnchor.MiddleCenter, ScreenLook.Gold);
-        multiple.Rect().At(0f, 70f - (GaugeSize * 41f / 128f));
+        var multiple = ScreenBuild.Label(panel, "Multiple", "x1", 54f, 300f, 70f, TextAnchor.MiddleCenter, ScreenLook.Gold);
+        multiple.Rect().At(0f, 70f - (GaugeSize * 43f / 128f));
 
         var plate = UiBuild.Image(panel, "TimePlate", ScreenLook.Plate);
         plate.RaycastTarget = false;

@@ -17,6 +17,7 @@ public sealed class UIGameGift : BaseView
     private Text _timeText = null!;
     private Button _purchase = null!;
     private Text _purchaseText = null!;
+    private Image? _purchaseIcon;
     private Button _close = null!;
     private Text _gems = null!;
     private Text _cashDays = null!;
@@ -87,6 +88,12 @@ public sealed class UIGameGift : BaseView
         var ready = !GameDataUtils.hasGoneGift && ads is { HasVideoADS: true, ADSPlaying: false };
         var label = GameDataUtils.hasGoneGift ? "Sold out" : ready ? "Get" : "Loading...";
         FittedText.Set(_purchaseText, GameDataUtils.GetUnitLanguageStr(label).Trim(), 56f);
+        if (_purchaseIcon != null && _purchaseIcon.GameObject.ActiveSelf == GameDataUtils.hasGoneGift)
+        {
+            // A deal already taken offers no video.
+            _purchaseIcon.GameObject.SetActive(!GameDataUtils.hasGoneGift);
+        }
+
         _purchase.interactable = ready;
         ScreenLook.SetGrey(_purchase.GetComponent<Image>(), !ready);
     }
@@ -112,6 +119,7 @@ public sealed class UIGameGift : BaseView
             }
 
             root.GrantGameGift(gift, offeredOn);
+            FlyInOnTop.Raise();
             root.GiftAnalyticsRecord("Success");
             UpdateGiftState();
         }));
@@ -142,6 +150,7 @@ public sealed class UIGameGift : BaseView
         _timeText = Find<Text>("Panel/TimeText");
         _purchase = Find<Button>("Panel/PurchaseButton");
         _purchaseText = Find<Text>("Panel/PurchaseButton/com/Text");
+        _purchaseIcon = Transform.Find("Panel/PurchaseButton/com/Image")?.GameObject.GetComponent<Image>();
         _close = Find<Button>("Panel/CloseButton");
         _gems = Find<Text>("Grid/GameGiftItem/BG/Text");
         _cashDays = Find<Text>("Grid/GameGiftItem1/BG/Text");

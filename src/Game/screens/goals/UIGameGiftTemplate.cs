@@ -41,7 +41,7 @@ public static class UIGameGiftTemplate
         Line(boost, "Text1", 40f, SecondInk, -48f, 56f);
 
         var take = ScreenBuild.LabelledButton(panel, "PurchaseButton", "Button_Green", 560f, 160f, "", 56f, "ICON_Video");
-        take.Rect().At(0f, -570f);
+        take.Rect().At(0f, -540f);
 
         root.AddComponent<UIGameGift>();
         return root;
