@@ -26,4 +26,24 @@ public sealed class RunReportFieldsTests
         Assert.Equal(GameDataUtils.IsinGuidance, report["inTutorial"]!.GetValue<bool>());
         Assert.Equal("NormalFlow", report["flowState"]!.GetValue<string>());
     }
+
+    [Fact]
+    public void The_report_lists_every_achievements_step_and_todays_deal()
+    {
+        var host = new HeadlessHost();
+        ScriptedNativeHost.Install(answerInstantly: true);
+        GameBoot.Start();
+        host.RunSeconds(3);
+        var live = GameDataUtils._currentAchievementsDatas[1];
+        live._mLevel = 3;
+        GameDataUtils._currentAchievementsDatas[1] = live;
+        GameDataUtils.hasGoneGift = true;
+
+        var report = RunReport.Build(new FrameStats(), 3, 0.1);
+
+        var steps = report["achievements"]!.AsArray().Select(a => (a!["StrID"]!.GetValue<string>(), a["_mLevel"]!.GetValue<int>()));
+        Assert.Equal(DBManager.AchievementKinds.Select((k, i) => (k, i == 1 ? 3 : 0)), steps);
+        Assert.Equal(0, report["giftID"]!.GetValue<int>());
+        Assert.True(report["hasGoneGift"]!.GetValue<bool>());
+    }
 }

@@ -124,18 +124,27 @@ public sealed class AchievementTests : IDisposable
         Assert.Contains(EventNames.ShowCoinAnimation, _goals.World.EventNamesSeen);
     }
 
-    [Fact]
-    public void A_plain_claim_pays_at_once_and_then_asks_for_the_interstitial()
+    [Theory]
+    [InlineData(2, true, false)]
+    [InlineData(3, false, false)]
+    [InlineData(3, true, true)]
+    public void A_plain_claim_pays_at_once_and_then_asks_for_the_interstitial_the_supervisor_allows(int kinds, bool interstitialReady, bool shown)
     {
+        if (kinds > 2)
+        {
+            _goals.World.Root.BuyOrUpgrateItemBall(2, false);
+        }
+
+        _goals.World.Native.ReportAvailable(1, interstitialReady);
         GoalsWorld.SetStatistics(15);
         _goals.OpenAchievements();
         var calls = _goals.World.HostCalls.Count();
 
         _goals.Tap(_goals.Row("Curshed").GatherButton);
 
-        // No interstitial is available and fewer than three kinds are owned: the request is refused, the gems still arrive.
+        // Whether the interstitial shows is the supervisor's decision; the gems arrive either way, at once.
         Assert.Equal(5f, GameDataUtils._currentDiamond);
-        Assert.DoesNotContain(_goals.World.HostCalls.Skip(calls), c => c.Contains("\"adType\":1", StringComparison.Ordinal));
+        Assert.Equal(shown, _goals.World.HostCalls.Skip(calls).Contains("showAds {\"adType\":1,\"adPlace\":12}"));
         Assert.Equal(new[] { EventNames.ShowCoinAnimation, EventNames.ShowAchievementTips, EventNames.UpGentext },
             _goals.World.EventNamesSeen.SkipWhile(e => e != EventNames.ShowCoinAnimation).Take(3));
     }
