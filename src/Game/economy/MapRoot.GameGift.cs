@@ -39,7 +39,7 @@ public partial class MapRoot : Component
         gameGiftTime = string.Create(CultureInfo.InvariantCulture, $"{23 - now.Hour}:{59 - now.Minute}:{59 - now.Second}");
 
         var today = GiftDayKey(now);
-        if (today != GameDataUtils.giftDateTime)
+        if (today != GameDataUtils.giftDateTime && !ClockWentBack(now))
         {
             var first = string.IsNullOrEmpty(GameDataUtils.giftDateTime);
             GameDataUtils.giftID = first ? 0 : (WrapGiftId(GameDataUtils.giftID) + 1) % GiftCount;
@@ -121,6 +121,47 @@ public partial class MapRoot : Component
 
     /// <summary>The scene start records today's deal once.</summary>
     partial void RecordDealAppear() => GiftAnalyticsRecord("Appear");
+
+    /// <summary>
+    /// Whether today lies before every calendar day the stored day key can stand for (the key has no separators,
+    /// so "2026111" is the 11th of January or the 1st of November). A clock set back must not hand out the next deal.
+    /// </summary>
+    public bool ClockWentBack(DateTime today)
+    {
+        var key = GameDataUtils.giftDateTime;
+        if (string.IsNullOrEmpty(key) || key.Length < 6 || !int.TryParse(key.AsSpan(0, 4), NumberStyles.None, CultureInfo.InvariantCulture, out var year))
+        {
+            return false;
+        }
+
+        DateTime? earliest = null;
+        var rest = key[4..];
+        for (var monthDigits = 1; monthDigits <= 2 && monthDigits < rest.Length; monthDigits++)
+        {
+            if (year >= 1 && int.TryParse(rest.AsSpan(0, monthDigits), NumberStyles.None, CultureInfo.InvariantCulture, out var month) &&
+                int.TryParse(rest.AsSpan(monthDigits), NumberStyles.None, CultureInfo.InvariantCulture, out var day) &&
+                month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month))
+            {
+                var candidate = new DateTime(year, month, day);
+                earliest = earliest == null || candidate < earliest ? candidate : earliest;
+            }
+        }
+
+        if (earliest == null || today.Date >= earliest.Value)
+        {
+            return false;
+        }
+
+        if (_reportedClockBack != key)
+        {
+            _reportedClockBack = key;
+            Debug.LogWarning($"The clock reads {today:yyyy-MM-dd}, before the special deal's day \"{key}\"; the deal stays as it is until that day has passed.");
+        }
+
+        return true;
+    }
+
+    private string? _reportedClockBack;
 
     private static int WrapGiftId(int id) => ((id % GiftCount) + GiftCount) % GiftCount;
 }

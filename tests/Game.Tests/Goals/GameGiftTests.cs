@@ -57,6 +57,41 @@ public sealed class GameGiftTests : IDisposable
         Assert.False(GameDataUtils.hasGoneGift);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-30)]
+    public void A_clock_set_back_before_the_deals_day_hands_out_no_new_deal_and_says_so(int days)
+    {
+        _goals.Host.RunSeconds(1.1);
+        Clock.SetUtcNow(Noon.AddDays(2));
+        _goals.Host.RunSeconds(1.1);
+        GameDataUtils.hasGoneGift = true;
+
+        Clock.SetUtcNow(Noon.AddDays(2 + days));
+        _goals.Host.RunSeconds(2.1);
+
+        Assert.Equal((1, true, "202653"), (GameDataUtils.giftID, GameDataUtils.hasGoneGift, GameDataUtils.giftDateTime));
+        Assert.Single(_goals.World.Log.Warnings, w => w.Contains("before the special deal's day \"202653\"", StringComparison.Ordinal));
+
+        Clock.SetUtcNow(Noon.AddDays(3));
+        _goals.Host.RunSeconds(1.1);
+        Assert.Equal((2, false), (GameDataUtils.giftID, GameDataUtils.hasGoneGift));
+    }
+
+    [Theory]
+    [InlineData("2026111", 2026, 1, 10, true)]
+    [InlineData("2026111", 2026, 1, 11, false)]
+    [InlineData("2026111", 2026, 6, 1, false)]
+    [InlineData("20261231", 2026, 12, 30, true)]
+    [InlineData("0000999", 2026, 1, 1, false)]
+    [InlineData("garbage", 2026, 1, 1, false)]
+    public void The_stored_day_is_read_as_the_earliest_date_its_digits_can_stand_for(string stored, int year, int month, int day, bool back)
+    {
+        GameDataUtils.giftDateTime = stored;
+
+        Assert.Equal(back, Root.ClockWentBack(new DateTime(year, month, day)));
+    }
+
     [Fact]
     public void At_one_second_to_midnight_the_countdown_reads_zero_and_the_next_deal_comes_within_a_second()
     {
