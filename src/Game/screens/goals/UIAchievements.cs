@@ -14,6 +14,8 @@ public sealed class UIAchievements : BaseView
     /// <summary>Seconds between the close press and the panel's closing.</summary>
     public const float CloseDelaySeconds = 0.25f;
 
+    private Transform _card = null!;
+    private Image? _dim;
     private Text _title = null!;
     private Button _close = null!;
     private Text _closeText = null!;
@@ -71,9 +73,17 @@ public sealed class UIAchievements : BaseView
     }
 
     /// <inheritdoc />
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        PanelPop.Open(_card, _dim);
+    }
+
+    /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
+        PanelPop.Finish(_card, _dim);
         _closing = false;
         Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
     }
@@ -81,6 +91,8 @@ public sealed class UIAchievements : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
+        _card = Transform.Find("Panel")!;
+        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
         _title = Transform.Find("Panel/Title")!.GameObject.GetComponent<Text>()!;
         _close = Transform.Find("Panel/CloseButton")!.GameObject.GetComponent<Button>()!;
         _closeText = Transform.Find("Panel/CloseButton/Text")!.GameObject.GetComponent<Text>()!;

@@ -30,6 +30,8 @@ public sealed class UIDashboard : BaseView
     /// <summary>The needle's rotation in degrees on each step, from the left (step 0) to the right.</summary>
     public static readonly float[] angleArrays = [78f, 42.5f, 0f, -42.5f, -78f];
 
+    private Transform _card = null!;
+    private Image? _dim;
     private Text _title = null!;
     private Text _descript = null!;
     private Transform _needleParent = null!;
@@ -119,9 +121,17 @@ public sealed class UIDashboard : BaseView
     }
 
     /// <inheritdoc />
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        PanelPop.Open(_card, _dim);
+    }
+
+    /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
+        PanelPop.Finish(_card, _dim);
         Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
         Tweens.Kill(_needleParent);
     }
@@ -129,6 +139,8 @@ public sealed class UIDashboard : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
+        _card = Transform.Find("Panel")!;
+        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
         _title = Find<Text>("Panel/Title");
         _descript = Find<Text>("Panel/Descript");
         _needleParent = Transform.Find("Panel/NeedleParent")!;

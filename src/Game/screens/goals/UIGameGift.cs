@@ -12,6 +12,9 @@ public sealed class UIGameGift : BaseView
     /// <summary>Seconds between two countdown refreshes.</summary>
     public const float TickSeconds = 1f;
 
+    private Transform _card = null!;
+    private Image? _dim;
+    private Transform _grid = null!;
     private Text _title = null!;
     private Text _endsIn = null!;
     private Text _timeText = null!;
@@ -136,15 +139,28 @@ public sealed class UIGameGift : BaseView
     }
 
     /// <inheritdoc />
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        PanelPop.Open(_card, _dim);
+        PanelPop.Open(_grid, null);
+    }
+
+    /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
+        PanelPop.Finish(_card, _dim);
+        PanelPop.Finish(_grid, null);
         Scheduler?.UnSchedule(TimerKeys.CalculateTime);
     }
 
     /// <inheritdoc />
     protected override void Awake()
     {
+        _card = Transform.Find("Panel")!;
+        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
+        _grid = Transform.Find("Grid")!;
         _title = Find<Text>("Panel/Title");
         _endsIn = Find<Text>("Panel/Text");
         _timeText = Find<Text>("Panel/TimeText");
