@@ -175,10 +175,7 @@ public sealed partial class DBManager
             }
 
             var target = GameDataUtils.GetBigIntegerInString(levels.TargetNum[0]);
-            GameDataUtils._achievementsData.Add(new AchievementOptionData
-            {
-                _StrID = kind, _reworldNum = levels.ReworldNum[0], _targetNum = target.ToString(), _unitStr = AchievementsUnitStr.GetValueOrDefault(kind, ""),
-            });
+            GameDataUtils._achievementsData.Add(new AchievementOptionData { _StrID = kind, _reworldNum = levels.ReworldNum[0], _targetNum = target.ToString() });
             GameDataUtils._currentAchievementsDatas.Add(new CurrentAchievementData { _StrID = kind, _mLevel = 0, _reworldNum = levels.ReworldNum[0], _targetNum = target });
         }
     }

@@ -73,6 +73,21 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
+    public void A_new_players_rows_without_a_unit_show_the_configured_one()
+    {
+        var db = _goals.World.Ads._dBManager ??= _goals.World.Ads.GameObject.AddComponent<DBManager>();
+        db.AchievementsUnitStr["Curshed"] = "cars";
+        var rows = GameDataUtils._achievementsData;
+        rows[0] = rows[0] with { _unitStr = null };
+        GoalsWorld.SetStatistics(3);
+
+        _goals.OpenAchievements();
+
+        Assert.Equal("3/10 cars", _goals.Row("Curshed").ProgressText.text);
+        Assert.Equal("3/10 u", _goals.Row("TapAndBreak").ProgressText.text);
+    }
+
+    [Fact]
     public void A_second_tap_within_half_a_second_claims_once()
     {
         GoalsWorld.SetStatistics(1_000);

@@ -72,7 +72,22 @@ public sealed class UIAchievementsOptionItem : BaseCell<AchievementOptionData>
         var text = kind == MapRoot.LifeTimeCashKind
             ? "$" + GameDataUtils.getUnitOnePointString(statistic, 1) + "/$" + GameDataUtils.getUnitOnePointString(target * 1000, 1)
             : GameDataUtils.getUnitOnePointString(statistic * 1000, 0) + "/" + GameDataUtils.getUnitOnePointString(target * 1000, 0);
-        return text + " " + row._unitStr;
+        return text + " " + UnitOf(row);
+    }
+
+    /// <summary>
+    /// A row's unit. A new player's rows are made without one (only rows read back from a save carry it), so the
+    /// loaded configuration's unit table stands in for them.
+    /// </summary>
+    public static string UnitOf(AchievementOptionData row)
+    {
+        if (row._unitStr != null)
+        {
+            return row._unitStr;
+        }
+
+        var units = SDKSupervisorDemo._ins?._dBManager?.AchievementsUnitStr;
+        return units != null && units.TryGetValue(row._StrID ?? "", out var unit) ? unit : "";
     }
 
     /// <summary>Shows a row: title, progress (or "MAX"), reward and the two buttons by its claim state.</summary>
