@@ -41,6 +41,8 @@ public sealed class UIDashboard : BaseView
     private Text _buttonText = null!;
     private Button _close = null!;
     private Text _multipleText = null!;
+    private int _multipleShown = -1;
+    private bool _runningShown;
     private string _loading = "Loading...";
 
     /// <summary>The video button.</summary>
@@ -203,12 +205,18 @@ public sealed class UIDashboard : BaseView
 
     private void ShowMultiple(BaseBuff slot)
     {
-        var text = "x" + (slot.duration > 0 && slot.Multi > 0 ? slot.Multi : 1).ToString(CultureInfo.InvariantCulture);
-        if (_multipleText.text != text)
+        // Built only when the multiplier changes: the panel runs this every frame.
+        var running = slot.duration > 0;
+        var multiple = running && slot.Multi > 0 ? slot.Multi : 1;
+        if (multiple == _multipleShown && running == _runningShown)
         {
-            _multipleText.text = text;
-            _multipleText.Color = slot.duration > 0 ? ScreenLook.Gold : MutedInk;
+            return;
         }
+
+        _multipleShown = multiple;
+        _runningShown = running;
+        _multipleText.text = "x" + multiple.ToString(CultureInfo.InvariantCulture);
+        _multipleText.Color = running ? ScreenLook.Gold : MutedInk;
     }
 
     private static readonly Color MutedInk = new(0.78f, 0.8f, 0.9f);
