@@ -61,9 +61,10 @@ for s in suffixes:
 extra = list(range(0x20, 0x7F)) + list(range(0xA0, 0x100)) + list(range(0x400, 0x460)) \
     + [0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC]
 latin = {c for c in used if not is_arabic(c) and not is_cjk(c)} | {chr(o) for o in extra}
-arabic = {c for c in used if is_arabic(c)}
-# The game shapes Arabic by mapping letters to their presentation forms, so every form whose
-# letters all occur in the texts ships as well (lam-alef ligatures included).
+# The vowel marks ship whatever the texts use, so a new text with marks needs no new subset.
+arabic = {c for c in used if is_arabic(c)} | {chr(o) for o in list(range(0x64B, 0x653)) + [0x670]}
+# HarfBuzz reaches the joined forms through the layout tables the subsets keep; the presentation
+# forms of the letters used stay mapped too, so an already shaped text still draws.
 for o in list(range(0xFB50, 0xFE00)) + list(range(0xFE70, 0xFF00)):
     c = chr(o)
     base = unicodedata.normalize("NFKC", c)
@@ -79,7 +80,7 @@ PY
 
 subset() {
   "$py" -m fontTools.subset "$1" --unicodes-file="$2" --output-file="$3" \
-    --layout-features='' --no-hinting --desubroutinize --name-IDs='*' --name-languages='*' "${@:4}"
+    --no-hinting --desubroutinize --name-IDs='*' --name-languages='*' "${@:4}"
   echo "wrote $3 ($(stat -c %s "$3") bytes)"
 }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Scrapworks.Engine;
 using EngineColor = Scrapworks.Engine.Color;
@@ -10,7 +9,8 @@ namespace Scrapworks.Desktop;
 
 /// <summary>
 /// Draws the engine's quads and texts with raylib inside the letterboxed view. Textured quads go straight into
-/// rlgl's batch, so consecutive sprites of one atlas texture cost one draw call. Owns every texture, font and
+/// rlgl's batch, so consecutive sprites of one atlas texture cost one draw call; texts are shaped by HarfBuzz
+/// and drawn as glyph quads from a glyph atlas. Owns every texture, font and
 /// shader it creates and unloads them all on dispose.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
@@ -22,14 +22,18 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
 
     private readonly List<Raylib_cs.Texture2D> _textures = new();
     private readonly Stack<PixelRect> _clips = new();
-    private readonly FontAtlas _fonts;
+    private readonly TextShaper _shaper;
+    private readonly GlyphAtlas _glyphs;
     private readonly GreyscaleShader _grey = new();
-    private byte[] _utf8 = new byte[256];
     private bool _greyOn;
     private uint _lastTexture;
 
     /// <summary>Loads the fonts of a folder (every .ttf in it).</summary>
-    public RaylibRenderer(string fontFolder) => _fonts = new FontAtlas(fontFolder);
+    public RaylibRenderer(string fontFolder)
+    {
+        _shaper = new TextShaper(fontFolder);
+        _glyphs = new GlyphAtlas(_shaper);
+    }
 
     /// <summary>The game view inside the window.</summary>
     public PixelRect View { get; private set; }
@@ -154,18 +158,49 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
             return;
         }
 
-        var font = _fonts.Get(pixelSize, text);
+        var line = _shaper.Shape(text);
         TextsDrawn++;
-        if (font.Texture.Id != _lastTexture)
-        {
-            TextureSwitches++;
-            _lastTexture = font.Texture.Id;
-        }
-
+        var bucket = GlyphAtlas.Bucket(pixelSize);
+        var em = pixelSize / _shaper.LineHeight;
+        var scale = pixelSize / bucket;
         var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(color) : color).ToBytes();
-        fixed (byte* utf8 = Utf8(text))
+        var originX = View.X + topLeft.X;
+        var baseline = View.Y + topLeft.Y + (_shaper.Ascent * em);
+        const float texel = 1f / GlyphAtlas.PageSize;
+        foreach (var glyph in line.Glyphs)
         {
-            Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft + new Vector2(View.X, View.Y), pixelSize, 0f, new Raylib_cs.Color(r, g, b, a));
+            var slot = _glyphs.Get(glyph.Face, glyph.Glyph, bucket);
+            if (slot.Width == 0)
+            {
+                continue;
+            }
+
+            // Whole pixels keep a glyph drawn at its own size as sharp as it was rasterised.
+            var x0 = MathF.Round(originX + (glyph.X * em) + (slot.Left * scale));
+            var y0 = MathF.Round(baseline + (glyph.Y * em) + (slot.Top * scale));
+            var x1 = x0 + (slot.Width * scale);
+            var y1 = y0 + (slot.Height * scale);
+            var u0 = slot.X * texel;
+            var v0 = slot.Y * texel;
+            var u1 = (slot.X + slot.Width) * texel;
+            var v1 = (slot.Y + slot.Height) * texel;
+            if (slot.Texture != _lastTexture)
+            {
+                TextureSwitches++;
+                _lastTexture = slot.Texture;
+            }
+
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(slot.Texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            Vertex(u0, v0, new Vector2(x0, y0));
+            Vertex(u0, v1, new Vector2(x0, y1));
+            Vertex(u1, v1, new Vector2(x1, y1));
+            Vertex(u1, v0, new Vector2(x1, y0));
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
     }
 
@@ -177,11 +212,7 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
             return new Vector2(0f, Math.Max(0f, pixelSize));
         }
 
-        var font = _fonts.Get(pixelSize, text);
-        fixed (byte* utf8 = Utf8(text))
-        {
-            return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, 0f);
-        }
+        return new Vector2(_shaper.Shape(text).Advance * pixelSize / _shaper.LineHeight, pixelSize);
     }
 
     /// <inheritdoc />
@@ -241,7 +272,8 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         }
 
         _textures.Clear();
-        _fonts.Dispose();
+        _glyphs.Dispose();
+        _shaper.Dispose();
         _grey.Dispose();
     }
 
@@ -295,19 +327,6 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         _textures.Add(uploaded);
         texture.BackendHandle = uploaded;
         return uploaded;
-    }
-
-    private byte[] Utf8(string text)
-    {
-        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < needed)
-        {
-            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        }
-
-        var length = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[length] = 0;
-        return _utf8;
     }
 
     private void ApplyClip()

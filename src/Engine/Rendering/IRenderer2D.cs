@@ -20,10 +20,13 @@ public interface IRenderer2D
     /// </summary>
     void DrawQuad(Texture2D? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
 
-    /// <summary>Draws one line of already shaped text with its top-left corner at a screen point.</summary>
+    /// <summary>
+    /// Draws one line of text in logical order with its top-left corner at a screen point: the backend shapes it
+    /// and lays right-to-left runs out from the right.
+    /// </summary>
     void DrawText(string text, Vector2 topLeft, float pixelSize, Color color);
 
-    /// <summary>Size in pixels of one line of text at a pixel size.</summary>
+    /// <summary>Size in pixels of one line of text (logical order, shaped as drawn) at a pixel size.</summary>
     Vector2 MeasureText(string text, float pixelSize);
 
     /// <summary>Limits drawing to a screen rectangle until the matching <see cref="PopClip"/>.</summary>

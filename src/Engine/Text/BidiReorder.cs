@@ -25,16 +25,13 @@ public static class BidiReorder
         return false;
     }
 
-    /// <summary>Reorders a line in place; <paramref name="tags"/> (per-letter data such as colours) moves along.</summary>
-    public static void Reorder(Span<char> line, Span<int> tags)
+    /// <summary>
+    /// The embedding level of each letter: 0 left to right, 1 right to left, 2 left to right inside a
+    /// right-to-left line. Neutrals between two letters of one level take it; elsewhere the line's.
+    /// </summary>
+    public static void Levels(ReadOnlySpan<char> line, Span<byte> levels)
     {
-        if (!HasRightToLeft(line))
-        {
-            return;
-        }
-
         var n = line.Length;
-        Span<byte> levels = n <= 256 ? stackalloc byte[n] : new byte[n];
         var baseRtl = FirstStrongIsRtl(line);
         var baseLevel = baseRtl ? 1 : 0;
         for (var i = 0; i < n; i++)
@@ -47,7 +44,6 @@ public static class BidiReorder
             };
         }
 
-        // Neutrals between two letters of one direction take it; elsewhere they take the line's direction.
         for (var i = 0; i < n; i++)
         {
             if (levels[i] != 255)
@@ -71,6 +67,84 @@ public static class BidiReorder
 
             i = end - 1;
         }
+    }
+
+    /// <summary>
+    /// Splits a line into runs of one direction (and one tag, when tags are given) and lists them in display
+    /// order, each still in logical order inside: a shaper takes a run as it is and lays right-to-left runs
+    /// out from the right itself.
+    /// </summary>
+    public static void VisualRuns(ReadOnlySpan<char> line, ReadOnlySpan<int> tags, List<BidiRun> runs)
+    {
+        runs.Clear();
+        var n = line.Length;
+        if (n == 0)
+        {
+            return;
+        }
+
+        if (!HasRightToLeft(line))
+        {
+            var start = 0;
+            for (var i = 1; i <= n; i++)
+            {
+                if (i == n || (tags.Length > 0 && tags[i] != tags[start]))
+                {
+                    runs.Add(new BidiRun(start, i - start, 0));
+                    start = i;
+                }
+            }
+
+            return;
+        }
+
+        Span<byte> levels = n <= 256 ? stackalloc byte[n] : new byte[n];
+        Levels(line, levels);
+        var first = 0;
+        byte highest = 0;
+        for (var i = 1; i <= n; i++)
+        {
+            if (i == n || levels[i] != levels[first] || (tags.Length > 0 && tags[i] != tags[first]))
+            {
+                runs.Add(new BidiRun(first, i - first, levels[first]));
+                highest = Math.Max(highest, levels[first]);
+                first = i;
+            }
+        }
+
+        // From the highest level down, every stretch of runs at that level or above turns round.
+        for (int level = highest; level >= 1; level--)
+        {
+            for (var i = 0; i < runs.Count; i++)
+            {
+                if (runs[i].Level < level)
+                {
+                    continue;
+                }
+
+                var end = i;
+                while (end < runs.Count && runs[end].Level >= level)
+                {
+                    end++;
+                }
+
+                runs.Reverse(i, end - i);
+                i = end - 1;
+            }
+        }
+    }
+
+    /// <summary>Reorders a line in place; <paramref name="tags"/> (per-letter data such as colours) moves along.</summary>
+    public static void Reorder(Span<char> line, Span<int> tags)
+    {
+        if (!HasRightToLeft(line))
+        {
+            return;
+        }
+
+        var n = line.Length;
+        Span<byte> levels = n <= 256 ? stackalloc byte[n] : new byte[n];
+        Levels(line, levels);
 
         var highest = 0;
         for (var i = 0; i < n; i++)
@@ -155,4 +229,11 @@ public static class BidiReorder
         '>' => '<',
         _ => c,
     };
+}
+
+/// <summary>A stretch of one line in one direction: where it starts, how long it is, and its level (odd reads right to left).</summary>
+public readonly record struct BidiRun(int Start, int Length, int Level)
+{
+    /// <summary>True when the run reads right to left.</summary>
+    public bool RightToLeft => (Level & 1) == 1;
 }

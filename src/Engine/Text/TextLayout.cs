@@ -1,6 +1,6 @@
 namespace Scrapworks.Engine;
 
-/// <summary>A piece of one line in one colour, in display order, with its offset from the line's left edge.</summary>
+/// <summary>A piece of one line in one colour and one direction (its letters in logical order), with its offset from the line's left edge.</summary>
 public readonly record struct TextRun(string Text, int ColorIndex, float X, float Width);
 
 /// <summary>One laid-out line: its runs in display order and its width in pixels.</summary>
@@ -12,7 +12,7 @@ public sealed class TextLine
     /// <summary>Width in pixels.</summary>
     public float Width { get; internal set; }
 
-    /// <summary>The line's letters in display order.</summary>
+    /// <summary>The runs' letters, runs in display order (each run in logical order).</summary>
     public string Plain
     {
         get
@@ -29,13 +29,16 @@ public sealed class TextLine
 }
 
 /// <summary>
-/// A text broken into lines at a pixel size and width: rich-text colours read, Arabic shaped, lines wrapped
-/// at spaces (or between any two CJK letters) and put in display order. Built once per change of text, size
-/// or width and then only drawn.
+/// A text broken into lines at a pixel size and width: rich-text colours read, lines wrapped at spaces (or
+/// between any two CJK letters), and each line cut into runs of one colour and one direction placed in display
+/// order. A run keeps its letters in logical order: the drawing backend shapes it (joined Arabic, marks,
+/// kerning, ligatures) and lays a right-to-left run out from the right. Built once per change of text, size or
+/// width and then only drawn.
 /// </summary>
 public sealed class TextLayout
 {
     private readonly List<int> _letterColors = new();
+    private readonly List<BidiRun> _runs = new();
 
     /// <summary>The lines from the top.</summary>
     public List<TextLine> Lines { get; } = new();
@@ -77,19 +80,6 @@ public sealed class TextLayout
         var chars = plain.ToCharArray();
         var colors = _letterColors.ToArray();
         var length = chars.Length;
-        if (ArabicShaper.NeedsShaping(chars))
-        {
-            var map = new int[chars.Length];
-            length = ArabicShaper.Shape(chars, map);
-            var shapedColors = new int[length];
-            for (var i = 0; i < length; i++)
-            {
-                shapedColors[i] = colors[map[i]];
-            }
-
-            colors = shapedColors;
-        }
-
         var start = 0;
         for (var i = 0; i <= length; i++)
         {
@@ -183,25 +173,14 @@ public sealed class TextLayout
         var n = end - start;
         if (n > 0)
         {
-            var letters = new char[n];
-            var tags = new int[n];
-            Array.Copy(chars, start, letters, 0, n);
-            Array.Copy(colors, start, tags, 0, n);
-            BidiReorder.Reorder(letters, tags);
+            BidiReorder.VisualRuns(chars.AsSpan(start, n), colors.AsSpan(start, n), _runs);
             var x = 0f;
-            var runStart = 0;
-            for (var k = 1; k <= n; k++)
+            foreach (var run in _runs)
             {
-                if (k < n && tags[k] == tags[runStart])
-                {
-                    continue;
-                }
-
-                var text = new string(letters, runStart, k - runStart);
+                var text = new string(chars, start + run.Start, run.Length);
                 var width = TextMeasure.Measure(text, pixelSize).X;
-                line.Runs.Add(new TextRun(text, tags[runStart], x, width));
+                line.Runs.Add(new TextRun(text, colors[start + run.Start], x, width));
                 x += width;
-                runStart = k;
             }
 
             line.Width = x;

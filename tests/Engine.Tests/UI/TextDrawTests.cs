@@ -72,15 +72,17 @@ public sealed class TextDrawTests
     }
 
     [Fact]
-    public void Arabic_text_is_shaped_and_drawn_right_to_left()
+    public void Arabic_text_reaches_the_backend_in_logical_order_with_its_runs_from_the_right()
     {
         var (host, canvas, renderer) = Setup();
-        Label(canvas, "\u0633\u0644\u0627\u0645", 1000f);
+        Label(canvas, "\u0633\u0644\u0627\u0645 123", 1000f);
         host.Step();
 
         UiSystem.Current.Draw(renderer);
 
-        Assert.Equal("\uFEE1\uFEFC\uFEB3", Assert.Single(renderer.Texts).Text);
+        // The backend shapes each run (joining its letters); the number, read second, sits left of the word.
+        Assert.Equal(new[] { "123", "\u0633\u0644\u0627\u0645 " }, renderer.Texts.Select(t => t.Text));
+        Assert.True(renderer.Texts[0].TopLeft.X < renderer.Texts[1].TopLeft.X);
     }
 
     [Fact]

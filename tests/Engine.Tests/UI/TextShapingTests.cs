@@ -5,19 +5,25 @@ namespace Scrapworks.Engine.Tests.UI;
 public sealed class TextShapingTests
 {
     [Theory]
-    // seen, lam-alef joined to it (final ligature), meem alone after the non-joining alef
-    [InlineData("\u0633\u0644\u0627\u0645", "\uFEB3\uFEFC\uFEE1")]
-    // beh initial, yeh medial, teh final
-    [InlineData("\u0628\u064A\u062A", "\uFE91\uFEF4\uFE96")]
-    // lam-alef alone, then a space, then a lone heh
-    [InlineData("\u0644\u0627 \u0647", "\uFEFB \uFEE9")]
-    // a mark between two letters does not break the join
-    [InlineData("\u0628\u064E\u062A", "\uFE91\u064E\uFE96")]
-    // Persian peh and gaf in the FB50 block
-    [InlineData("\u067E\u06AF", "\uFB58\uFB93")]
-    [InlineData("Level 5", "Level 5")]
-    public void Arabic_letters_take_their_joined_forms(string logical, string shaped) =>
-        Assert.Equal(shaped, ArabicShaper.Shape(logical));
+    // One direction: one run; colour changes cut runs.
+    [InlineData("abc", new[] { 0, 0, 0 }, "abc|0")]
+    [InlineData("ab", new[] { 0, 1 }, "a|0 b|0")]
+    // A line that starts in Arabic lays its runs out from the right; each run keeps its logical order.
+    [InlineData("\u0633\u0644\u0627\u0645 X2", null, "X2|2 \u0633\u0644\u0627\u0645 |1")]
+    // A line that starts in Latin keeps its order; the Arabic run stays one run.
+    [InlineData("X2 \u0633\u0644\u0627\u0645", null, "X2 |0 \u0633\u0644\u0627\u0645|1")]
+    // Two colours inside a right-to-left line: the first in reading order sits on the right.
+    [InlineData("\u0633\u0644\u0627\u0645", new[] { 0, 0, 1, 1 }, "\u0627\u0645|1 \u0633\u0644|1")]
+    // Digits inside Arabic read left to right between the Arabic runs.
+    [InlineData("\u0628 12 \u062A", null, " \u062A|1 12|2 \u0628 |1")]
+    public void Lines_are_cut_into_runs_in_display_order(string logical, int[]? tags, string runs)
+    {
+        var found = new List<BidiRun>();
+
+        BidiReorder.VisualRuns(logical, tags ?? [], found);
+
+        Assert.Equal(runs, string.Join(" ", found.Select(r => $"{logical.Substring(r.Start, r.Length)}|{r.Level}")));
+    }
 
     [Theory]
     [InlineData("abc", "abc")]

@@ -58,8 +58,8 @@ public class FontCoverageTests
     [Fact]
     public void Arabic_font_has_every_presentation_form_of_the_letters_used()
     {
-        // Arabic is drawn by mapping each letter to its isolated, initial, medial or final form (and lam-alef
-        // to its ligatures), so every form whose letters occur in the texts must have a glyph.
+        // The shaper reaches the joined forms through the font's layout tables; the presentation forms stay
+        // mapped as well, so a text holding them already shaped still draws.
         var letters = LanguageTexts().Where(t => t.Code == "AR").SelectMany(t => t.Text)
             .Where(c => c is >= '\u0600' and <= '\u06FF').ToHashSet();
         var arabic = Fonts.Value[ArabicFont];
