@@ -50,6 +50,12 @@ public enum HorizontalWrapMode
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static readonly Vector2[] RingDirections =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
+
     private readonly TextLayout _layout = new();
     private string _text = "";
     private string? _builtText;
@@ -83,6 +89,16 @@ public sealed class Text : Graphic
 
     /// <summary>Line height as a multiple of the normal one.</summary>
     public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Colour of a ring drawn round the letters (clear: none), so a text reads on any background.</summary>
+    public Color outlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Thickness of the ring as a share of the letter height; at least one pixel.</summary>
+    public float outlineSize { get; set; } = 0.08f;
+
+    /// <summary>Thickness of the ring in pixels at a letter height in pixels (0 without a ring).</summary>
+    public float OutlinePixels(float pixelSize) =>
+        outlineColor.A <= 0f ? 0f : MathF.Max(1f, MathF.Round(pixelSize * outlineSize));
 
     /// <summary>Width of the widest line in canvas units.</summary>
     public float preferredWidth
@@ -127,6 +143,7 @@ public sealed class Text : Graphic
         var (ax, ay) = AlignmentFactors(alignment);
         var top = rect.Y + ((rect.Height - _layout.Height) * ay);
         var pixelSize = fontSize * scale;
+        var ring = OutlinePixels(pixelSize);
         var lines = _layout.Lines;
         for (var l = 0; l < lines.Count; l++)
         {
@@ -134,6 +151,21 @@ public sealed class Text : Graphic
             var left = rect.X + ((rect.Width - line.Width) * ax);
             var y = MathF.Round(top + (l * _layout.LineHeight) + ((_layout.LineHeight - pixelSize) / 2f));
             var runs = line.Runs;
+            if (ring > 0f)
+            {
+                // The ring first: eight copies round each run, then the letters on top.
+                var ringColor = outlineColor * new Color(1f, 1f, 1f, color.A);
+                for (var r = 0; r < runs.Count; r++)
+                {
+                    var run = runs[r];
+                    var at = new Vector2(MathF.Round(left + run.X), y);
+                    for (var k = 0; k < RingDirections.Length; k++)
+                    {
+                        renderer.DrawText(run.Text, at + (RingDirections[k] * ring), pixelSize, ringColor);
+                    }
+                }
+            }
+
             for (var r = 0; r < runs.Count; r++)
             {
                 var run = runs[r];

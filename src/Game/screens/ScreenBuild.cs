@@ -38,7 +38,7 @@ public static class ScreenBuild
         var button = image.GameObject.AddComponent(new Button { targetGraphic = image });
         var com = UiBuild.Node("com", image.Transform);
         ((RectTransform)com.Transform).Stretch();
-        var text = UiBuild.Text(com.Transform, "Text", label, fontSize, TextAnchor.MiddleCenter, labelColor ?? Color.White);
+        var text = TextLook.Readable(UiBuild.Text(com.Transform, "Text", label, fontSize, TextAnchor.MiddleCenter, labelColor ?? Color.White));
         text.Rect().Stretch(icon == null ? 16f : height * 0.9f, 16f, 8f, 8f);
         if (icon != null)
         {
@@ -65,7 +65,7 @@ public static class ScreenBuild
     public static Text Label(Transform parent, string name, string text, float fontSize, float width, float height,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
-        var label = UiBuild.Text(parent, name, text, fontSize, alignment, color ?? Color.White);
+        var label = TextLook.Readable(UiBuild.Text(parent, name, text, fontSize, alignment, color ?? Color.White));
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.Rect().AnchorAt(0.5f, 0.5f).Size(width, height);
         return label;

@@ -86,7 +86,7 @@ public static partial class UIMainFactoryTemplate
         ScreenBuild.Icon(handle.Transform, "Icon", sprite, hasTitle ? 84f : 104f).Rect().At(0f, hasTitle ? 18f : 0f);
         if (hasTitle)
         {
-            ScreenBuild.Label(handle.Transform, "Text_Title", name, 36f, 200f, 46f, TextAnchor.MiddleCenter, ScreenLook.Ink).Rect().At(0f, -44f);
+            ScreenBuild.Label(handle.Transform, "Text_Title", name, 36f, 200f, 46f, TextAnchor.MiddleCenter, TextLook.Light).Rect().At(0f, -44f);
         }
 
         if (hasMark)

@@ -28,13 +28,28 @@ public static class RowTemplates
     /// <summary>Height of a row.</summary>
     public const float RowHeight = 180f;
 
+    /// <summary>Height of the title's middle above the row's middle.</summary>
+    public const float TitleY = 30f;
+
+    /// <summary>Height of the second line's middle (below the row's middle) when it is one line.</summary>
+    public const float SecondLineY = -32f;
+
+    /// <summary>Height of the second line's rectangle when it is one line.</summary>
+    public const float SecondLineHeight = 50f;
+
+    /// <summary>Width of the texts in a row with its button.</summary>
+    public const float TextWidth = 480f;
+
+    /// <summary>Width the texts may take in a row whose button is hidden: up to the row's right edge.</summary>
+    public const float TextWidthWithoutButton = 1000f - 205f - 40f;
+
     /// <summary>Size of the row's button.</summary>
     public static readonly Vector2 ButtonSize = new(290f, 120f);
 
     private const string UiPack = "TexturesOnLoad/UITextureGroups";
 
     private static readonly Color Ink = new(0.165f, 0.145f, 0.25f);
-    private static readonly Color SecondInk = new(0.3f, 0.42f, 0.36f);
+    private static readonly Color SecondInk = TextLook.SecondInk;
 
     /// <summary>Registers the five templates unless they are registered already.</summary>
     public static void EnsureRegistered()
@@ -64,11 +79,11 @@ public static class RowTemplates
 
         var title = UiBuild.Text(root.Transform, "Lebel", "", 46f, TextAnchor.MiddleLeft, Ink);
         title.horizontalOverflow = HorizontalWrapMode.Overflow;
-        title.Rect().AnchorAt(0f, 0.5f).Size(480f, 60f).At(205f, 30f);
+        title.Rect().AnchorAt(0f, 0.5f).Size(TextWidth, 60f).At(205f, TitleY);
 
         var second = UiBuild.Text(root.Transform, "LebelScend", "", 38f, TextAnchor.MiddleLeft, SecondInk);
         second.horizontalOverflow = HorizontalWrapMode.Overflow;
-        second.Rect().AnchorAt(0f, 0.5f).Size(480f, 50f).At(205f, -32f);
+        second.Rect().AnchorAt(0f, 0.5f).Size(TextWidth, SecondLineHeight).At(205f, SecondLineY);
 
         var buy = UiBuild.Node("Button_Buy", root.Transform);
         buy.Rect().AnchorAt(1f, 0.5f).PivotAt(0.5f, 0.5f).Size(ButtonSize.X, ButtonSize.Y).At(-(ButtonSize.X / 2f) - 26f, 0f);

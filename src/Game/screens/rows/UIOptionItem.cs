@@ -308,16 +308,32 @@ public partial class UIOptionItem : BaseCell<OptionData>
         }
     }
 
-    /// <summary>Sets the title, shrunk to fit its rectangle when it is long.</summary>
-    protected void SetTitle(string? value) => SetFitted(_lebel, value, _titleSize);
+    /// <summary>Sets the title, shrunk a little to fit its rectangle when it is long.</summary>
+    protected void SetTitle(string? value) => SetFitted(_lebel, value, _titleSize, false);
 
-    /// <summary>Sets the second line, shrunk to fit its rectangle when it is long.</summary>
-    protected void SetSecondLine(string? value) => SetFitted(_LebelScend, value, _secondSize);
+    /// <summary>Sets the second line: a long one shrinks a little, then wraps onto more lines in the row.</summary>
+    protected void SetSecondLine(string? value) => SetFitted(_LebelScend, value, _secondSize, true);
 
-    /// <summary>Sets the button text, shrunk to fit its rectangle when it is long.</summary>
-    protected void SetButtonText(string? value) => SetFitted(_LebelBtnText, value, _buttonTextSize);
+    /// <summary>Sets the button text, shrunk a little to fit its rectangle when it is long.</summary>
+    protected void SetButtonText(string? value) => SetFitted(_LebelBtnText, value, _buttonTextSize, false);
 
-    private static void SetFitted(Text? label, string? value, float baseSize)
+    /// <summary>The texts end before the button, or run on to the row's right edge when the row shows none.</summary>
+    protected void FitTextsToButton(bool buttonShown)
+    {
+        var width = buttonShown ? RowTemplates.TextWidth : RowTemplates.TextWidthWithoutButton;
+        foreach (var (label, size, wraps) in new[] { (_lebel, _titleSize, false), (_LebelScend, _secondSize, true) })
+        {
+            if (label != null && MathF.Abs(label.RectTransform.Width - width) > 0.5f)
+            {
+                label.RectTransform.Width = width;
+                TextLook.Fit(label, size, wraps);
+            }
+        }
+
+        PlaceLines();
+    }
+
+    private void SetFitted(Text? label, string? value, float baseSize, bool wraps)
     {
         if (label == null || label.text == (value ?? ""))
         {
@@ -325,9 +341,44 @@ public partial class UIOptionItem : BaseCell<OptionData>
         }
 
         label.text = value ?? "";
-        // Long texts (a translation, a long tip) shrink rather than run under the button.
-        var width = label.RectTransform.Width;
-        var measured = label.text.Length == 0 ? 0f : TextMeasure.Measure(label.text, baseSize).X;
-        label.fontSize = measured > width ? MathF.Max(baseSize * 0.55f, baseSize * width / measured) : baseSize;
+        TextLook.Fit(label, baseSize, wraps);
+        if (label == _LebelScend)
+        {
+            PlaceLines();
+        }
+    }
+
+    // A second line that wrapped takes the lower part of the row and lifts the title clear of it.
+    private void PlaceLines()
+    {
+        if (_LebelScend == null)
+        {
+            return;
+        }
+
+        var height = _LebelScend.horizontalOverflow == HorizontalWrapMode.Wrap ? _LebelScend.preferredHeight : 0f;
+        var rect = _LebelScend.RectTransform;
+        var title = _lebel?.RectTransform;
+        if (height <= RowTemplates.SecondLineHeight)
+        {
+            rect.Height = RowTemplates.SecondLineHeight;
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, RowTemplates.SecondLineY);
+            if (title != null)
+            {
+                title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, RowTemplates.TitleY);
+            }
+
+            return;
+        }
+
+        var bottom = -(RowTemplates.RowHeight / 2f) + 8f;
+        var centre = bottom + (height / 2f);
+        rect.Height = height;
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, centre);
+        if (title != null)
+        {
+            var titleCentre = MathF.Max(RowTemplates.TitleY, centre + (height / 2f) + (title.Height / 2f) - 4f);
+            title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, MathF.Min(titleCentre, (RowTemplates.RowHeight - title.Height) / 2f));
+        }
     }
 }

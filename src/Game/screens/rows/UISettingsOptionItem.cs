@@ -25,6 +25,7 @@ public sealed class UISettingsOptionItem : UIOptionItem
         SetPicture(item._msprite, PictureScale);
         ShowTip(false);
         _btn?.GameObject.SetActive(IsPrivacyRow);
+        FitTextsToButton(IsPrivacyRow);
     }
 
     /// <summary>The privacy row's button opens the privacy notice.</summary>

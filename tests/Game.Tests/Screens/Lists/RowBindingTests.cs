@@ -153,18 +153,32 @@ public sealed class RowBindingTests : IDisposable
 
     }
 
-    [Fact]
-    public void A_long_text_shrinks_to_fit_its_place_instead_of_running_under_the_button()
+    [Theory]
+    // Fits: its own size. A little too long: a little smaller on one line. Far too long: wrapped, not shrunk.
+    [InlineData(10, false, false)]
+    [InlineData(30, true, false)]
+    [InlineData(60, true, true)]
+    public void A_long_second_line_shrinks_a_little_then_wraps_inside_the_row_and_never_below_the_smallest_size(
+        int letters, bool smaller, bool wrapped)
     {
         var row = Row<UISettingsOptionItem>("Settings", 0);
         var rows = GameDataUtils._SettingsOptionData;
         var tip = rows[0];
-        tip._mScnedLabel = new string('W', 60);
+        tip._mScnedLabel = string.Join(" ", Enumerable.Repeat("Wwww", letters / 5));
         rows[0] = tip;
         CommonFlowEventMonitor._ins!.DispatchDBEvent(EventNames.SettingsCustonScrollCtrl, null);
+        _game.Host.Step();
 
-        var width = TextMeasure.Measure(row._LebelScend!.text, row._LebelScend.fontSize).X;
-        Assert.True(row._LebelScend.fontSize < 38f);
-        Assert.True(width <= row._LebelScend.RectTransform.Width + 1f || row._LebelScend.fontSize <= 38f * 0.55f + 0.01f);
+        var second = row._LebelScend!;
+        var title = row._lebel!.RectTransform.ScreenRect;
+        var place = second.RectTransform.ScreenRect;
+        var back = ((RectTransform)row.Transform).ScreenRect;
+        Assert.Equal(smaller, second.fontSize < 38f);
+        Assert.True(second.fontSize >= TextLook.MinimumFontSize);
+        Assert.Equal(wrapped, second.GetLayout().Lines.Count > 1);
+        Assert.All(second.GetLayout().Lines, l => Assert.True(l.Width <= place.Width + 1f));
+        // Every line inside the row and below the title.
+        Assert.True(place.Height + 0.5f >= second.GetLayout().Height);
+        Assert.True(place.YMax <= back.YMax + 0.5f && place.Y >= title.YMax - 0.5f);
     }
 }
