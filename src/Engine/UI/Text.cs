@@ -50,6 +50,8 @@ public enum HorizontalWrapMode
 /// </summary>
 public sealed class Text : Graphic
 {
+    private const string Ellipsis = "\u2026";
+
     private static readonly Vector2[] RingDirections =
     [
         new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
@@ -64,6 +66,8 @@ public sealed class Text : Graphic
     private bool _builtWrap;
     private bool _builtRich;
     private float _builtSpacing;
+    private bool _builtShrink;
+    private float _shrunkPixelSize;
 
     /// <summary>Creates a text that does not take pointer events.</summary>
     public Text() => RaycastTarget = false;
@@ -89,6 +93,12 @@ public sealed class Text : Graphic
 
     /// <summary>Line height as a multiple of the normal one.</summary>
     public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>
+    /// A one-line text wider than its rectangle draws smaller until it fits, down to half its size; one still too
+    /// long there keeps the head that fits and ends in an ellipsis (amounts of any length).
+    /// </summary>
+    public bool shrinkToFit { get; set; }
 
     /// <summary>Colour of a ring drawn round the letters (clear: none), so a text reads on any background.</summary>
     public Color outlineColor { get; set; } = Color.Clear;
@@ -142,7 +152,7 @@ public sealed class Text : Graphic
         var rect = RectTransform.ScreenRect;
         var (ax, ay) = AlignmentFactors(alignment);
         var top = rect.Y + ((rect.Height - _layout.Height) * ay);
-        var pixelSize = fontSize * scale;
+        var pixelSize = _shrunkPixelSize > 0f ? _shrunkPixelSize : fontSize * scale;
         var ring = OutlinePixels(pixelSize);
         var lines = _layout.Lines;
         for (var l = 0; l < lines.Count; l++)
@@ -193,18 +203,41 @@ public sealed class Text : Graphic
         var width = Transform is RectTransform rt ? rt.Width * scale : float.PositiveInfinity;
         var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         if (string.Equals(_builtText, _text, StringComparison.Ordinal) && _builtPixelSize == pixelSize && _builtWrap == wrap &&
-            _builtRich == supportRichText && _builtSpacing == lineSpacing && (!wrap || MathF.Abs(_builtWidth - width) < 0.5f))
+            _builtRich == supportRichText && _builtSpacing == lineSpacing && _builtShrink == shrinkToFit &&
+            ((!wrap && !shrinkToFit) || MathF.Abs(_builtWidth - width) < 0.5f))
         {
             return;
         }
 
         // A hair of slack keeps a text that exactly fits from wrapping through rounding.
         _layout.Build(_text, supportRichText, pixelSize, width + 0.5f, wrap, lineSpacing);
+        _shrunkPixelSize = 0f;
+        if (shrinkToFit && !wrap && width > 0f && _layout.Width > width + 0.5f)
+        {
+            // Widths scale with the size, so one step finds it; the half-pixel floor keeps it inside. Past half
+            // its size a text would stop being read, so there it keeps its head and ends in an ellipsis instead.
+            var fitted = MathF.Floor(pixelSize * width / _layout.Width * 2f) / 2f;
+            _shrunkPixelSize = MathF.Max(fitted, MathF.Ceiling(pixelSize / 2f * 2f) / 2f);
+            _layout.Build(_text, supportRichText, _shrunkPixelSize, float.PositiveInfinity, false, lineSpacing);
+            if (_layout.Width > width + 0.5f)
+            {
+                var plain = supportRichText ? RichText.Strip(_text) : _text;
+                var keep = plain.Length;
+                while (keep > 1 && TextMeasure.Measure(string.Concat(plain.AsSpan(0, keep), Ellipsis), _shrunkPixelSize).X > width)
+                {
+                    keep = Math.Max(1, keep * 9 / 10 < keep - 1 ? keep * 9 / 10 : keep - 1);
+                }
+
+                _layout.Build(string.Concat(plain.AsSpan(0, keep), Ellipsis), false, _shrunkPixelSize, float.PositiveInfinity, false, lineSpacing);
+            }
+        }
+
         _builtText = _text;
         _builtPixelSize = pixelSize;
         _builtWidth = width;
         _builtWrap = wrap;
         _builtRich = supportRichText;
         _builtSpacing = lineSpacing;
+        _builtShrink = shrinkToFit;
     }
 }

@@ -19,6 +19,7 @@ public static class UIGatherTemplate
         var coin = ScreenBuild.Icon(panel, "ICON_Cash", ScreenArt.Ui("ICON_Cash"), 240f);
         coin.Rect().At(0f, 150f);
         var amount = ScreenBuild.Label(panel, "Money", "0", 120f, 820f, 170f, TextAnchor.MiddleCenter, ScreenLook.MoneyGreen);
+        amount.shrinkToFit = true;
         amount.Rect().At(0f, -40f);
 
         var take = ScreenBuild.LabelledButton(panel, "Button_Gather", "Button_Green", 340f, 140f, "Gather");

@@ -17,9 +17,13 @@ public static partial class UIMainFactoryTemplate
         collect.Rect().AnchorAt(0.5f, 0.5f).Size(580f, 116f).At(-214f, -64f);
         collect.GameObject.AddComponent(new Button { targetGraphic = collect });
         ScreenLook.AddPressAnimation(collect.GameObject);
-        ScreenBuild.Label(collect.Transform, "Text_Money", "$0", 56f, 370f, 96f, TextAnchor.MiddleLeft, ScreenLook.Gold).Rect().At(-80f, 2f);
+        var pot = ScreenBuild.Label(collect.Transform, "Text_Money", "$0", 56f, 370f, 96f, TextAnchor.MiddleLeft, ScreenLook.Gold);
+        pot.shrinkToFit = true;
+        pot.Rect().At(-80f, 2f);
         ScreenBuild.Label(collect.Transform, "Text_Collet", "Gather", 42f, 190f, 96f, TextAnchor.MiddleCenter).Rect().At(180f, 2f);
-        ScreenBuild.Label(normal, "CollectTipsText", "", 54f, 600f, 70f, TextAnchor.MiddleLeft, ScreenLook.MoneyGreen).Rect().At(-200f, -172f);
+        var tip = ScreenBuild.Label(normal, "CollectTipsText", "", 54f, 600f, 70f, TextAnchor.MiddleLeft, ScreenLook.MoneyGreen);
+        tip.shrinkToFit = true;
+        tip.Rect().At(-200f, -172f);
         var alarm = UiBuild.Node("ICON_Alarm", normal);
         ((RectTransform)alarm.Transform).AnchorAt(0.5f, 0.5f).Size(104f, 104f).At(150f, -64f);
         var alarmImage = ScreenBuild.Icon(alarm.Transform, "Image", ScreenArt.Ui("ICON_Alarm"), 104f);
@@ -71,6 +75,7 @@ public static partial class UIMainFactoryTemplate
     {
         ScreenBuild.Icon(panel, "ICON_Cash", ScreenArt.Ui("ICON_Cash"), 104f).Rect().At(-464f, 62f);
         var money = ScreenBuild.Label(panel, "Text_CurrentMoney", "0", 84f, 520f, 110f, TextAnchor.MiddleLeft);
+        money.shrinkToFit = true;
         money.Rect().At(-144f, 62f);
         ArrivalSparkle(money.Transform, -190f, ScreenLook.Gold);
         var gems = UiBuild.Node("GemCount", panel);

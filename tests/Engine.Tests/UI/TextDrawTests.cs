@@ -85,6 +85,48 @@ public sealed class TextDrawTests
         Assert.True(renderer.Texts[0].TopLeft.X < renderer.Texts[1].TopLeft.X);
     }
 
+    [Theory]
+    // Approximate digits: 0.55 of the size; at 40 units (40 px here) each is 22 px wide.
+    [InlineData(5, 40f)]
+    [InlineData(20, 22.5f)]
+    // Past half its size the text keeps its head and ends in an ellipsis.
+    [InlineData(300, 20f)]
+    public void A_text_that_shrinks_to_fit_stays_inside_its_rectangle_at_any_length(int digits, float pixelSize)
+    {
+        var (host, canvas, renderer) = Setup();
+        var label = Label(canvas, new string('8', digits), 250f);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.shrinkToFit = true;
+        host.Step();
+
+        UiSystem.Current.Draw(renderer);
+
+        var call = Assert.Single(renderer.Texts);
+        Assert.Equal(pixelSize, call.PixelSize);
+        Assert.True(TextMeasure.Approximate(call.Text, call.PixelSize).X <= 250f);
+        Assert.Single(label.GetLayout().Lines);
+        Assert.Equal(digits == 300, call.Text.EndsWith('\u2026'));
+    }
+
+    [Fact]
+    public void A_ring_draws_eight_copies_under_the_letters_in_its_colour()
+    {
+        var (host, canvas, renderer) = Setup();
+        var label = Label(canvas, "Shop", 400f);
+        label.Color = Color.White;
+        label.outlineColor = Color.Black;
+        host.Step();
+
+        UiSystem.Current.Draw(renderer);
+
+        Assert.Equal(9, renderer.Texts.Count);
+        Assert.All(renderer.Texts.Take(8), t => Assert.Equal(Color.Black, t.Color));
+        Assert.Equal(Color.White, renderer.Texts[8].Color);
+        var letters = renderer.Texts[8].TopLeft;
+        var ring = label.OutlinePixels(40f);
+        Assert.All(renderer.Texts.Take(8), t => Assert.InRange(Vector2.Distance(t.TopLeft, letters), 0.5f, ring + 0.01f));
+    }
+
     [Fact]
     public void An_unchanged_text_keeps_its_layout_and_a_new_width_or_text_rebuilds_it()
     {

@@ -96,6 +96,8 @@ public static class RowTemplates
         tip.Rect().Size(56f, 56f).At(-77f, 0f);
         var label = UiBuild.Text(buy.Transform, "Text", "", 40f, TextAnchor.MiddleCenter, Ink);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // Prices of any length stay on the button.
+        label.shrinkToFit = true;
         label.Rect().Size(190f, 70f).At(32f, 0f);
         // The grey look marks a button that cannot be pressed; the selectable's own fade would wash it out.
         buy.AddComponent(new Button

@@ -65,6 +65,29 @@ public sealed class TextLookTests
         Assert.Empty(faults);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(60)]
+    [InlineData(300)]
+    // Past the last unit of the suffixes the amount is written out in digits.
+    [InlineData(5000)]
+    public void The_money_and_the_pot_fit_their_places_at_any_length(int digits)
+    {
+        using var game = new BootedGame(BootedGame.SavedPlayer(moneyUnits: 1000));
+        var amount = (System.Numerics.BigInteger.Pow(10, digits) - 1) * 1000;
+        GameDataUtils._currentMoney = amount;
+        GameDataUtils._collectMoney = amount;
+        CommonFlowEventMonitor._ins!.DispatchDBEvent(EventNames.UpdateTextMoney, null);
+        game.Host.RunSeconds(1);
+
+        foreach (var path in new[] { "UITop/TopPanle/Text_CurrentMoney", "UITop/TopPanle/Button_Collect/Text_Money" })
+        {
+            var text = game.Hud.Transform.Find(path)!.GameObject.GetComponent<Text>()!;
+            Assert.True(text.text.Length >= 4, text.text);
+            Assert.True(text.GetLayout().Width <= text.RectTransform.ScreenRect.Width + 0.5f, $"{path}: '{text.text}' {text.GetLayout().Width}");
+        }
+    }
+
     private static int Check(BootedGame game, string where, SortedSet<string> faults)
     {
         var count = 0;
