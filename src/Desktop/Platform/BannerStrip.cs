@@ -6,8 +6,8 @@ namespace Scrapworks.Desktop.Platform;
 /// <summary>The desktop's banner: a thin strip along the bottom edge of the view; presses on it stay with it.</summary>
 internal sealed class BannerStrip
 {
-    /// <summary>The strip's text.</summary>
-    public const string Text = "Sponsored - Salvage Supplies Co.";
+    /// <summary>The strip's text, in English.</summary>
+    public const string Text = "Sponsored \u00B7 Salvage Supplies Co.";
 
     /// <summary>True while shown.</summary>
     public bool Visible { get; set; }
@@ -33,8 +33,10 @@ internal sealed class BannerStrip
         var rect = Rect(renderer.ViewWidth, renderer.ViewHeight);
         OverlayPaint.Fill(renderer, rect, OverlayPaint.Dark);
         OverlayPaint.Fill(renderer, rect with { Height = Math.Max(1f, rect.Height / 16f) }, OverlayPaint.Accent);
-        var size = rect.Height * 0.45f;
-        var measured = renderer.MeasureText(Text, size);
-        renderer.DrawText(Text, new Vector2(rect.Center.X - (measured.X / 2f), rect.Center.Y - (measured.Y / 2f)), size, OverlayPaint.Subtle);
+        // Never under 12 pixels, even on the smallest window.
+        var size = MathF.Max(12f, rect.Height * 0.45f);
+        var text = OverlayTexts.Get("Banner_0", Text);
+        var measured = renderer.MeasureText(text, size);
+        renderer.DrawText(text, new Vector2(rect.Center.X - (measured.X / 2f), rect.Center.Y - (measured.Y / 2f)), size, OverlayPaint.Text);
     }
 }

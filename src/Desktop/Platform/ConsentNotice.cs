@@ -12,7 +12,13 @@ internal sealed class ConsentNotice(bool analyticsEnabled, Action closed) : Host
     protected override string ButtonLabel => "OK";
 
     /// <inheritdoc />
-    protected override Engine.Color ButtonColour => new(0.2f, 0.55f, 0.35f);
+    protected override Engine.Color ButtonColour => OverlayPaint.OkButton;
+
+    /// <inheritdoc />
+    protected override string ButtonFace => "Button_Green";
+
+    /// <inheritdoc />
+    protected override string TitleText => Title;
 
     /// <summary>The notice's lines.</summary>
     public IReadOnlyList<string> Lines => analyticsEnabled
@@ -27,10 +33,9 @@ internal sealed class ConsentNotice(bool analyticsEnabled, Action closed) : Host
     {
         var u = layout.Unit;
         var centre = layout.Card.Center.X;
-        OverlayPaint.TextCentred(renderer, Title, centre, layout.Row(60f), 64f * u, OverlayPaint.Text);
         for (var i = 0; i < Lines.Count; i++)
         {
-            OverlayPaint.TextCentred(renderer, Lines[i], centre, layout.Row(180f + (i * 60f)), 34f * u, OverlayPaint.Subtle);
+            OverlayPaint.TextCentred(renderer, Lines[i], centre, layout.Row(150f + (i * 60f)), 34f * u, OverlayPaint.Body);
         }
     }
 }

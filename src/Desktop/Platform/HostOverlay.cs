@@ -17,6 +17,9 @@ internal abstract class HostOverlay
     /// <summary>The button's label.</summary>
     protected abstract string ButtonLabel { get; }
 
+    /// <summary>The title in the card's header band.</summary>
+    protected abstract string TitleText { get; }
+
     /// <summary>Moves the overlay's time on.</summary>
     public void Tick(float seconds)
     {
@@ -48,13 +51,16 @@ internal abstract class HostOverlay
     {
         var layout = CardLayout.For(renderer.ViewWidth, renderer.ViewHeight);
         OverlayPaint.Fill(renderer, layout.View, OverlayPaint.Dim);
-        OverlayPaint.Panel(renderer, layout.Card, layout.Unit);
+        OverlayPaint.Panel(renderer, layout.Card, layout.Unit, TitleText);
         DrawContent(renderer, layout);
-        OverlayPaint.Button(renderer, layout.Button, ButtonLabel, 40f * layout.Unit, ButtonColour, OverlayPaint.Text);
+        OverlayPaint.Button(renderer, layout.Button, ButtonLabel, 40f * layout.Unit, ButtonFace, ButtonColour, layout.Unit);
     }
 
-    /// <summary>The button's colour.</summary>
+    /// <summary>The button's colour where the game's art is missing.</summary>
     protected virtual Engine.Color ButtonColour => OverlayPaint.CloseButton;
+
+    /// <summary>The button's face in the game's art.</summary>
+    protected virtual string ButtonFace => "Button_Red";
 
     /// <summary>Ends the overlay once.</summary>
     protected void Close()

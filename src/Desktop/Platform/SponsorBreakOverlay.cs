@@ -9,17 +9,25 @@ namespace Scrapworks.Desktop.Platform;
 /// </summary>
 internal sealed class SponsorBreakOverlay(float seconds, Action<bool> finished) : HostOverlay
 {
-    /// <summary>The title on the card.</summary>
+    /// <summary>The title on the card, in English.</summary>
     public const string Title = "Sponsor break";
+
+    /// <summary>The button's label, in English.</summary>
+    public const string CloseLabel = "Close (no reward)";
 
     private readonly float _seconds = Math.Max(0f, seconds);
     private bool _watched;
+    private int _shownSeconds = -1;
+    private string _secondsText = "";
 
     /// <summary>Whole seconds left, as shown.</summary>
     public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, _seconds - Elapsed));
 
     /// <inheritdoc />
-    protected override string ButtonLabel => "Close (no reward)";
+    protected override string ButtonLabel => OverlayTexts.Get("SponsorBreak_2", CloseLabel);
+
+    /// <inheritdoc />
+    protected override string TitleText => OverlayTexts.Get("SponsorBreak", Title);
 
     /// <inheritdoc />
     protected override void OnTick()
@@ -39,14 +47,25 @@ internal sealed class SponsorBreakOverlay(float seconds, Action<bool> finished) 
     {
         var u = layout.Unit;
         var centre = layout.Card.Center.X;
-        OverlayPaint.TextCentred(renderer, Title, centre, layout.Row(60f), 64f * u, OverlayPaint.Text);
-        OverlayPaint.TextCentred(renderer, "A short word from our sponsor", centre, layout.Row(150f), 34f * u, OverlayPaint.Subtle);
-        OverlayPaint.TextCentred(renderer, SecondsLeft.ToString(CultureInfo.InvariantCulture), centre, layout.Row(205f), 140f * u, OverlayPaint.Accent);
-        OverlayPaint.TextCentred(renderer, "Watch to the end for your reward", centre, layout.Row(375f), 34f * u, OverlayPaint.Subtle);
+        OverlayPaint.TextCentred(renderer, OverlayTexts.Get("SponsorBreak_0", "A short word from our sponsor"), centre, layout.Row(110f), 34f * u, OverlayPaint.Body);
+        OverlayPaint.Icon(renderer, "ICON_Video", new System.Numerics.Vector2(centre - (150f * u), layout.Row(255f)), 110f * u);
+        OverlayPaint.RingedCentred(renderer, Seconds(SecondsLeft), centre + (40f * u), layout.Row(185f), 130f * u, OverlayPaint.Accent);
+        OverlayPaint.TextCentred(renderer, OverlayTexts.Get("SponsorBreak_1", "Watch to the end for your reward"), centre, layout.Row(350f), 34f * u, OverlayPaint.Body);
 
-        var track = new RectF(layout.Card.X + (60f * u), layout.Row(435f), layout.Card.Width - (120f * u), 18f * u);
-        OverlayPaint.Fill(renderer, track, OverlayPaint.Track);
+        var track = new RectF(layout.Card.X + (80f * u), layout.Row(412f), layout.Card.Width - (160f * u), 40f * u);
         var done = _seconds <= 0f ? 1f : Math.Clamp(Elapsed / _seconds, 0f, 1f);
-        OverlayPaint.Fill(renderer, track with { Width = track.Width * done }, OverlayPaint.Accent);
+        OverlayPaint.Progress(renderer, track, done, u);
+    }
+
+    // The countdown's digits, made once per second shown rather than every frame.
+    private string Seconds(int left)
+    {
+        if (left != _shownSeconds)
+        {
+            _shownSeconds = left;
+            _secondsText = left.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _secondsText;
     }
 }

@@ -44,7 +44,8 @@ public static partial class UIMainFactoryTemplate
             BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark);
         }
 
-        var strip = UiBuild.Image(rl.Transform, "BannerStrip", ScreenLook.Plate);
+        // The host draws the banner itself; its place stays clear, so without adverts nothing of it shows.
+        var strip = UiBuild.Image(rl.Transform, "BannerStrip", Color.Clear);
         strip.RaycastTarget = false;
         strip.Rect().Anchors(Vector2.Zero, new Vector2(1f, 0f)).PivotAt(0.5f, 0f);
         strip.Rect().SizeDelta = new Vector2(0f, BannerRoom);

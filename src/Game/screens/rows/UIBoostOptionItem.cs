@@ -15,7 +15,7 @@ public sealed class UIBoostOptionItem : UIOptionItem
     /// <summary>Id of the dashboard multiplier row.</summary>
     public const string CashX2 = "CashX2";
 
-    private static readonly HashSet<string> TranslatedSecondLines = new(StringComparer.Ordinal) { "CashX4", "CashX8", "CashX16", "CashX32" };
+    private static readonly HashSet<string> TranslatedSecondLines = new(StringComparer.Ordinal) { CashX2, "CashX4", "CashX8", "CashX16", "CashX32" };
 
     /// <summary>State icon of the video rows.</summary>
     public Sprite? tipads;
