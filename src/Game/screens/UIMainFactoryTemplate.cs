@@ -33,8 +33,9 @@ public static partial class UIMainFactoryTemplate
         BuildTruck(t);
         BuildBoostButton(t);
         BuildTopBar(t);
-        BuildTabs(t);
+        // The flying banknotes and gems land on the top bar but pass under the tab sheets and every popup.
         GatherAnimationTemplate.Build(t);
+        BuildTabs(t);
         UiBuild.Panel(t, "PoolManager");
         root.AddComponent<UIMainFactory>();
         return root;
