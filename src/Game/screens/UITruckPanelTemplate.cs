@@ -186,7 +186,7 @@ public static class UITruckPanelTemplate
         bubble.Rect().AnchorAt(0.5f, 0.5f).Size(bubbleWidth, 130f).At(bubbleX, 196f);
         var tail = ScreenBuild.Icon(bubble.Transform, "Tail", ScreenArt.Ui("Tip_Tail"), 40f);
         tail.Rect().Size(40f, 24f).At(-bubbleX, -74f);
-        var text = UiBuild.Text(bubble.Transform, "Text", "", 36f, TextAnchor.MiddleCenter, Color.White);
+        var text = TextLook.Readable(UiBuild.Text(bubble.Transform, "Text", "", 36f, TextAnchor.MiddleCenter, Color.White));
         text.Rect().Stretch(22f, 22f, 10f, 10f);
         bubble.GameObject.SetActive(false);
 

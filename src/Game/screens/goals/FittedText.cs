@@ -25,6 +25,8 @@ public static class FittedText
         label.text = value;
         var width = label.RectTransform.Width;
         var measured = value.Length == 0 ? 0f : TextMeasure.Measure(value, baseSize).X;
-        label.fontSize = measured > width && measured > 0f ? MathF.Max(baseSize * MinScale, baseSize * width / measured) : baseSize;
+        // Never under the smallest size letters are read at; a translation longer than that runs on.
+        var smallest = MathF.Min(baseSize, MathF.Max(baseSize * MinScale, TextLook.MinimumFontSize));
+        label.fontSize = measured > width && measured > 0f ? MathF.Max(smallest, baseSize * width / measured) : baseSize;
     }
 }

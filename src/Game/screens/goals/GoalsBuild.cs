@@ -50,7 +50,7 @@ public static class GoalsBuild
             iconImage.Rect().AnchorAt(0f, 0.5f).Size(height * 0.62f, height * 0.62f).At(height * 0.46f, 0f);
         }
 
-        var text = UiBuild.Text(image.Transform, "Text", "", fontSize, TextAnchor.MiddleCenter, labelColor ?? Color.White);
+        var text = TextLook.Readable(UiBuild.Text(image.Transform, "Text", "", fontSize, TextAnchor.MiddleCenter, labelColor ?? Color.White));
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.Rect().Stretch(inset, 14f, 6f, 6f);
         ScreenLook.AddPressAnimation(image.GameObject);

@@ -62,7 +62,7 @@ public static class UIGameGiftTemplate
 
     private static void Line(Transform card, string name, float size, Color color, float y, float height)
     {
-        var text = UiBuild.Text(card, name, "", size, TextAnchor.MiddleLeft, color);
+        var text = TextLook.Readable(UiBuild.Text(card, name, "", size, TextAnchor.MiddleLeft, color));
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.Rect().AnchorAt(0f, 0.5f).Size(CardWidth - 290f, height).At(250f, y);
     }

@@ -49,7 +49,7 @@ public sealed class TextLookTests
     [InlineData("RU")]
     [InlineData("AR")]
     [InlineData("JP")]
-    public void On_the_main_screen_and_every_tab_light_texts_have_their_ring_and_none_is_under_12_pixels(string language)
+    public void On_the_main_screen_every_tab_and_the_panels_light_texts_have_their_ring_and_none_is_under_12_pixels(string language)
     {
         var store = BootedGame.SavedPlayer(moneyUnits: 1000, gems: 20);
         store.SetString(SaveKeys.mLanguage, language);
@@ -60,6 +60,21 @@ public sealed class TextLookTests
         {
             game.OpenTab(tab);
             Check(game, tab, faults);
+        }
+
+        var panels = new (string Name, Action Open)[]
+        {
+            ("achievements", () => game.Controller.OpenUIAchievements()),
+            ("dashboard", () => game.Controller.OpenUIDashboard()),
+            ("truck", game.Controller.OpenUITruckPanel),
+            ("settings", () => game.Controller.OpenUISetting()),
+            ("rating", game.Controller.OpenUIGuidedScore),
+        };
+        foreach (var (name, open) in panels)
+        {
+            open();
+            game.Host.RunSeconds(0.6);
+            Check(game, name, faults);
         }
 
         Assert.Empty(faults);
@@ -93,7 +108,7 @@ public sealed class TextLookTests
         var count = 0;
         // The headless screen is 1080 wide: a 540-wide window shows every letter at half its size here.
         var toWindow = 540f / Screen.Width;
-        foreach (var text in game.Hud.GameObject.GetComponentsInChildren<Text>())
+        foreach (var text in PanelManager.instance.UITransform.GameObject.GetComponentsInChildren<Text>())
         {
             if (!text.Enabled || !text.GameObject.ActiveInHierarchy || text.text.Trim().Length == 0 || text.Color.A < 0.5f)
             {
