@@ -44,8 +44,9 @@ public static partial class UIMainFactoryTemplate
             BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark);
         }
 
-        // The host draws the banner itself; its place stays clear, so without adverts nothing of it shows.
-        var strip = UiBuild.Image(rl.Transform, "BannerStrip", Color.Clear);
+        // Opaque: the closed sheets wait just under this strip, and nothing of them may show through it when
+        // no banner covers it (adverts off, or none loaded yet).
+        var strip = UiBuild.Image(rl.Transform, "BannerStrip", ScreenLook.Plate.WithAlpha(1f));
         strip.RaycastTarget = false;
         strip.Rect().Anchors(Vector2.Zero, new Vector2(1f, 0f)).PivotAt(0.5f, 0f);
         strip.Rect().SizeDelta = new Vector2(0f, BannerRoom);

@@ -371,7 +371,7 @@ public partial class UIOptionItem : BaseCell<OptionData>
             return;
         }
 
-        var bottom = -(RowTemplates.RowHeight / 2f) + 8f;
+        var bottom = -(RowTemplates.RowHeight / 2f) + 16f;
         var centre = bottom + (height / 2f);
         rect.Height = height;
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, centre);
