@@ -46,6 +46,7 @@ public static class TextLook
         ("row second lines on the row's face", SecondInk, RowFace),
         ("dark labels on yellow buttons", ScreenLook.Ink, YellowFace),
         ("dark titles on the panels' cream", ScreenLook.Ink, PanelCream),
+        ("links on the panels' cream", EUAgreementTemplate.LinkColour, PanelCream),
     ];
 
     /// <summary>The relative luminance of a colour (sRGB, 0 black to 1 white).</summary>
