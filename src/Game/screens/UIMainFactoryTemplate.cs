@@ -37,6 +37,8 @@ public static partial class UIMainFactoryTemplate
         GatherAnimationTemplate.Build(t);
         UiBuild.Panel(t, "PoolManager");
         root.AddComponent<UIMainFactory>();
+        root.AddComponent<SpaceKeyBoost>();
+        root.AddComponent<SpeedChargeRing>();
         return root;
     }
 
