@@ -26,6 +26,7 @@ public static class FactoryScene
         var camera = BuildCamera();
         var root = new GameObject("MapRoot");
         var mapRoot = root.AddComponent<MapRoot>();
+        root.AddComponent<TopSpeedGlow>();
         controller._mapRoot = mapRoot;
         yield return 0.2f;
 
