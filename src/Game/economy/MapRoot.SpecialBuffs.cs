@@ -194,9 +194,9 @@ public partial class MapRoot
     }
 
     /// <summary>The level of a part row, or 0 when the rows are not loaded.</summary>
-    private static float PartLevel(int row)
+    private static int PartLevel(int row)
     {
-        var parts = GameDataUtils._currentPartDatas;
-        return row < parts.Count ? parts[row]._mlebelData : 0f;
+        var rows = GameDataUtils._PartsOptionData;
+        return row < rows.Count ? rows[row]._mPromotionLevel : 0;
     }
 }
