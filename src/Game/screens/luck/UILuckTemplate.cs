@@ -8,6 +8,9 @@ namespace Scrapworks.Game;
 /// </summary>
 public static class UILuckTemplate
 {
+    // The HUD's money green is made for dark plates; on the light card a deeper green reads.
+    private static readonly Color CardGreen = new(0.12f, 0.6f, 0.24f);
+
     /// <summary>Builds a fresh luck panel tree.</summary>
     public static GameObject Build()
     {
@@ -22,7 +25,7 @@ public static class UILuckTemplate
         var picture = ScreenBuild.Icon(panel, "Image", ScreenArt.UiMain("ICON_Multi_2"), 300f);
         picture.Rect().At(0f, 230f);
         ScreenBuild.Icon(panel, "Cash", ScreenArt.Ui("ICON_Cash"), 220f).Rect().At(0f, 270f);
-        ScreenBuild.Label(panel, "MoneyText", "", 104f, 820f, 140f, TextAnchor.MiddleCenter, ScreenLook.MoneyGreen).Rect().At(0f, 100f);
+        ScreenBuild.Label(panel, "MoneyText", "", 104f, 820f, 140f, TextAnchor.MiddleCenter, CardGreen).Rect().At(0f, 100f);
 
         var body = UiBuild.Text(panel, "Text", "", 46f, TextAnchor.MiddleCenter, ScreenLook.Ink);
         body.Rect().AnchorAt(0.5f, 0.5f).Size(780f, 230f).At(0f, -60f);
