@@ -24,6 +24,7 @@ public sealed class TopSpeedGlow : Component
     private MapRoot? _root;
     private float _phase;
     private bool _swollen;
+    private readonly Dictionary<SawPlate, (int Teeth, GameObject? First, List<Transform> Glows)> _glows = new();
 
     /// <summary>True while the glows are swollen.</summary>
     public bool Swollen => _swollen;
@@ -66,20 +67,34 @@ public sealed class TopSpeedGlow : Component
         }
     }
 
-    private static void ScaleTeeth(SawPlate? saw, Vector3 scale)
+    private void ScaleTeeth(SawPlate? saw, Vector3 scale)
     {
         if (saw == null)
         {
             return;
         }
 
-        foreach (var tooth in saw.allTrianglesObj)
+        // The plates rebuild their teeth when a part changes; the glows are looked up again only then.
+        var teeth = saw.allTrianglesObj;
+        if (!_glows.TryGetValue(saw, out var glows) || glows.Teeth != teeth.Count || (teeth.Count > 0 && glows.First != teeth[0]))
         {
-            var glow = tooth.Transform.Find("GlowSprite");
-            if (glow != null)
+            var list = new List<Transform>(teeth.Count);
+            foreach (var tooth in teeth)
             {
-                glow.LocalScale = scale;
+                var glow = tooth.Transform.Find("GlowSprite");
+                if (glow != null)
+                {
+                    list.Add(glow);
+                }
             }
+
+            glows = (teeth.Count, teeth.Count > 0 ? teeth[0] : null, list);
+            _glows[saw] = glows;
+        }
+
+        foreach (var glow in glows.Glows)
+        {
+            glow.LocalScale = scale;
         }
     }
 }
