@@ -125,11 +125,17 @@ public sealed class SpeedAndOfferControlsTests : IDisposable
 
         Assert.Equal(2f, Time.TimeScale);
         Assert.Equal("Firepower", GameDataUtils._AllBuffsList![MapRoot.SpecialBuffSlot].StrID);
+        var speedButton = _world.Hud().Transform.Find(SpeedButton)!.GameObject.GetComponent<Button>()!;
+        _world.Host.Step();
+        Assert.False(speedButton.interactable);
         _world.RunSeconds(28.5);
         Assert.Equal(2f, Time.TimeScale);
         _world.RunSeconds(1);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(panel.IsShown());
+        Assert.True(speedButton.interactable);
+        _world.TapHud(SpeedButton);
+        Assert.Equal(1f, Root.btnCount);
     }
 
     [Fact]

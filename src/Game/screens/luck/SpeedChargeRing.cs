@@ -5,7 +5,8 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// The speed button's charge: a ring around the button fills with the tap charge, and at top speed it turns gold
-/// and the button pulses, so the player sees what the taps built up and how long it lasts.
+/// and the ring pulses, so the player sees what the taps built up and how long it lasts. While a buff holds the
+/// machine's speeds (taps are refused then) the button is greyed and does not take taps.
 /// </summary>
 public sealed class SpeedChargeRing : Component
 {
@@ -16,7 +17,9 @@ public sealed class SpeedChargeRing : Component
 
     private Image? _ring;
     private Transform? _face;
+    private Button? _button;
     private float _pulse;
+    private bool _held;
 
     /// <summary>The ring's fill: the charge as a share of a full charge.</summary>
     public float Fill => _ring?.fillAmount ?? 0f;
@@ -30,6 +33,7 @@ public sealed class SpeedChargeRing : Component
             return;
         }
 
+        _button = _face.GameObject.GetComponent<Button>();
         _ring = UiBuild.Image(_face, "Charge", ChargeColor, ScreenArt.Ui("Timer_Ring"));
         _ring.RaycastTarget = false;
         _ring.type = ImageType.Filled;
@@ -38,6 +42,16 @@ public sealed class SpeedChargeRing : Component
         _ring.fillAmount = 0f;
         _ring.Rect().AnchorAt(0.5f, 0.5f).Size(250f, 250f);
         _ring.Transform.SetAsFirstSibling();
+    }
+
+    /// <summary>True while the speed button is greyed because a buff holds the machine's speeds.</summary>
+    public bool Held => _held;
+
+    private static bool SpeedsHeldByBuff()
+    {
+        var buffs = GameDataUtils._AllBuffsList;
+        return buffs != null && buffs.Length > MapRoot.SpecialBuffSlot && buffs[MapRoot.SpecialBuffSlot].duration > 0
+            && buffs[MapRoot.SpecialBuffSlot].StrID is "Firepower" or "Lubricant";
     }
 
     /// <inheritdoc />
@@ -54,6 +68,14 @@ public sealed class SpeedChargeRing : Component
         if (_ring.fillAmount != fill)
         {
             _ring.fillAmount = fill;
+        }
+
+        var held = SpeedsHeldByBuff();
+        if (held != _held && _button != null)
+        {
+            _held = held;
+            _button.interactable = !held;
+            ScreenLook.SetGrey(_button.GetComponent<Image>(), held);
         }
 
         var top = root?.isTopSpeed ?? false;
