@@ -160,7 +160,7 @@ public sealed class UILuck : BaseView
                 aplaceID = strID == "4Multi" ? 2 : 4;
                 _gemButton.GameObject.SetActive(false);
                 _videoButton.GameObject.SetActive(true);
-                _videoButton.Rect().At(0f, -300f);
+                _videoButton.Rect().At(0f, -370f);
                 _picture.sprite = ScreenArt.UiMain(strID == "4Multi" ? "ICON_Multi_2" : "ICON_Multi_4");
                 _picture.GameObject.SetActive(true);
                 _cash.SetActive(false);
