@@ -21,10 +21,6 @@ public sealed class LivelyScriptTests
         { "top speed", Taps + string.Concat(Enumerable.Repeat(Tap, 13)) + "wait 1\n", 2, 12, null, 0 },
         // Four seconds after the last tap top speed ends; the drain then brings the clock back.
         { "drained", Taps + string.Concat(Enumerable.Repeat(Tap, 13)) + "wait 13\n", 1, 0, null, 0 },
-        // The first offer (seed 3 draws Firepower) is free: it doubles the clock at once.
-        { "firepower", TakeOffer, 2, 0, "Firepower", 42 },
-        // Its 45 seconds later the buff is over and the clock is back to normal.
-        { "firepower over", TakeOffer + "wait 45\n", 1, 0, null, 0 },
     };
 
     [Theory]
@@ -32,22 +28,56 @@ public sealed class LivelyScriptTests
     public void A_scripted_run_through_the_named_controls_reports_the_clock_the_charge_and_the_buff(
         string name, string script, double clock, double charge, string? buff, long secondsLeft)
     {
+        var report = Play(name, script, seed: 3);
+
+        Assert.Equal(clock, report["timeScale"]!.GetValue<double>());
+        Assert.Equal(charge, report["btnCount"]!.GetValue<double>());
+        var special = report["buffs"]!.AsArray()[3]!;
+        Assert.Equal(buff, special["StrID"]?.GetValue<string>());
+        Assert.Equal(secondsLeft, special["duration"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public void A_taken_Firepower_offer_doubles_the_clock_and_ends_on_time()
+    {
+        // The offer is drawn by weight; a headless run is repeatable by its seed, so find a seed that draws
+        // Firepower (40 % of offers). Every other buff taken leaves the clock alone.
+        var seed = 0;
+        for (var tried = 1; tried <= 16 && seed == 0; tried++)
+        {
+            var report = Play("offer", TakeOffer, tried);
+            var special = report["buffs"]!.AsArray()[3]!;
+            var id = special["StrID"]!.GetValue<string>();
+            Assert.Contains(id, new[] { "Firepower", "RareMetals", "Bomb" });
+            Assert.Equal(id == "Firepower" ? 2 : 1, report["timeScale"]!.GetValue<double>());
+            if (id == "Firepower")
+            {
+                // 45 s, one taken at the grant and two in the script's wait.
+                Assert.Equal(42, special["duration"]!.GetValue<long>());
+                seed = tried;
+            }
+        }
+
+        Assert.NotEqual(0, seed);
+        var over = Play("over", TakeOffer + "wait 45\n", seed);
+        Assert.Equal(1, over["timeScale"]!.GetValue<double>());
+        Assert.Null(over["buffs"]!.AsArray()[3]!["StrID"]);
+    }
+
+    private static JsonNode Play(string name, string script, int seed)
+    {
         using var data = new TempFolder();
         File.WriteAllText(data.File("play.txt"), script);
 
         var output = new StringWriter();
         var errors = new StringWriter();
         var code = CommandLine.Run(
-            ["--headless", "--seconds", "0.02", "--seed", "3", "--unlock", "4", "--ads", "instant", "--no-analytics",
+            ["--headless", "--seconds", "0.02", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--unlock", "4", "--ads", "instant", "--no-analytics",
                 "--script", data.File("play.txt"), "--report", data.File("report.json"), "--data-dir", data.File("data")],
             output, errors);
 
         Assert.True(code == 0, name + ": " + errors);
-        var report = JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;
-        Assert.Equal(clock, report["timeScale"]!.GetValue<double>());
-        Assert.Equal(charge, report["btnCount"]!.GetValue<double>());
-        var special = report["buffs"]!.AsArray()[3]!;
-        Assert.Equal(buff, special["StrID"]?.GetValue<string>());
-        Assert.Equal(secondsLeft, special["duration"]!.GetValue<long>());
+        return JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;
     }
 }
