@@ -160,6 +160,20 @@ public sealed class SpeedAndOfferControlsTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void An_offer_whose_texts_are_missing_opens_no_panel_and_says_so()
+    {
+        GameDataUtils._randomContentTextSP = [];
+        _world.VideoAvailable();
+        Offer();
+
+        _world.TapHud("RandomEventSP");
+        _world.Host.Step();
+
+        Assert.Null(SpecialPanel());
+        Assert.Contains(_world.Log.Lines, l => l.Message.Contains("names no buff", StringComparison.Ordinal));
+    }
+
     private void Offer()
     {
         CommonFlowEventMonitor._ins!.DispatchDBEvent(EventNames.AppearSpBUff, null);

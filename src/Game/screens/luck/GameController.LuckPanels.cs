@@ -29,8 +29,16 @@ public partial class GameController
         Open<UILuck>(UILuckName, UILuckPath, OpenPanelType.Open_NotDisable)?.ShowInit(tex);
     }
 
-    /// <summary>Opens the special-buff panel with the offer's texts and icon.</summary>
-    public void OpenUIRandomEventSP(RandomContentText text, Sprite? buffSprite, bool isNewPlayer) =>
+    /// <summary>Opens the special-buff panel with the offer's texts and icon; an offer without a buff opens nothing.</summary>
+    public void OpenUIRandomEventSP(RandomContentText text, Sprite? buffSprite, bool isNewPlayer)
+    {
+        if (string.IsNullOrEmpty(text.StrID))
+        {
+            Debug.LogWarning("The special-buff offer names no buff (its texts are missing from the table); the panel stays closed.");
+            return;
+        }
+
         Open<UIRandomEventSP>(UIRandomEventSPName, UIRandomEventSPPath, OpenPanelType.Open_NotDisable)
             ?.InitRandomEventSP(text.StrID, text.Lebel, text.LebelText, text.Button1, text.Button2, buffSprite, isNewPlayer);
+    }
 }
