@@ -17,7 +17,8 @@ internal static class FactoryBench
 {
     /// <summary>
     /// Runs the scenario: "factory [--seconds N] [--warmup N] [--seed N] [--crowded-seconds N] [--resting off]
-    /// [--only factory|crowded]"; "--resting off" switches the rest rule off to compare what a player sees.
+    /// [--only factory|crowded] [--top-speed]"; "--resting off" switches the rest rule off to compare what a player sees,
+    /// and "--top-speed" holds the tap charge at top speed (the game clock at twice the speed) through the measured run.
     /// </summary>
     public static void Run(string[] args)
     {
@@ -26,9 +27,10 @@ internal static class FactoryBench
         var seed = (int)Arg(args, "--seed", 1.0);
         Physics2D.RestingEnabled = !HasArg(args, "--resting", "off");
         var only = Array.IndexOf(args, "--only") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : "";
-        var factory = only == "crowded" ? null : RunFactory(seconds, warmup, seed);
+        var topSpeed = args.Contains("--top-speed");
+        var factory = only == "crowded" ? null : RunFactory(seconds, warmup, seed, topSpeed);
         var crowded = only == "factory" ? null : RunCrowded(600, Arg(args, "--crowded-seconds", Math.Min(seconds, 60.0)), seed);
-        var result = new { resting = Physics2D.RestingEnabled, factory, crowded };
+        var result = new { resting = Physics2D.RestingEnabled, topSpeed, factory, crowded };
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true }));
     }
 
@@ -76,10 +78,21 @@ internal static class FactoryBench
         return host;
     }
 
-    private static object RunFactory(double seconds, double warmup, int seed)
+    private static object RunFactory(double seconds, double warmup, int seed, bool topSpeed)
     {
         var host = StartFullFactory(seed);
         host.RunSeconds(warmup);
+        var root = GameController._instance!._mapRoot!;
+        if (topSpeed)
+        {
+            // A tap beyond the full charge is top speed: the game clock runs at twice the speed.
+            for (var tap = 0; tap <= GameDataUtils._accelerate._MaxClick; tap++)
+            {
+                root.AddSpeedBtnClick();
+            }
+        }
+
+        double scaleSum = 0;
         var world = PhysicsWorld.Current;
         var stats = new FrameStats(warmupFrames: 0);
         var frames = (int)Math.Ceiling(seconds * 60);
@@ -112,6 +125,12 @@ internal static class FactoryBench
                 wall.Start();
             }
 
+            if (topSpeed && i % 60 == 59)
+            {
+                // A tap a second holds top speed.
+                root.AddSpeedBtnClick();
+            }
+
             stats.BeginFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
@@ -123,6 +142,7 @@ internal static class FactoryBench
                 windowBytes = 0;
             }
 
+            scaleSum += Time.TimeScale;
             var live = LiveBodies();
             liveSum += live;
             liveMax = Math.Max(liveMax, live);
@@ -148,6 +168,7 @@ internal static class FactoryBench
             gameSeconds = seconds,
             warmupSeconds = warmup,
             frames,
+            timeScaleMean = Math.Round(scaleSum / frames, 3),
             frameMsMean = Math.Round(stats.MeanMs, 4),
             frameMsP99 = Math.Round(stats.P99Ms, 4),
             physicsMsPerFrame = Math.Round(physicsMs / frames, 4),

@@ -17,6 +17,7 @@ public static class FactoryScene
         FactoryTemplates.EnsureRegistered();
         FactoryLayers.Configure();
         Engine.Scripting.ScriptRunner.VehicleLocator = MapRoot.TryGetLowestVehicleScreenPoint;
+        Engine.Scripting.ScriptRunner.SpecialVehicleLocator = MapRoot.TryGetSpecialVehicleScreenPoint;
         Physics2D.MaxLinearSpeed = FactoryLayout.MaxSpeed;
         Physics2D.VelocityIterations = FactoryLayout.VelocityIterations;
         Physics2D.PositionIterations = FactoryLayout.PositionIterations;
@@ -26,6 +27,7 @@ public static class FactoryScene
         var camera = BuildCamera();
         var root = new GameObject("MapRoot");
         var mapRoot = root.AddComponent<MapRoot>();
+        root.AddComponent<TopSpeedGlow>();
         controller._mapRoot = mapRoot;
         yield return 0.2f;
 

@@ -35,7 +35,7 @@ public sealed class ProjectSpecific : Component, IWorldTapHandler
     /// <summary>The keys taking part in the current draw.</summary>
     public List<string> tempRandStrID = new();
 
-    /// <summary>Opens the luck panel with the carried event; set by the panel's owner (until then a tap opens nothing).</summary>
+    /// <summary>Opens the luck panel with the carried event instead of the game controller's panel command (tests).</summary>
     public static Action<RandomContentText>? LuckPanelOpener { get; set; }
 
     /// <summary>Drops the vehicle from above the machine with a freshly drawn event.</summary>
@@ -139,7 +139,14 @@ public sealed class ProjectSpecific : Component, IWorldTapHandler
     {
         if (FactoryTapGate.TapCounts())
         {
-            LuckPanelOpener?.Invoke(_randomContent);
+            if (LuckPanelOpener != null)
+            {
+                LuckPanelOpener(_randomContent);
+            }
+            else
+            {
+                GameController._instance?.OpenUILuck(_randomContent);
+            }
         }
     }
 

@@ -24,6 +24,9 @@ public static class GameReportFields
         Add("achievements", Achievements);
         Add("giftID", () => GameDataUtils.giftID);
         Add("hasGoneGift", () => GameDataUtils.hasGoneGift);
+        Add("timeScale", () => Time.TimeScale);
+        Add("btnCount", () => GameController._instance?._mapRoot?.btnCount ?? 0f);
+        Add("buffs", Buffs);
     }
 
     private static JsonArray Achievements()
@@ -41,6 +44,21 @@ public static class GameReportFields
     {
         RunReport.RemoveField(name);
         RunReport.AddField(name, value);
+    }
+
+    /// <summary>The six buff slots, in slot order.</summary>
+    private static JsonArray Buffs()
+    {
+        var slots = new JsonArray();
+        foreach (var buff in GameDataUtils._AllBuffsList ?? [])
+        {
+            slots.Add(new JsonObject
+            {
+                ["StrID"] = buff.StrID, ["Multi"] = buff.Multi, ["duration"] = buff.duration, ["mlevel"] = buff.mlevel,
+            });
+        }
+
+        return slots;
     }
 
     private static object LiveBodies()

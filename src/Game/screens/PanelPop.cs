@@ -30,6 +30,41 @@ public static class PanelPop
         Tweens.To(() => dim.Alpha, v => dim.Alpha = v, alpha, Seconds * 0.7f).SetUpdate(true).SetTarget(dim);
     }
 
+    /// <summary>Seconds of the shrink-away before a panel closes.</summary>
+    public const float CloseSeconds = 0.2f;
+
+    /// <summary>
+    /// Shrinks the card away and fades the dim and the whole popup (its group), on real time; the panel closes
+    /// itself when it is over, and <see cref="Finish(Transform, Graphic?, CanvasGroup?)"/> restores the look.
+    /// </summary>
+    public static void Close(Transform card, Graphic? dim, CanvasGroup? group)
+    {
+        Tweens.Kill(card);
+        var end = new Vector3(StartScale * 0.8f, StartScale * 0.8f, 1f);
+        Tweens.To(() => card.LocalScale, v => card.LocalScale = v, end, CloseSeconds)
+            .SetEase(Ease.InCubic).SetUpdate(true).SetTarget(card);
+        if (dim != null)
+        {
+            Tweens.Kill(dim);
+            Tweens.To(() => dim.Alpha, v => dim.Alpha = v, 0f, CloseSeconds).SetUpdate(true).SetTarget(dim);
+        }
+
+        if (group != null)
+        {
+            Tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, CloseSeconds).SetUpdate(true).SetTarget(card);
+        }
+    }
+
+    /// <summary>Ends a running pop-in or shrink-away at the resting look, the popup's group opaque again.</summary>
+    public static void Finish(Transform card, Graphic? dim, CanvasGroup? group)
+    {
+        Finish(card, dim);
+        if (group != null)
+        {
+            group.Alpha = 1f;
+        }
+    }
+
     /// <summary>Ends a running pop-in at its final look (the panel is leaving).</summary>
     public static void Finish(Transform card, Graphic? dim)
     {

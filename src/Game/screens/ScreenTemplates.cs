@@ -34,5 +34,7 @@ public static class ScreenTemplates
         Prefabs.Register(AchivementsCustonScrollCtrl.CellTemplate, UIAchievementsTemplate.BuildRow);
         Prefabs.Register(GameController.UIDashboardPath, UIDashboardTemplate.Build);
         Prefabs.Register(GameController.UIGameGiftPath, UIGameGiftTemplate.Build);
+        Prefabs.Register(GameController.UILuckPath, UILuckTemplate.Build);
+        Prefabs.Register(GameController.UIRandomEventSPPath, UIRandomEventSPTemplate.Build);
     }
 }

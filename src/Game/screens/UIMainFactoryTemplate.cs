@@ -38,6 +38,8 @@ public static partial class UIMainFactoryTemplate
         BuildTabs(t);
         UiBuild.Panel(t, "PoolManager");
         root.AddComponent<UIMainFactory>();
+        root.AddComponent<SpaceKeyBoost>();
+        root.AddComponent<SpeedChargeRing>();
         return root;
     }
 

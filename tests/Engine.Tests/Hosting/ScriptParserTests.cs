@@ -13,6 +13,7 @@ public sealed class ScriptParserTests
         { "tap-ui Main/*/Button_Collect", new TapUiCommand(1, "Main/*/Button_Collect") },
         { "tap-world 0.23 -2.5", new TapWorldCommand(1, new Vector2(0.23f, -2.5f)) },
         { "tap-vehicle", new TapVehicleCommand(1) },
+        { "tap-special 90", new TapSpecialCommand(1, 90) },
         { "wait-ui **/UIGather 3", new WaitUiCommand(1, "**/UIGather", 3) },
         { "drag 10 20 30 40 0.5", new DragCommand(1, new Vector2(10, 20), new Vector2(30, 40), 0.5) },
         { "key Esc", new KeyCommand(1, KeyCode.Escape) },

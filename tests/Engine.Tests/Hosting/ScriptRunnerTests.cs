@@ -337,6 +337,37 @@ public sealed class ScriptRunnerTests
         }
     }
 
+    [Fact]
+    public void Tap_special_waits_for_the_special_vehicle_and_fails_clearly_when_it_never_comes()
+    {
+        var (run, recorder) = Start();
+        try
+        {
+            var frames = 0;
+            ScriptRunner.SpecialVehicleLocator = (out Vector2 point) =>
+            {
+                point = new Vector2(200, 400);
+                return ++frames > 30;
+            };
+            Assert.Null(run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-special 1"), run.Host)));
+            Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], recorder.Pointer.Select(p => p.Event.Kind));
+            Assert.All(recorder.Pointer, p => Assert.Equal(new Vector2(200, 400), p.Event.Position));
+
+            ScriptRunner.SpecialVehicleLocator = (out Vector2 point) =>
+            {
+                point = default;
+                return false;
+            };
+            var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-special 0.5"), run.Host));
+            Assert.Equal("line 1: tap-special: the special vehicle did not fall into view within 0.5 s", failure);
+            Assert.Equal(2, recorder.Pointer.Count);
+        }
+        finally
+        {
+            ScriptRunner.SpecialVehicleLocator = null;
+        }
+    }
+
     private sealed class ShowAfter : Component
     {
         public GameObject? Target;

@@ -46,4 +46,28 @@ public sealed class RunReportFieldsTests
         Assert.Equal(0, report["giftID"]!.GetValue<int>());
         Assert.True(report["hasGoneGift"]!.GetValue<bool>());
     }
+
+    [Fact]
+    public void The_report_carries_the_clock_the_tap_charge_and_the_six_buff_slots()
+    {
+        var host = new HeadlessHost();
+        ScriptedNativeHost.Install(answerInstantly: true);
+        GameBoot.Start();
+        host.RunSeconds(3);
+        GameDataUtils._AllBuffsList![MapRoot.SpecialBuffSlot] = new BaseBuff { StrID = "Firepower", Multi = 0, duration = 44, mlevel = 0 };
+        GameDataUtils._AllBuffsList[MapRoot.PermanentBuffSlot] = new BaseBuff { StrID = "CashX4", Multi = 4, isPermanent = true };
+        Time.TimeScale = 2f;
+
+        var report = RunReport.Build(new FrameStats(), 3, 0.1);
+
+        Assert.Equal(2f, report["timeScale"]!.GetValue<float>());
+        Assert.Equal(0f, report["btnCount"]!.GetValue<float>());
+        var buffs = report["buffs"]!.AsArray();
+        Assert.Equal(6, buffs.Count);
+        Assert.Equal("Firepower", buffs[3]!["StrID"]!.GetValue<string>());
+        Assert.Equal(44, buffs[3]!["duration"]!.GetValue<long>());
+        Assert.Equal(4, buffs[1]!["Multi"]!.GetValue<int>());
+        Assert.Null(buffs[0]!["StrID"]);
+        Assert.Equal(0, buffs[0]!["mlevel"]!.GetValue<int>());
+    }
 }

@@ -67,6 +67,7 @@ public static class ScriptParser
             "tap-ui" => new TapUiCommand(line, UiPath(line, name, Expect(line, name, args, 1, "PATH")[0])),
             "tap-world" => new TapWorldCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
             "tap-vehicle" => Bare(line, name, args, new TapVehicleCommand(line)),
+            "tap-special" => new TapSpecialCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxWaitSeconds)),
             "wait-ui" => WaitUi(line, name, Expect(line, name, args, 2, "PATH SECONDS")),
             "drag" => Drag(line, name, Expect(line, name, args, 5, "X1 Y1 X2 Y2 SECONDS")),
             "type" => args.Length > 0
@@ -77,7 +78,7 @@ public static class ScriptParser
             "restore" => Bare(line, name, args, new RestoreCommand(line)),
             "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxAwaySeconds)),
             "quit" => Bare(line, name, args, new QuitCommand(line)),
-            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, wait-ui, drag, type, key, minimize, restore, away or quit)"),
+            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, tap-special, wait-ui, drag, type, key, minimize, restore, away or quit)"),
         };
     }
 

@@ -65,6 +65,7 @@ public sealed class ScriptRunner
                 TapUiCommand c => TapUi(c),
                 TapWorldCommand c => TapWorld(c),
                 TapVehicleCommand c => TapVehicle(c),
+                TapSpecialCommand c => TapSpecial(c),
                 WaitUiCommand c => WaitUi(c),
                 DragCommand c => Drag(c),
                 KeyCommand c => Once(() => Input.QueueKey(c.Key)),
@@ -136,6 +137,32 @@ public sealed class ScriptRunner
         }
 
         return Tap(screen);
+    }
+
+    /// <summary>Finds the screen point of the special vehicle while it falls in view; the game installs it.</summary>
+    public static ScriptVehicleLocator? SpecialVehicleLocator { get; set; }
+
+    private IEnumerator TapSpecial(TapSpecialCommand command)
+    {
+        var elapsed = 0.0;
+        Vector2 screen = default;
+        while (SpecialVehicleLocator == null || !SpecialVehicleLocator(out screen))
+        {
+            if (elapsed >= command.Seconds)
+            {
+                Fail(command, string.Create(CultureInfo.InvariantCulture, $"tap-special: the special vehicle did not fall into view within {command.Seconds} s"));
+                yield break;
+            }
+
+            yield return null;
+            elapsed += _delta;
+        }
+
+        var tap = Tap(screen);
+        while (tap.MoveNext())
+        {
+            yield return null;
+        }
     }
 
     private IEnumerator TapWorld(TapWorldCommand command)
