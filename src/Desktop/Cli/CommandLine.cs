@@ -26,6 +26,9 @@ public static class CommandLine
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Play an input script (see README)" };
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary of the run to this file" };
 
+    private static readonly Option<string?> ExportSaveOption = new("--export-save") { Description = "Write the data folder's save as one line of text to this file, then exit" };
+    private static readonly Option<string?> ImportSaveOption = new("--import-save") { Description = "Check the save text in this file and make it the data folder's save (the old one is kept), then exit" };
+
     private static readonly string[] AdsModes = ["simulated", "instant", "off"];
 
     /// <summary>The root command with every option; its action is set by <see cref="Run"/>.</summary>
@@ -35,7 +38,7 @@ public static class CommandLine
         foreach (var option in new Option[]
         {
             HeadlessOption, SecondsOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption, LangOption,
-            AdsOption, ResetOption, UnlockOption, NoAnalyticsOption, GalleryOption, ScriptOption, ReportOption,
+            AdsOption, ResetOption, UnlockOption, NoAnalyticsOption, GalleryOption, ScriptOption, ReportOption, ExportSaveOption, ImportSaveOption,
         })
         {
             root.Options.Add(option);
@@ -74,6 +77,8 @@ public static class CommandLine
             Gallery = result.GetValue(GalleryOption),
             Script = result.GetValue(ScriptOption),
             Report = result.GetValue(ReportOption),
+            ExportSave = result.GetValue(ExportSaveOption),
+            ImportSave = result.GetValue(ImportSaveOption),
         };
         error = Check(options);
         return error == null ? options : null;
@@ -100,7 +105,12 @@ public static class CommandLine
         DesktopOptions.Current = options!;
         try
         {
-            return options!.Headless ? HeadlessCommand.Run(options, output, errors) : WindowCommand.Run(options, output, errors);
+            if (options!.ExportSave != null || options.ImportSave != null)
+            {
+                return SaveFileCommand.Run(options, output, errors);
+            }
+
+            return options.Headless ? HeadlessCommand.Run(options, output, errors) : WindowCommand.Run(options, output, errors);
         }
         catch (DataFolderInUseException inUse)
         {
@@ -117,6 +127,11 @@ public static class CommandLine
 
     private static string? Check(DesktopOptions options)
     {
+        if (options.ExportSave != null || options.ImportSave != null)
+        {
+            return SaveFileCommand.Check(options);
+        }
+
         if (options.Headless && (options.Frames != null || options.Screenshot != null))
         {
             return "--frames and --screenshot need the window; they cannot be used with --headless";

@@ -64,6 +64,12 @@ public sealed record DesktopOptions
     /// <summary>Where to write the JSON summary of the run.</summary>
     public string? Report { get; init; }
 
+    /// <summary>--export-save: write the data folder's save as one line of text to this file, then exit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>--import-save: replace the data folder's save with the save text in this file, then exit.</summary>
+    public string? ImportSave { get; init; }
+
     /// <summary>The options of this process, once the command line is parsed.</summary>
     public static DesktopOptions Current { get; internal set; } = new();
 }

@@ -26,7 +26,7 @@ public interface ISettingsStore
 }
 
 /// <summary>A store that lives in memory only; for tests and runs that must leave nothing behind.</summary>
-public sealed class MemorySettingsStore : ISettingsStore
+public sealed class MemorySettingsStore : IWholeSettingsStore
 {
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -69,6 +69,32 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     /// <inheritdoc />
     public void Flush() => FlushCount++;
+
+    /// <inheritdoc />
+    public SettingsSnapshot Snapshot() => new(_strings, _floats);
+
+    /// <summary>Replaces every entry; the earlier ones are kept as <see cref="Replaced"/>.</summary>
+    public string? ReplaceAll(SettingsSnapshot snapshot)
+    {
+        Replaced = Snapshot();
+        _strings.Clear();
+        _floats.Clear();
+        foreach (var (key, value) in snapshot.Strings)
+        {
+            _strings[key] = value;
+        }
+
+        foreach (var (key, value) in snapshot.Floats)
+        {
+            _floats[key] = value;
+        }
+
+        FlushCount++;
+        return Replaced.Strings.Count + Replaced.Floats.Count == 0 ? null : "memory";
+    }
+
+    /// <summary>What the store held before the last <see cref="ReplaceAll"/>.</summary>
+    public SettingsSnapshot? Replaced { get; private set; }
 }
 
 /// <summary>The game's settings store; the host chooses the backend.</summary>

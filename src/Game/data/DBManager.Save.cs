@@ -11,7 +11,8 @@ public sealed partial class DBManager
     /// </summary>
     public void SaveData()
     {
-        if (GameDataUtils.IsinGuidance)
+        // After an import the store holds the imported progress; this game's older one must not go over it.
+        if (GameDataUtils.IsinGuidance || SaveTransfer.Replaced)
         {
             return;
         }
@@ -33,6 +34,7 @@ public sealed partial class DBManager
         }
 
         Write(SaveKeys.AchievementsData, SaveWriter.Achievements(GameDataUtils._currentAchievementsDatas));
+        Write(LifetimeRecords.Key, LifetimeRecords.ToJson());
     }
 
     private static void Write(string key, string text)

@@ -42,6 +42,7 @@ public sealed partial class DBManager : Component
         });
         Step(ConfigPaths.StatisticsData, LoadStatisticsData);
         Step(ConfigPaths.GiftListData, LoadGiftListData);
+        Step(LifetimeRecords.Key, LifetimeRecords.Load);
         HasLoaded = true;
     }
 

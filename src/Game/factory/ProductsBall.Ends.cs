@@ -71,6 +71,7 @@ public partial class ProductsBall
         var money = _mCurrentBallData.WorthBase * multiplier;
         GameController._instance?.AddCurrentExpUnit(money);
         GameDataUtils._collectMoney += money;
+        LifetimeRecords.Sold(money);
     }
 
     /// <summary>

@@ -27,6 +27,8 @@ public static class GameBoot
         CommonFlowEventMonitor._ins = null;
         GameController._instance = null;
         SDKSupervisorDemo.ResetStatics();
+        SaveTransfer.Reset();
+        LifetimeRecords.Reset();
     }
 
     /// <summary>Registers the game's resources, templates and scenes without starting a scene.</summary>

@@ -4,5 +4,9 @@ namespace Scrapworks.Game;
 public partial class GameController
 {
     // The lifetime statistic the "TimeInApp" achievement is measured against; it is saved with the user data.
-    partial void OnPlaySecond() => GameDataUtils._achievementBuriedPoint._TimeInApp += 1;
+    partial void OnPlaySecond()
+    {
+        GameDataUtils._achievementBuriedPoint._TimeInApp += 1;
+        LifetimeRecords.OnSecond();
+    }
 }

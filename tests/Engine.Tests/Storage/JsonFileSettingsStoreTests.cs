@@ -214,6 +214,49 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Contains(_log.Errors, e => e.Contains("cannot be read"));
     }
 
+    [Fact]
+    public void Replacing_the_store_whole_keeps_the_earlier_file_beside_it_and_writes_the_new_entries_at_once()
+    {
+        using (var store = JsonFileSettingsStore.InFolder(_folder))
+        {
+            store.SetString("UserData", "old");
+            store.SetString("OnlyOld", "x");
+        }
+
+        var earlier = File.ReadAllBytes(FilePath);
+        using var replaced = JsonFileSettingsStore.InFolder(_folder);
+        // A change not yet written belongs to the earlier save too.
+        replaced.SetString("Pending", "y");
+        var kept = replaced.ReplaceAll(new SettingsSnapshot(new Dictionary<string, string> { ["UserData"] = "new" }, new Dictionary<string, float> { ["GlobalVolume"] = 0f }));
+
+        Assert.Equal(FilePath + ".before-import-20260501-123015", kept);
+        var keptStore = new JsonFileSettingsStore(kept!);
+        Assert.Equal(new[] { "old", "x", "y" }, new[] { keptStore.GetString("UserData"), keptStore.GetString("OnlyOld"), keptStore.GetString("Pending") });
+        var reopened = JsonFileSettingsStore.InFolder(_folder);
+        Assert.Equal("new", reopened.GetString("UserData"));
+        Assert.False(reopened.HasKey("OnlyOld"));
+        Assert.True(reopened.HasKey("GlobalVolume"));
+        Assert.NotEqual(earlier, File.ReadAllBytes(FilePath));
+    }
+
+    [Fact]
+    public void A_replacement_the_disk_refuses_keeps_the_current_entries_in_memory_and_on_disk()
+    {
+        var files = new ScriptedFiles();
+        using var store = new JsonFileSettingsStore(FilePath, files);
+        store.SetString("UserData", "old");
+        store.Flush();
+        var onDisk = File.ReadAllBytes(FilePath);
+        files.FailWrites = true;
+
+        var refused = Assert.Throws<IOException>(() => store.ReplaceAll(new SettingsSnapshot(new Dictionary<string, string> { ["UserData"] = "new" }, new Dictionary<string, float>())));
+
+        Assert.Contains("No space left", refused.Message, StringComparison.Ordinal);
+        Assert.Equal("old", store.GetString("UserData"));
+        Assert.Equal(onDisk, File.ReadAllBytes(FilePath));
+        Assert.False(store.IsDirty);
+    }
+
     /// <summary>Real files with switchable faults and counters.</summary>
     private sealed class ScriptedFiles : ISettingsFileSystem
     {

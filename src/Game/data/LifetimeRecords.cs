@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>
+/// The lifetime figures the statistics page shows beside the achievement counters: small pieces sold in all play and
+/// the best income a second (the sales of the last ten seconds of play, averaged). Saved with the other groups.
+/// </summary>
+public static class LifetimeRecords
+{
+    /// <summary>The settings-store key of the records (a JSON object).</summary>
+    public const string Key = "LifetimeRecords";
+
+    /// <summary>Seconds of sales the income a second is averaged over.</summary>
+    public const int IncomeWindow = 10;
+
+    private static readonly BigInteger[] SecondSales = new BigInteger[IncomeWindow];
+    private static long _savedPieces;
+    private static BigInteger _best;
+    private static BigInteger _thisSecond;
+    private static int _seconds;
+
+    /// <summary>Small pieces sold in all play: the saved count and this run's.</summary>
+    public static long PiecesSold => _savedPieces + FactoryStats.PiecesSold;
+
+    /// <summary>The best income a second so far, in thousandths (an amount).</summary>
+    public static BigInteger BestIncomePerSecond => _best;
+
+    /// <summary>Starts every record at zero.</summary>
+    public static void Reset()
+    {
+        _savedPieces = 0;
+        _best = BigInteger.Zero;
+        _thisSecond = BigInteger.Zero;
+        _seconds = 0;
+        Array.Clear(SecondSales);
+    }
+
+    /// <summary>Reads the saved records; a damaged entry is kept aside and its record starts at zero.</summary>
+    public static void Load()
+    {
+        Reset();
+        var record = DBManager.isOldUserJobj(Key);
+        if (record == null)
+        {
+            return;
+        }
+
+        _savedPieces = long.TryParse(Text(record["piecesSold"]), NumberStyles.None, CultureInfo.InvariantCulture, out var pieces) ? pieces : 0;
+        _best = BigInteger.TryParse(Text(record["bestIncomePerSecond"]), NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : BigInteger.Zero;
+    }
+
+    /// <summary>The records as the JSON text they are saved as.</summary>
+    public static string ToJson() => new JsonObject
+    {
+        ["piecesSold"] = PiecesSold.ToString(CultureInfo.InvariantCulture),
+        ["bestIncomePerSecond"] = _best.ToString(CultureInfo.InvariantCulture),
+    }.ToJsonString();
+
+    /// <summary>A sale of this amount went into the pot.</summary>
+    public static void Sold(BigInteger money)
+    {
+        if (money > BigInteger.Zero)
+        {
+            _thisSecond += money;
+        }
+    }
+
+    /// <summary>One second of play ended: its sales join the window, and a better average is the new best.</summary>
+    public static void OnSecond()
+    {
+        SecondSales[_seconds % IncomeWindow] = _thisSecond;
+        _thisSecond = BigInteger.Zero;
+        _seconds++;
+        if (_seconds < IncomeWindow)
+        {
+            // A window not yet full would count a single lucky second as a tenth of the rate, or a burst as all of it.
+            return;
+        }
+
+        var sum = BigInteger.Zero;
+        foreach (var sales in SecondSales)
+        {
+            sum += sales;
+        }
+
+        var rate = sum / IncomeWindow;
+        if (rate > _best)
+        {
+            _best = rate;
+        }
+    }
+
+    private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
+}
