@@ -25,6 +25,7 @@ public sealed partial class DBManager : Component
             LoadlanguageInfor();
         });
         Step(ConfigPaths.BigIntergaeIndex, LoadUnits);
+        Step(GameDataUtils.NotationKey, GameDataUtils.LoadNotation);
         Step(ConfigPaths.WorldBallData, LoadWorldBallData);
         Step(SaveKeys.LevelData, LoadLevelData);
         Step("vehicle pictures", LoadWorldBallsSprites);

@@ -131,6 +131,14 @@ public static partial class GameDataUtils
             var length = s.Length;
             var rest = length % 3;
             var group = (length - rest) / 3;
+            if (Notation != NumberNotation.Suffixes && length > 6)
+            {
+                // The stored amount is in thousandths, so its first digit stands for 10^(length - 4) units.
+                tmpStr = PowerOfTenText(negative, s, length - 4, Notation);
+                str = tmpStr;
+                return tmpStr;
+            }
+
             if (group >= companyUnitLst.Count)
             {
                 Debug.LogWarning(OutOfRangeUnitWarning);
@@ -195,6 +203,13 @@ public static partial class GameDataUtils
             var t = FormatMagnitude(units, ref rented);
             var groups = (t.Length + 2) / 3;
             var m = groups - k;
+            if (Notation != NumberNotation.Suffixes && m >= 1)
+            {
+                tmpStr = PowerOfTenText(negative, t, t.Length - 1, Notation);
+                str = tmpStr;
+                return tmpStr;
+            }
+
             string suffix;
             if (m >= 1 && m < companyUnitLst.Count)
             {
@@ -228,6 +243,13 @@ public static partial class GameDataUtils
         {
             var s = FormatMagnitude(bigNum, ref rented);
             var groups = (s.Length + 2) / 3;
+            if (Notation != NumberNotation.Suffixes && groups > 1)
+            {
+                tmpStr = PowerOfTenText(negative, s, s.Length - 1, Notation);
+                str = tmpStr;
+                return tmpStr;
+            }
+
             if (groups - 1 >= companyUnitLst.Count)
             {
                 Debug.LogWarning(OutOfRangeUnitWarning);

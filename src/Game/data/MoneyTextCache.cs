@@ -14,6 +14,7 @@ public sealed class MoneyTextCache
     private string? _text;
     private List<string>? _units;
     private int _unitCount;
+    private NumberNotation _notation;
 
     /// <summary>The cached <see cref="GameDataUtils.getUnitOnePointString"/> text.</summary>
     public string OnePoint(BigInteger amount, int decimalPlace) => Get(amount, 1, decimalPlace);
@@ -31,7 +32,7 @@ public sealed class MoneyTextCache
     {
         var units = GameDataUtils.companyUnitLst;
         if (_text != null && format == _format && argument == _argument && amount == _amount &&
-            ReferenceEquals(units, _units) && units.Count == _unitCount)
+            ReferenceEquals(units, _units) && units.Count == _unitCount && _notation == GameDataUtils.Notation)
         {
             return _text;
         }
@@ -47,6 +48,7 @@ public sealed class MoneyTextCache
         _argument = argument;
         _units = units;
         _unitCount = units.Count;
+        _notation = GameDataUtils.Notation;
         return _text;
     }
 }

@@ -29,6 +29,7 @@ public static class GameBoot
         SDKSupervisorDemo.ResetStatics();
         SaveTransfer.Reset();
         LifetimeRecords.Reset();
+        GameDataUtils.ResetNotation();
     }
 
     /// <summary>Registers the game's resources, templates and scenes without starting a scene.</summary>
