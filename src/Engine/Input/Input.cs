@@ -54,6 +54,27 @@ public enum KeyCode
 
     /// <summary>Backspace: delete the character before the caret of a text field.</summary>
     Backspace,
+
+    /// <summary>The digit 1 (top row or keypad).</summary>
+    Digit1,
+
+    /// <summary>The digit 2.</summary>
+    Digit2,
+
+    /// <summary>The digit 3.</summary>
+    Digit3,
+
+    /// <summary>The digit 4.</summary>
+    Digit4,
+
+    /// <summary>The digit 5.</summary>
+    Digit5,
+
+    /// <summary>The letter C.</summary>
+    C,
+
+    /// <summary>F1: help.</summary>
+    F1,
 }
 
 /// <summary>
@@ -91,14 +112,19 @@ public static class Input
     public static string TypedText { get; private set; } = "";
 
     /// <summary>
-    /// True while a text field has the keyboard: the keys that also type a character (M, Space) are then not heard
-    /// as shortcuts, so typing a word never mutes the game.
+    /// True while a text field has the keyboard: only the keys that edit or leave the text (Backspace, Enter, Esc) and
+    /// the window's own F11 are heard then; no shortcut acts, so typing a word never mutes the game or opens a tab.
     /// </summary>
     public static bool KeyboardCaptured { get; set; }
 
     /// <summary>True in the frame a key was pressed.</summary>
-    public static bool GetKeyDown(KeyCode key) =>
-        (!KeyboardCaptured || key is not (KeyCode.M or KeyCode.Space)) && FrameKeys.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => (!KeyboardCaptured || HeardWhileTyping(key)) && FrameKeys.Contains(key);
+
+    /// <summary>True for the keys a focused text field leaves to the game.</summary>
+    public static bool HeardWhileTyping(KeyCode key) => key is KeyCode.Backspace or KeyCode.Enter or KeyCode.Escape or KeyCode.F11;
+
+    /// <summary>True in the frame the character was typed, unless a text field has the keyboard (it is the field's then).</summary>
+    public static bool GetTypedDown(char character) => !KeyboardCaptured && TypedText.Contains(character, StringComparison.Ordinal);
 
     /// <summary>Queues typed characters for the next frame; control characters are dropped.</summary>
     public static void QueueText(string text)

@@ -37,9 +37,11 @@ public static partial class UIMainFactoryTemplate
         GatherAnimationTemplate.Build(t);
         BuildTabs(t);
         UiBuild.Panel(t, "PoolManager");
+        KeysOverlayTemplate.Build(t);
         root.AddComponent<UIMainFactory>();
         root.AddComponent<SpaceKeyBoost>();
         root.AddComponent<SpeedChargeRing>();
+        root.AddComponent<KeyboardShortcuts>();
         return root;
     }
 

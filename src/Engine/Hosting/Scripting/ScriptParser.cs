@@ -31,6 +31,13 @@ public static class ScriptParser
         ["pageup"] = KeyCode.PageUp,
         ["pagedown"] = KeyCode.PageDown,
         ["backspace"] = KeyCode.Backspace,
+        ["1"] = KeyCode.Digit1,
+        ["2"] = KeyCode.Digit2,
+        ["3"] = KeyCode.Digit3,
+        ["4"] = KeyCode.Digit4,
+        ["5"] = KeyCode.Digit5,
+        ["c"] = KeyCode.C,
+        ["f1"] = KeyCode.F1,
     };
 
     /// <summary>Every command of a script in order; throws <see cref="ScriptSyntaxException"/> at the first bad line.</summary>
