@@ -30,6 +30,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool _scriptedMinimised;
     private bool _quit;
     private int _frameCount;
+    private bool _restartWanted;
+    private RasterAtlasLoader? _atlases;
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
@@ -54,6 +56,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         // Rasterise the art in the background while the game is set up; upload happens on this thread.
         var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScale(windowHeight));
+        _atlases = atlases;
         var prewarm = atlases.PrewarmAll();
         _runtime = Runtime.Create();
         GameClock.Provider = _clock;
@@ -64,7 +67,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         SpriteAtlasSource.Loader = atlases;
         prewarm.Wait();
         UpdateView();
-        using var session = GameStart.Boot(_options, _services.DataFolderPath);
+        using var session = new GameSession(GameStart.Boot(_options, _services.DataFolderPath));
+        Scrapworks.Game.SaveTransfer.RestartHandler = () => _restartWanted = true;
 
         var script = commands == null ? null : new ScriptRunner(commands, this);
         _wall.Start();
@@ -131,6 +135,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             {
                 break;
             }
+
+            if (_restartWanted)
+            {
+                Restart(session);
+            }
         }
 
         _wall.Stop();
@@ -141,6 +150,25 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         GameStart.Quit(_runtime);
         return script?.Failure;
+    }
+
+    /// <summary>
+    /// An imported save replaced the store: the game starts again on it in a fresh runtime, in the same window. The old
+    /// game is dropped without its quit, whose save would go over the imported one.
+    /// </summary>
+    private void Restart(GameSession session)
+    {
+        _restartWanted = false;
+        Debug.Log("The game starts again on the imported save");
+        session.Current.Dispose();
+        _runtime = Runtime.Create();
+        GameClock.Provider = _clock;
+        RenderPipeline.Backend = _renderer;
+        RenderPipeline.AddPass(RaylibRenderer.ClearPassOrder, _renderer!.ClearView);
+        SpriteAtlasSource.Loader = _atlases!;
+        // The language and the unlocked kinds are the imported save's now, not the command line's.
+        session.Current = GameStart.Boot(_options with { Lang = null, Unlock = null }, _services.DataFolderPath);
+        UpdateView();
     }
 
     /// <summary>The run's JSON summary.</summary>
@@ -207,6 +235,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        Scrapworks.Game.SaveTransfer.RestartHandler = null;
+        Scrapworks.Game.GameClipboard.Reset();
         _shortClicks?.Dispose();
         _shortClicks = null;
         RenderPipeline.Backend = null;
@@ -241,6 +271,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         // Escape belongs to the game (it closes the top panel), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Scrapworks.Game.GameClipboard.Read = () => Raylib.GetClipboardText_() ?? "";
+        Scrapworks.Game.GameClipboard.Write = Raylib.SetClipboardText;
         QuietNativeOutput.Run(Raylib.InitAudioDevice);
         _audio = Raylib.IsAudioDeviceReady();
         if (!_audio)
@@ -388,5 +420,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The running game's session, replaced when an imported save starts the game again.</summary>
+    private sealed class GameSession(IDisposable current) : IDisposable
+    {
+        public IDisposable Current { get; set; } = current;
+
+        public void Dispose() => Current.Dispose();
     }
 }

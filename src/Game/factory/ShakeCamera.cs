@@ -36,7 +36,7 @@ public sealed class ShakeCamera : Component
     public void shake(int ID)
     {
         var view = GameController._instance?._mapRoot?.DropCtrl?._scrollRect;
-        if (view != null && view.Velocity != Vector2.Zero)
+        if (MotionSettings.Reduced || (view != null && view.Velocity != Vector2.Zero))
         {
             return;
         }

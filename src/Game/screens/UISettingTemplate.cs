@@ -3,13 +3,13 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game;
 
 /// <summary>The settings panel's template: the main page's column of buttons and the language page's nine toggles.</summary>
-public static class UISettingTemplate
+public static partial class UISettingTemplate
 {
     /// <summary>Width and height of the card both pages share.</summary>
     public const float CardWidth = 880f;
 
     /// <summary>Height of the card both pages share.</summary>
-    public const float CardHeight = 1260f;
+    public const float CardHeight = 1420f;
 
     private const float HeaderY = (CardHeight / 2f) - 70f;
 
@@ -19,6 +19,8 @@ public static class UISettingTemplate
         var root = ScreenBuild.PopupRoot("UI_Setting");
         BuildMainPage(root.Transform);
         BuildLanguagePage(root.Transform);
+        BuildOptionsPage(root.Transform);
+        BuildStatisticsPage(root.Transform);
 
         var close = UiBuild.Image(root.Transform, "Button_Close", Color.White, ScreenArt.Ui("Close_Button"));
         close.GameObject.AddComponent(new Button { targetGraphic = close });
@@ -48,15 +50,20 @@ public static class UISettingTemplate
         Card(page);
         ScreenBuild.Label(page, "Title", "", 64f, 560f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
 
-        var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", 385f);
+        var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", MainRowY(0));
         var off = ScreenBuild.Icon(sound.Transform, "Icon_1", ScreenArt.Ui("ICON_Sound_Off"), 110f);
         off.Rect().At(-260f, 4f);
         off.GameObject.SetActive(false);
-        WideButton(page, "Button_Language", "ICON_Language", 180f);
-        WideButton(page, "Button_Privacy", "ICON_Privacy", -25f);
-        WideButton(page, "Button_Evaluate", "ICON_Star", -230f);
-        WideButton(page, "Button_FaceBook", "ICON_Community", -435f);
+        WideButton(page, "Button_Language", "ICON_Language", MainRowY(1));
+        WideButton(page, "Button_Options", "ICON_Settings", MainRowY(2));
+        WideButton(page, "Button_Statistics", "ICON_Statistics", MainRowY(3));
+        WideButton(page, "Button_Privacy", "ICON_Privacy", MainRowY(4));
+        WideButton(page, "Button_Evaluate", "ICON_Star", MainRowY(5));
+        WideButton(page, "Button_FaceBook", "ICON_Community", MainRowY(6));
     }
+
+    // Seven rows of 160 under the header, 20 apart.
+    private static float MainRowY(int row) => HeaderY - 160f - (row * 180f);
 
     private static void BuildLanguagePage(Transform root)
     {

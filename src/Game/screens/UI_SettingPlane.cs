@@ -8,7 +8,7 @@ namespace Scrapworks.Game;
 /// export) is one more button there that hides <see cref="normalPlane"/> and shows its own page, as the language
 /// page does.
 /// </summary>
-public sealed class UI_SettingPlane : BaseView
+public sealed partial class UI_SettingPlane : BaseView
 {
     /// <summary>The language codes in the order of the language page's toggles.</summary>
     public static readonly string[] ToggleCodes = ["EN", "CN", "FR", "JP", "DE", "KR", "NED", "AR", "RU"];
@@ -99,6 +99,7 @@ public sealed class UI_SettingPlane : BaseView
         facebookButton.GameObject.SetActive(GameLinks.Exists(GameDataUtils._FaceBookUrl));
         normalPlane.SetActive(true);
         lanuagePlane.SetActive(false);
+        ShowPages();
         ShowSoundIcon();
 
         var stored = PlayerPrefs.GetString(SaveKeys.mLanguage);
@@ -266,6 +267,8 @@ public sealed class UI_SettingPlane : BaseView
                 toggle.onValueChanged.AddListener(OnlanguageToggleChange);
             }
         }
+
+        AwakePages();
     }
 
     /// <inheritdoc />
@@ -276,6 +279,8 @@ public sealed class UI_SettingPlane : BaseView
         {
             ShowSoundIcon();
         }
+
+        UpdatePages();
     }
 
     private static bool SoundIsOn() => !SoundSwitch.IsMuted;
@@ -289,9 +294,14 @@ public sealed class UI_SettingPlane : BaseView
 
     private bool BackFromLanguagePage()
     {
-        if (!lanuagePlane.ActiveSelf || !GameObject.ActiveInHierarchy || PanelManager.instance.windowswitch.curPanel?.obj != GameObject)
+        if (!GameObject.ActiveInHierarchy || PanelManager.instance.windowswitch.curPanel?.obj != GameObject)
         {
             return false;
+        }
+
+        if (!lanuagePlane.ActiveSelf)
+        {
+            return BackFromPages();
         }
 
         CloseLanguageWin();

@@ -266,5 +266,11 @@ public sealed class GatherAnimationController : Component
         }
     }
 
-    private static void PlayClip(AnimationManager bundle, string clip) => bundle.GetComponent<Animator>()?.Play(clip);
+    private static void PlayClip(AnimationManager bundle, string clip)
+    {
+        if (bundle.GetComponent<Animator>() is { } animator)
+        {
+            animator.Play(MotionSettings.StateFor(animator, clip));
+        }
+    }
 }

@@ -55,6 +55,8 @@ public static class GatherAnimationTemplate
             var node = UiBuild.Node(clipName, pile.Transform);
             node.Rect().Size(0f, 0f);
             var clip = new AnimationClip(clipName);
+            // The calm variant moves the same notes the same way, growing to their size without the overshoot.
+            var calm = new AnimationClip(clipName + MotionSettings.CalmSuffix);
             var delay = 0.07f * bundle;
             for (var i = 0; i < GroupSizes[bundle]; i++, index++)
             {
@@ -63,14 +65,18 @@ public static class GatherAnimationTemplate
                 image.RaycastTarget = false;
                 image.Rect().Size(NoteSize.X, NoteSize.Y).At(GatherAnimationController.OutOfSight.X, GatherAnimationController.OutOfSight.Y);
                 var (x, y, degrees) = Pile[index];
-                clip.Scale(0f, 0f, 0f, name).Scale(delay, 0f, 0f, name).Scale(delay + 0.12f, 1.25f, 1.25f, name).Scale(delay + 0.2f, 1f, 1f, name)
-                    .Position(0f, 0f, -40f, name).Position(delay, 0f, -40f, name).Position(delay + 0.14f, x, y, name)
-                    .Rotation(0f, 0f, name).Rotation(delay + 0.14f, degrees, name);
+                foreach (var (target, peak) in new[] { (clip, 1.25f), (calm, 1f) })
+                {
+                    target.Scale(0f, 0f, 0f, name).Scale(delay, 0f, 0f, name).Scale(delay + 0.12f, peak, peak, name).Scale(delay + 0.2f, 1f, 1f, name)
+                        .Position(0f, 0f, -40f, name).Position(delay, 0f, -40f, name).Position(delay + 0.14f, x, y, name)
+                        .Rotation(0f, 0f, name).Rotation(delay + 0.14f, degrees, name);
+                }
             }
 
             // The clip ends with its call, so nothing it keys fights the flight that the call starts.
             clip.Event(delay + 0.34f, "AnimationCoinCallBack" + (bundle + 1));
-            node.AddComponent<Animator>().AddState(clip);
+            calm.Event(delay + 0.34f, "AnimationCoinCallBack" + (bundle + 1));
+            node.AddComponent<Animator>().AddState(clip).AddState(calm);
             node.AddComponent<AnimationManager>();
         }
     }
@@ -81,6 +87,7 @@ public static class GatherAnimationTemplate
         var burst = UiBuild.Node(GatherAnimationController.DiamondName, root);
         burst.Rect().Size(0f, 0f);
         var clip = new AnimationClip(GatherAnimationController.DiamondName);
+        var calm = new AnimationClip(GatherAnimationController.DiamondName + MotionSettings.CalmSuffix);
         for (var i = 1; i <= GemCount; i++)
         {
             var name = "gem" + i;
@@ -89,12 +96,16 @@ public static class GatherAnimationTemplate
             image.Rect().Size(GemSize.X, GemSize.Y).At(GatherAnimationController.OutOfSight.X, GatherAnimationController.OutOfSight.Y);
             var angle = MathF.PI * 2f * (i - 1) / GemCount;
             var radius = i % 2 == 0 ? 150f : 110f;
-            clip.Scale(0f, 0f, 0f, name).Scale(0.15f, 1.3f, 1.3f, name).Scale(0.3f, 1f, 1f, name)
-                .Position(0f, 0f, 0f, name).Position(0.2f, MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, name);
+            foreach (var (target, peak) in new[] { (clip, 1.3f), (calm, 1f) })
+            {
+                target.Scale(0f, 0f, 0f, name).Scale(0.15f, peak, peak, name).Scale(0.3f, 1f, 1f, name)
+                    .Position(0f, 0f, 0f, name).Position(0.2f, MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, name);
+            }
         }
 
         clip.Event(0.4f, "AnimationCallBack");
-        burst.AddComponent<Animator>().AddState(clip);
+        calm.Event(0.4f, "AnimationCallBack");
+        burst.AddComponent<Animator>().AddState(clip).AddState(calm);
         burst.AddComponent<AnimationManager>();
 
         var flash = UiBuild.Node("flash", burst.Transform).AddComponent(new ParticleSystem

@@ -1,0 +1,71 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game;
+
+/// <summary>The settings panel's options page (notation, calm motion, keys, save export and import) and its statistics page.</summary>
+public static partial class UISettingTemplate
+{
+    /// <summary>The statistics page's lines, top to bottom: the element name and the language key of its label.</summary>
+    public static readonly (string Name, string LabelKey)[] StatisticLines =
+    [
+        ("VehiclesBroken", "Stat_VehiclesBroken"),
+        ("PiecesSold", "Stat_PiecesSold"),
+        ("Taps", "Stat_Taps"),
+        ("Collections", "Stat_Collections"),
+        ("MoneyCollected", "Stat_MoneyCollected"),
+        ("TimePlayed", "Stat_TimePlayed"),
+        ("TopSpeed", "Stat_TopSpeed"),
+        ("BestIncome", "Stat_BestIncome"),
+        ("Founded", "Stat_Founded"),
+    ];
+
+    private static void BuildOptionsPage(Transform root)
+    {
+        var page = SubPage(root, "Panel_Options");
+        WideButton(page, "Button_Notation", "ICON_Cash", MainRowY(0));
+        WideButton(page, "Button_Motion", "ICON_Speed", MainRowY(1));
+        WideButton(page, "Button_Keys", "ICON_Keys", MainRowY(2));
+        WideButton(page, "Button_Export", "ICON_Export", MainRowY(3));
+        WideButton(page, "Button_Import", "ICON_Import", MainRowY(4));
+        var message = UiBuild.Text(page, "Message", "", 40f, TextAnchor.MiddleCenter, ScreenLook.Ink);
+        message.RaycastTarget = false;
+        message.Rect().AnchorAt(0.5f, 0.5f).Size(740f, 300f).At(0f, MainRowY(5) - 70f);
+    }
+
+    private static void BuildStatisticsPage(Transform root)
+    {
+        var page = SubPage(root, "Panel_Statistics");
+        var list = UiBuild.Panel(page, "List");
+        for (var i = 0; i < StatisticLines.Length; i++)
+        {
+            var y = HeaderY - 165f - (i * 134f);
+            var row = UiBuild.Image(list, StatisticLines[i].Name, Color.White, ScreenArt.Ui("Row_Back"));
+            row.type = ImageType.Sliced;
+            row.RaycastTarget = false;
+            row.Rect().AnchorAt(0.5f, 0.5f).Size(760f, 112f).At(0f, y);
+            var label = UiBuild.Text(row.Transform, "Label", "", 38f, TextAnchor.MiddleLeft, ScreenLook.Ink);
+            label.RaycastTarget = false;
+            label.Rect().AnchorAt(0.5f, 0.5f).Size(440f, 100f).At(-130f, 4f);
+            var value = UiBuild.Text(row.Transform, "Value", "", 42f, TextAnchor.MiddleRight, StatisticValueColour);
+            value.RaycastTarget = false;
+            value.Rect().AnchorAt(0.5f, 0.5f).Size(270f, 100f).At(225f, 4f);
+        }
+    }
+
+    // Deep green reads on the light rows, as the money does elsewhere on light cards.
+    private static readonly Color StatisticValueColour = new(0.1f, 0.5f, 0.2f);
+
+    private static Transform SubPage(Transform root, string name)
+    {
+        var page = UiBuild.Panel(root, name);
+        Card(page);
+        ScreenBuild.Label(page, "Title", "", 64f, 460f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
+        var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
+        back.preserveAspect = true;
+        back.GameObject.AddComponent(new Button { targetGraphic = back });
+        back.Rect().AnchorAt(0.5f, 0.5f).Size(100f, 100f).At(-300f, HeaderY);
+        ScreenLook.AddPressAnimation(back.GameObject);
+        page.GameObject.SetActive(false);
+        return page;
+    }
+}
