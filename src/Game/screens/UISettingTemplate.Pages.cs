@@ -19,6 +19,12 @@ public static partial class UISettingTemplate
         ("Founded", "Stat_Founded"),
     ];
 
+    /// <summary>How far right of a statistics line's centre its label sits in right-to-left languages (left of it otherwise).</summary>
+    public const float StatisticLabelX = 130f;
+
+    /// <summary>How far right of a statistics line's centre its figure sits (left of it in right-to-left languages).</summary>
+    public const float StatisticValueX = 225f;
+
     private static void BuildOptionsPage(Transform root)
     {
         var page = SubPage(root, "Panel_Options");
@@ -45,10 +51,10 @@ public static partial class UISettingTemplate
             row.Rect().AnchorAt(0.5f, 0.5f).Size(760f, 112f).At(0f, y);
             var label = UiBuild.Text(row.Transform, "Label", "", 38f, TextAnchor.MiddleLeft, ScreenLook.Ink);
             label.RaycastTarget = false;
-            label.Rect().AnchorAt(0.5f, 0.5f).Size(440f, 100f).At(-130f, 4f);
+            label.Rect().AnchorAt(0.5f, 0.5f).Size(440f, 100f).At(-StatisticLabelX, 4f);
             var value = UiBuild.Text(row.Transform, "Value", "", 42f, TextAnchor.MiddleRight, StatisticValueColour);
             value.RaycastTarget = false;
-            value.Rect().AnchorAt(0.5f, 0.5f).Size(270f, 100f).At(225f, 4f);
+            value.Rect().AnchorAt(0.5f, 0.5f).Size(270f, 100f).At(StatisticValueX, 4f);
         }
     }
 
