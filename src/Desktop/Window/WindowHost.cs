@@ -31,6 +31,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool _quit;
     private int _frameCount;
     private bool _restartWanted;
+    private bool _fullScreen;
+    private WindowPlacement? _windowed;
     private RasterAtlasLoader? _atlases;
     private Vector2 _lastPointer = new(float.NaN);
 
@@ -48,10 +50,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public string? Run(IReadOnlyList<ScriptCommand>? commands)
     {
         var started = Stopwatch.StartNew();
-        var windowWidth = _options.WindowWidth ?? Letterbox.DefaultWidth;
-        var windowHeight = _options.WindowHeight ?? Letterbox.DefaultHeight;
+        // --window chooses for this run; otherwise the window opens as it was left.
+        var remembered = _options.WindowWidth == null ? WindowPlacement.Load(_services.DataFolderPath) : null;
+        var windowWidth = _options.WindowWidth ?? remembered?.Width ?? Letterbox.DefaultWidth;
+        var windowHeight = _options.WindowHeight ?? remembered?.Height ?? Letterbox.DefaultHeight;
 
         OpenWindow(windowWidth, windowHeight);
+        if (remembered != null)
+        {
+            PlaceWindow(remembered);
+        }
+
         _shortClicks = ShortClicks.TryOpen();
 
         // Rasterise the art in the background while the game is set up; upload happens on this thread.
@@ -85,6 +94,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             lastFrameStart = now;
             UpdateBackground();
             UpdateView();
+            RememberWindowed();
             if (!_background)
             {
                 QueueInput();
@@ -143,6 +153,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _wall.Stop();
+        ((_windowed ?? new WindowPlacement(0, 0, windowWidth, windowHeight, false)) with { FullScreen = _fullScreen }).Save(_services.DataFolderPath);
         if (_services.QuitSignal != null)
         {
             Debug.Log($"Quit on {_services.QuitSignal}");
@@ -169,6 +180,49 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // The language and the unlocked kinds are the imported save's now, not the command line's.
         session.Current = GameStart.Boot(_options with { Lang = null, Unlock = null }, _services.DataFolderPath);
         UpdateView();
+    }
+
+    private void PlaceWindow(WindowPlacement remembered)
+    {
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        var (width, height, place) = remembered.FitTo(monitors);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        if (place is var (x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+        else
+        {
+            Debug.Log("The remembered window place is on no monitor now; the system places the window");
+        }
+
+        if (remembered.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = true;
+        }
+    }
+
+    // The size and place to remember are the windowed ones: full screen and minimised say nothing about them.
+    private void RememberWindowed()
+    {
+        if (_fullScreen || !_windowOpen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     /// <summary>The run's JSON summary.</summary>
@@ -392,6 +446,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 if (gameKey == KeyCode.F11)
                 {
                     Raylib.ToggleBorderlessWindowed();
+                    _fullScreen = !_fullScreen;
                 }
             }
         }
