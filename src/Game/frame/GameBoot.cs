@@ -41,5 +41,6 @@ public static class GameBoot
         scenes.Register(LoadingSceneName, LoadingSceneBuilder.Build);
         scenes.Register(LoadingScene.FactorySceneName, FactorySceneBuilder.Build);
         GameReportFields.Register();
+        ProgressReportFields.Register();
     }
 }

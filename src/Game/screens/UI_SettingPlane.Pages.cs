@@ -25,6 +25,7 @@ public sealed partial class UI_SettingPlane
     private Text _statisticsTitle = null!;
     private Text _message = null!;
     private float _sinceRefresh;
+    private string? _importAsked;
 
     /// <summary>The options page.</summary>
     public GameObject optionsPlane { get; private set; } = null!;
@@ -65,6 +66,7 @@ public sealed partial class UI_SettingPlane
         normalPlane.SetActive(false);
         optionsPlane.SetActive(true);
         _message.text = "";
+        _importAsked = null;
         ShowOptions();
     }
 
@@ -103,6 +105,7 @@ public sealed partial class UI_SettingPlane
     {
         try
         {
+            _importAsked = null;
             GameClipboard.Write(SaveTransfer.Export());
             _message.text = GameDataUtils.GetUnitLanguageStr("SaveText_Exported");
             Debug.Log("The save was copied to the clipboard");
@@ -114,10 +117,28 @@ public sealed partial class UI_SettingPlane
         }
     }
 
-    /// <summary>Takes a save text from the clipboard: checked, then the game starts again on it; anything else is refused.</summary>
+    /// <summary>
+    /// Takes a save text from the clipboard. The first press only checks it: a refused text says why, a whole one asks
+    /// for a second press, which replaces the progress and starts the game again on it.
+    /// </summary>
     public void OnImport()
     {
-        var result = SaveTransfer.Import(GameClipboard.Read());
+        var text = GameClipboard.Read();
+        if (_importAsked == null || !string.Equals(_importAsked, text, StringComparison.Ordinal))
+        {
+            var read = SaveText.Decode(text);
+            _importAsked = read.Ok ? text : null;
+            _message.text = GameDataUtils.GetUnitLanguageStr(read.Ok ? "SaveText_Confirm" : read.MessageKey);
+            if (!read.Ok)
+            {
+                Debug.LogWarning("Save import refused: " + read.Message);
+            }
+
+            return;
+        }
+
+        _importAsked = null;
+        var result = SaveTransfer.Import(text);
         _message.text = GameDataUtils.GetUnitLanguageStr(result.MessageKey);
     }
 

@@ -137,7 +137,12 @@ public sealed class SettingsPagesTests : IDisposable
         _game.Tap(panel.ImportButton);
         Assert.Equal(GameDataUtils.GetUnitLanguageStr("SaveText_Empty"), panel.Message.text);
 
+        // A whole text asks first; only the second press replaces the progress.
         GameClipboard.Write(text);
+        _game.Tap(panel.ImportButton);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("SaveText_Confirm"), panel.Message.text);
+        Assert.Equal(0, _restarts);
+        Assert.Null(_store.Replaced);
         _game.Tap(panel.ImportButton);
         Assert.Equal(GameDataUtils.GetUnitLanguageStr("SaveText_Imported"), panel.Message.text);
         Assert.Equal(1, _restarts);
