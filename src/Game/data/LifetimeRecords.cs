@@ -49,8 +49,18 @@ public static class LifetimeRecords
             return;
         }
 
-        _savedPieces = long.TryParse(Text(record["piecesSold"]), NumberStyles.None, CultureInfo.InvariantCulture, out var pieces) ? pieces : 0;
-        _best = BigInteger.TryParse(Text(record["bestIncomePerSecond"]), NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : BigInteger.Zero;
+        _savedPieces = long.TryParse(Text(record["piecesSold"]), NumberStyles.None, CultureInfo.InvariantCulture, out var pieces) ? pieces : Damaged("piecesSold", 0L);
+        _best = BigInteger.TryParse(Text(record["bestIncomePerSecond"]), NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : Damaged("bestIncomePerSecond", BigInteger.Zero);
+
+        T Damaged<T>(string name, T zero)
+        {
+            if (record[name] != null)
+            {
+                Debug.LogWarning($"The lifetime record \"{name}\" holds {record[name]!.ToJsonString()}, not a whole number; it starts again at 0");
+            }
+
+            return zero;
+        }
     }
 
     /// <summary>The records as the JSON text they are saved as.</summary>
