@@ -32,7 +32,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private int _frameCount;
     private bool _restartWanted;
     private bool _fullScreen;
-    private WindowPlacement? _windowed;
+    private (int X, int Y, int Width, int Height)? _windowed;
     private RasterAtlasLoader? _atlases;
     private Vector2 _lastPointer = new(float.NaN);
 
@@ -153,7 +153,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _wall.Stop();
-        ((_windowed ?? new WindowPlacement(0, 0, windowWidth, windowHeight, false)) with { FullScreen = _fullScreen }).Save(_services.DataFolderPath);
+        var kept = _windowed ?? (0, 0, windowWidth, windowHeight);
+        new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, _fullScreen).Save(_services.DataFolderPath);
         if (_services.QuitSignal != null)
         {
             Debug.Log($"Quit on {_services.QuitSignal}");
@@ -221,8 +222,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return;
         }
 
+        // A value tuple, not a record: this runs every frame and must leave no garbage.
         var at = Raylib.GetWindowPosition();
-        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        _windowed = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>The run's JSON summary.</summary>
