@@ -52,14 +52,11 @@ public static partial class UISettingTemplate
             var label = UiBuild.Text(row.Transform, "Label", "", 38f, TextAnchor.MiddleLeft, ScreenLook.Ink);
             label.RaycastTarget = false;
             label.Rect().AnchorAt(0.5f, 0.5f).Size(440f, 100f).At(-StatisticLabelX, 4f);
-            var value = UiBuild.Text(row.Transform, "Value", "", 42f, TextAnchor.MiddleRight, StatisticValueColour);
+            var value = UiBuild.Text(row.Transform, "Value", "", 42f, TextAnchor.MiddleRight, TextLook.SecondInk);
             value.RaycastTarget = false;
             value.Rect().AnchorAt(0.5f, 0.5f).Size(270f, 100f).At(StatisticValueX, 4f);
         }
     }
-
-    // Deep green reads on the light rows, as the money does elsewhere on light cards.
-    private static readonly Color StatisticValueColour = new(0.1f, 0.5f, 0.2f);
 
     private static Transform SubPage(Transform root, string name)
     {

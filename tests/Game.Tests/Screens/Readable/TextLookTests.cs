@@ -77,6 +77,22 @@ public sealed class TextLookTests
             Check(game, name, faults);
         }
 
+        game.Controller.OpenUISetting();
+        game.Host.RunSeconds(0.6);
+        var settings = PanelManager.instance.UITransform.Find(GameController.UISettingName)!.GameObject.GetComponent<UI_SettingPlane>()!;
+        settings.OpenOptionsWin();
+        settings.OnImport();
+        Check(game, "settings options", faults);
+        settings.ClosePlane();
+        game.Host.RunSeconds(0.6);
+        game.Controller.OpenUISetting();
+        game.Host.RunSeconds(0.6);
+        settings.OpenStatisticsWin();
+        Check(game, "settings statistics", faults);
+        settings.OnKeys();
+        game.Host.RunSeconds(0.6);
+        Check(game, "keys", faults);
+
         Assert.Empty(faults);
     }
 
