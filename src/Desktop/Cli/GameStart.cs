@@ -67,6 +67,9 @@ public static class GameStart
             platform.Dispose();
             store.Dispose();
             PlayerPrefs.Store = new MemorySettingsStore();
+
+            // The start option belongs to this run only; a later game in the same process starts without it.
+            Scrapworks.Game.FactoryStartOptions.UnlockKinds = null;
         }
     }
 }
