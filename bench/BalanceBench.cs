@@ -31,7 +31,7 @@ internal static class BalanceBench
                 break;
             case "calibrate":
                 var parts = (Text(args, "--parts") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
-                Emit(BalanceMachine.Calibrate(seed, (int)Arg(args, "--kinds", 1), parts, Arg(args, "--seconds", 300), Arg(args, "--warmup", 30)));
+                Emit(BalanceMachine.Calibrate(seed, (int)Arg(args, "--kinds", 1), parts, Arg(args, "--seconds", 300), Arg(args, "--warmup", 30), Arg(args, "--interval", 0)));
                 break;
             default:
                 RunAll(args, seed, collect);

@@ -130,7 +130,7 @@ internal static class BalanceMachine
     /// while: how many pieces of each kind are sold per second, against the 9 per wave the tables assume.
     /// Each kind's worth is set to its own power of ten so that the pot tells the sales of every kind apart.
     /// </summary>
-    public static object Calibrate(int seed, int kinds, int[] partLevels, double seconds, double warmup)
+    public static object Calibrate(int seed, int kinds, int[] partLevels, double seconds, double warmup, double interval = 0)
     {
         var wall = Stopwatch.StartNew();
         var (host, root, _) = BootNewPlayer(seed);
@@ -148,6 +148,12 @@ internal static class BalanceMachine
             }
         }
 
+        if (interval > 0)
+        {
+            // A probe of the machine's capacity: the spawn interval held where Output Rate's levels cannot put it.
+            GameDataUtils.LoopCreateBallTime = (float)interval;
+        }
+
         GameDataUtils._currentMoney = BigInteger.Zero;
         for (var i = 0; i < GameDataUtils._currentBallDatas.Count; i++)
         {
@@ -163,6 +169,7 @@ internal static class BalanceMachine
         var potBefore = GameDataUtils._collectMoney;
         FactoryStats.Reset();
         var jamFrames = 0;
+        var crushFrames = 0;
         var multiplierFrames = 0;
         var frames = (int)Math.Ceiling(seconds * 60);
         for (var i = 0; i < frames; i++)
@@ -171,6 +178,11 @@ internal static class BalanceMachine
             if (root._mfactoryFlowState != FactoryFlowState.NormalFlow)
             {
                 jamFrames++;
+            }
+
+            if (root._mfactoryFlowState == FactoryFlowState.CrushBlock)
+            {
+                crushFrames++;
             }
 
             if (MapRoot.IncomeMultiplier() != 1)
@@ -188,14 +200,14 @@ internal static class BalanceMachine
             sold /= unit;
         }
 
-        var interval = BalancePlayer.SpawnInterval;
-        var nominalPerKind = BalancePlayer.PiecesPerVehicle * seconds / interval;
+        var spawnInterval = GameDataUtils.LoopCreateBallTime;
+        var nominalPerKind = BalancePlayer.PiecesPerVehicle * seconds / spawnInterval;
         return new
         {
             seed,
             kinds,
             parts = partLevels,
-            interval = Math.Round(interval, 4),
+            interval = Math.Round(spawnInterval, 4),
             seconds,
             warmup,
             soldPerKind = perKind,
@@ -205,6 +217,7 @@ internal static class BalanceMachine
             vehiclesDropped = FactoryStats.VehiclesDropped,
             fallenOut = FactoryStats.FallenOut,
             jamShare = Math.Round(jamFrames / (double)frames, 4),
+            crushShare = Math.Round(crushFrames / (double)frames, 4),
             multiplierShare = Math.Round(multiplierFrames / (double)frames, 4),
             wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 1),
         };

@@ -45,7 +45,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void The_window_shows_the_letterboxed_game_plays_a_script_and_saves_a_picture()
+    public void The_window_shows_the_game_with_the_hall_beside_it_plays_a_script_and_saves_a_picture()
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("play.txt"), "wait 0.2\nminimize\nwait 0.1\nrestore\naway 3600\ntap 270 480\nkey m\n");
@@ -60,12 +60,19 @@ public sealed class WindowTests
         Assert.NotNull(bitmap);
         Assert.Equal((720, 960), (bitmap.Width, bitmap.Height));
 
-        // 720x960 holds a 540x960 portrait view with 90-pixel bars on both sides.
-        var bar = bitmap.GetPixel(5, 480);
-        Assert.Equal(bar, bitmap.GetPixel(714, 20));
-        Assert.Equal(bar, bitmap.GetPixel(89, 950));
-        Assert.Equal(bar, bitmap.GetPixel(630, 950));
-        Assert.True(bar.Red < 40 && bar.Green < 40 && bar.Blue < 40, $"the bars are dark, not {bar}");
+        // 720x960 holds a 540x960 portrait view with the factory hall in the 90-pixel columns on both sides.
+        var side = new List<SKColor>();
+        for (var y = 4; y < 960; y += 8)
+        {
+            for (var x = 2; x < 90; x += 8)
+            {
+                side.Add(bitmap.GetPixel(x, y));
+                side.Add(bitmap.GetPixel(719 - x, y));
+            }
+        }
+
+        Assert.All(side, c => Assert.Equal(255, c.Alpha));
+        Assert.True(side.Distinct().Count() >= 8, "the columns beside the view show the hall, not bare bars");
         var view = new List<SKColor>();
         for (var y = 4; y < 960; y += 16)
         {
@@ -76,8 +83,6 @@ public sealed class WindowTests
         }
 
         Assert.All(view, c => Assert.Equal(255, c.Alpha));
-        Assert.True(view.Count(c => c != bar) > view.Count * 0.9, "the game view is drawn over the bars");
-        Assert.NotEqual(bar, bitmap.GetPixel(90, 480));
         Assert.True(view.Distinct().Count() >= 8, "the view shows a picture, not a flat fill");
 
         var report = JsonNode.Parse(File.ReadAllText(temp.File("report.json")))!;

@@ -85,7 +85,14 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
     }
 
     /// <inheritdoc />
-    public void DrawQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
+    public void DrawQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint) =>
+        Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, tint, new Vector2(View.X, View.Y));
+
+    /// <summary>A quad in window pixels, outside the view's frame (the side world beside the view).</summary>
+    public void DrawWindowQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint) =>
+        Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, tint, Vector2.Zero);
+
+    private void Quad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint, Vector2 o)
     {
         uint id;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
@@ -117,7 +124,6 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         }
 
         var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(tint) : tint).ToBytes();
-        var o = new Vector2(View.X, View.Y);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);

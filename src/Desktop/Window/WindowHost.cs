@@ -9,7 +9,7 @@ using Debug = Scrapworks.Engine.Debug;
 namespace Scrapworks.Desktop;
 
 /// <summary>
-/// The game in a raylib window: a letterboxed portrait view, mouse and keys as game input, a minimised window
+/// The game in a raylib window: a portrait view with the factory hall beside it in wide windows, mouse and keys as game input, a minimised window
 /// as the application's background state, and a clean quit that saves.
 /// </summary>
 public sealed class WindowHost : IScriptHost, IDisposable
@@ -21,6 +21,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly OffsetTimeProvider _clock = new(TimeProvider.System);
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
+    private readonly SideWorld _sideWorld = new();
+    private WindowLayout _layout;
     private RaylibRenderer? _renderer;
     private ShortClicks? _shortClicks;
     private Runtime? _runtime;
@@ -119,6 +121,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             var ranGame = !_background;
             if (ranGame)
             {
+                _sideWorld.Draw(_renderer, _layout, Time.UnscaledElapsedTime);
                 _renderer.BeginFrame();
                 _runtime.Frame(delta);
                 _renderer.EndFrame();
@@ -354,7 +357,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void UpdateView()
     {
-        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _layout = WindowLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var view = _layout.View;
         Screen.Width = Math.Max(1, view.Width);
         Screen.Height = Math.Max(1, view.Height);
         _renderer?.SetView(view);
