@@ -222,6 +222,12 @@ public sealed class DesktopHost : INativeHost, IDisposable
 
         NativePlatform.Post(AdMessages.PlayStatus(adType));
         StartLoading(adType);
+        if (adType == 1 && !float.IsNaN(_loadLeft[1]))
+        {
+            // Only frames that run count the wait down, so it is play time: a minimised window does not bring the next card closer.
+            _loadLeft[1] = Math.Max(_loadLeft[1], Settings.InterstitialSpacingSeconds);
+            Debug.Log($"The next interstitial is offered after {_loadLeft[1]:0} s of play");
+        }
     }
 
     private void ShowBanner()

@@ -15,6 +15,12 @@ public sealed record DesktopHostSettings
     /// <summary>Seconds an interstitial stays before it closes by itself.</summary>
     public float InterstitialSeconds { get; init; } = 5f;
 
+    /// <summary>
+    /// Seconds of play after an interstitial before the next one is offered: the game asks after collections and
+    /// rewards, which a busy player makes every few seconds.
+    /// </summary>
+    public float InterstitialSpacingSeconds { get; init; } = 300f;
+
     /// <summary>False: no analytics events are written anywhere.</summary>
     public bool AnalyticsEnabled { get; init; } = true;
 
