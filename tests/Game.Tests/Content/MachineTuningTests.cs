@@ -30,7 +30,7 @@ public class MachineTuningTests
             Assert.True(levels[level] >= 0.5f, $"level {level} spawns every {levels[level]} s");
         }
 
-        Assert.True(levels[^1] < 0.6f, "the last level is far from the limit");
+        Assert.True(levels[^1] - limit < 0.01f, "the last level is far from the limit");
     }
 
     [Fact]
@@ -64,14 +64,26 @@ public class MachineTuningTests
     {
         var radii = LinearValues(Part("CrusherSize"));
         var heights = HiddenRow(8, levels: radii.Count - 1);
+        var pieceRadii = HiddenRow(9, Int(Part("Gravity")["LvMax"]));
         for (var level = 0; level < radii.Count; level++)
         {
             var radius = radii[level];
             // The plates span y = -radius to radius around the middle of the shaft: they must leave room
             // above the sale line (-2.74) and below the press's break line (2.8) for pieces to fall.
             Assert.InRange(radius, 0.5f, 1.5f);
-            // The division height, raised by a boost, stays inside the plates, where the teeth touch pieces.
-            Assert.InRange(heights[level], -radius, radius - BoostDivisionRaise);
+
+            // A medium piece wedged between the two half circles (centres radius x 0.95 / 0.9 from the middle)
+            // must already be at the division height, or it waits there for the teeth to push it down while
+            // the pieces behind it pile up into a jam; the largest piece rests highest.
+            var centre = radius * 0.95f / 0.9f;
+            var wedged = MathF.Sqrt(MathF.Pow(radius + pieceRadii.Max(), 2) - (centre * centre));
+            Assert.True(heights[level] >= wedged, $"level {level}: a wedged piece rests at {wedged}, above the division height {heights[level]}");
+
+            // A piece riding on top of a plate is not between the teeth yet: it stays whole.
+            Assert.True(heights[level] < radius + pieceRadii.Min(), $"level {level}: pieces on top of the plates would break");
+
+            // Raised by a boost, it stays well below the press's break line.
+            Assert.InRange(heights[level] + BoostDivisionRaise, 0f, 2f);
         }
     }
 
