@@ -16,7 +16,8 @@ internal static class BalanceBench
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>
-    /// "balance [--seed N] [--runs R] [--minutes M] [--collect S] [--days D] [--calibrate S] [--json FILE]";
+    /// "balance [--seed N] [--runs R] [--minutes M] [--collect S] [--days D] [--calibrate S] [--stage-seeds N] [--probe K:a,b]
+    /// [--json FILE]";
     /// "balance measure ..." and "balance calibrate --kinds K --parts a,b,.. ..." are the single runs it starts.
     /// </summary>
     public static void Run(string[] args)
@@ -58,19 +59,40 @@ internal static class BalanceBench
             children.Add(("measure", ["measure", "--seed", (seed + r).ToString(CultureInfo.InvariantCulture), "--minutes", F(minutes), "--collect", F(collect)]));
         }
 
+        // Each stage is held with several seeds: one run's jam share swings by several points with the machine's draws.
+        var stageSeeds = Math.Max(1, (int)Arg(args, "--stage-seeds", 3));
         foreach (var (kinds, state) in states.OrderBy(s => s.Key))
         {
-            children.Add(("calibrate", ["calibrate", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--kinds", kinds.ToString(CultureInfo.InvariantCulture),
-                "--parts", string.Join(",", state.Parts), "--seconds", F(calibrateSeconds)]));
+            for (var s = 0; s < stageSeeds; s++)
+            {
+                children.Add(("calibrate", ["calibrate", "--seed", (seed + s).ToString(CultureInfo.InvariantCulture), "--kinds", kinds.ToString(CultureInfo.InvariantCulture),
+                    "--parts", string.Join(",", state.Parts), "--seconds", F(calibrateSeconds)]));
+            }
+        }
+
+        // "--probe K:a,b,c": stage K's machine held at spawn intervals Output Rate's levels do not reach.
+        if (Text(args, "--probe") is { } probe && probe.Split(':') is [var probeKinds, var intervals] &&
+            states.TryGetValue(int.Parse(probeKinds, CultureInfo.InvariantCulture), out var probed))
+        {
+            foreach (var interval in intervals.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                for (var s = 0; s < stageSeeds; s++)
+                {
+                    children.Add(("probe", ["calibrate", "--seed", (seed + s).ToString(CultureInfo.InvariantCulture), "--kinds", probeKinds,
+                        "--parts", string.Join(",", probed.Parts), "--seconds", F(calibrateSeconds), "--interval", interval]));
+                }
+            }
         }
 
         var results = RunChildren(children);
         var measured = results.Where(r => r.Role == "measure").Select(r => r.Json).ToList();
-        var calibration = results.Where(r => r.Role == "calibrate").Select(r => r.Json)
-            .ToDictionary(j => (int)j["kinds"]!, j => j["efficiencyPerKind"]!.AsArray().Select(v => (double)v!).ToArray());
+        var calibrationRuns = results.Where(r => r.Role == "calibrate").Select(r => r.Json).ToList();
+        var calibration = calibrationRuns.GroupBy(j => (int)j["kinds"]!)
+            .ToDictionary(g => g.Key, g => MeanShares(g.Select(j => j["efficiencyPerKind"]!.AsArray().Select(v => (double)v!).ToArray()).ToList()));
+        var probes = results.Where(r => r.Role == "probe").Select(r => r.Json).ToList();
 
         var model = BalanceModel.Run(seed, horizon, collect, (k, i) => Efficiency(calibration, k, i));
-        var report = BalanceReport.Build(measured, calibration, results.Where(r => r.Role == "calibrate").Select(r => r.Json).ToList(), first, model, minutes, days);
+        var report = BalanceReport.Build(measured, calibration, calibrationRuns, probes, first, model, minutes, days);
         Console.WriteLine(report);
 
         if (Text(args, "--json") is { } path)
@@ -80,7 +102,8 @@ internal static class BalanceBench
                 ["seed"] = seed,
                 ["collectSeconds"] = collect,
                 ["measured"] = new JsonArray(measured.Select(m => (JsonNode)m.DeepClone()).ToArray()),
-                ["calibration"] = new JsonArray(results.Where(r => r.Role == "calibrate").Select(r => (JsonNode)r.Json.DeepClone()).ToArray()),
+                ["calibration"] = new JsonArray(calibrationRuns.Select(r => (JsonNode)r.DeepClone()).ToArray()),
+                ["probes"] = new JsonArray(probes.Select(r => (JsonNode)r.DeepClone()).ToArray()),
                 ["modelNominalUnlockedAt"] = JsonSerializer.SerializeToNode(first.UnlockedAt.Select(Nullable).ToArray()),
                 ["modelUnlockedAt"] = JsonSerializer.SerializeToNode(model.UnlockedAt.Select(Nullable).ToArray()),
                 ["modelIncome"] = JsonSerializer.SerializeToNode(model.Income),
@@ -105,6 +128,10 @@ internal static class BalanceBench
         var shares = calibration[key];
         return kind < shares.Length ? shares[kind] : shares.Average();
     }
+
+    /// <summary>The per-kind shares of several runs of one stage, averaged kind by kind.</summary>
+    private static double[] MeanShares(List<double[]> runs) =>
+        Enumerable.Range(0, runs.Min(r => r.Length)).Select(k => runs.Average(r => r[k])).ToArray();
 
     /// <summary>Runs the single runs as child processes side by side, one per core at most.</summary>
     private static List<(string Role, JsonObject Json)> RunChildren(List<(string Role, string[] Args)> children)

@@ -217,7 +217,8 @@ internal static class BalanceMachine
             vehiclesDropped = FactoryStats.VehiclesDropped,
             fallenOut = FactoryStats.FallenOut,
             jamShare = Math.Round(jamFrames / (double)frames, 4),
-            crushShare = Math.Round(crushFrames / (double)frames, 4),
+            upperShare = Math.Round((jamFrames - crushFrames) / (double)frames, 4),
+            lowerShare = Math.Round(crushFrames / (double)frames, 4),
             multiplierShare = Math.Round(multiplierFrames / (double)frames, 4),
             wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 1),
         };

@@ -15,7 +15,7 @@ internal static class BalanceReport
     ];
 
     /// <summary>Builds the report from the measured runs, the calibration runs and both model passes.</summary>
-    public static string Build(List<JsonObject> measured, Dictionary<int, double[]> shares, List<JsonObject> calibration,
+    public static string Build(List<JsonObject> measured, Dictionary<int, double[]> shares, List<JsonObject> calibration, List<JsonObject> probes,
         BalanceModel.Result nominal, BalanceModel.Result model, double minutes, double days)
     {
         var text = new StringBuilder();
@@ -83,16 +83,33 @@ internal static class BalanceReport
         }
 
         text.AppendLine();
-        text.AppendLine("Calibration (the real machine held in the model's state halfway through each stage):");
+        text.AppendLine("The machine at each stage (held in the model's state halfway through the stage; median of the seeds, their range in brackets):");
         text.AppendLine();
-        text.AppendLine("| Kinds | Part levels (list order) | Spawn interval | Sold / nominal, per kind | All | Jam share | Wall time |");
-        text.AppendLine("|---|---|---|---|---|---|---|");
-        foreach (var c in calibration.OrderBy(c => (int)c["kinds"]!))
+        text.AppendLine("| Kinds | Part levels (list order) | Spawn interval | Sold / nominal | Blocked | vehicles piled above the press | pieces piled above the saws | At most 5 % |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|");
+        foreach (var stage in calibration.GroupBy(c => (int)c["kinds"]!).OrderBy(g => g.Key))
         {
-            var perKind = string.Join(" ", c["efficiencyPerKind"]!.AsArray().Select(v => ((double)v!).ToString("0.00", CultureInfo.InvariantCulture)));
-            var parts = string.Join(",", c["parts"]!.AsArray().Select(v => (int)v!));
+            var first = stage.First();
+            var parts = string.Join(",", first["parts"]!.AsArray().Select(v => (int)v!));
+            var blocked = stage.Select(c => (double)c["jamShare"]!).ToList();
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {c["kinds"]} | {parts} | {c["interval"]} s | {perKind} | {Pct((double)c["efficiency"]!)} | {Pct((double)c["jamShare"]!)} | {c["wallSeconds"]} s |");
+                $"| {stage.Key} | {parts} | {first["interval"]} s | {Spread(stage.Select(c => (double)c["efficiency"]!).ToList())} | {Spread(blocked)} | " +
+                $"{Spread(stage.Select(c => (double)c["upperShare"]!).ToList())} | {Spread(stage.Select(c => (double)c["lowerShare"]!).ToList())} | {(Median(blocked) <= 0.05 ? "yes" : "no")} |");
+        }
+
+        if (probes.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Stage {probes[0]["kinds"]} held at spawn intervals of its own (the same part levels):");
+            text.AppendLine();
+            text.AppendLine("| Spawn interval | Sold / nominal | Blocked | vehicles piled above the press | pieces piled above the saws |");
+            text.AppendLine("|---|---|---|---|---|");
+            foreach (var probe in probes.GroupBy(c => (double)c["interval"]!).OrderBy(g => g.Key))
+            {
+                text.AppendLine(CultureInfo.InvariantCulture,
+                    $"| {probe.Key} s | {Spread(probe.Select(c => (double)c["efficiency"]!).ToList())} | {Spread(probe.Select(c => (double)c["jamShare"]!).ToList())} | " +
+                    $"{Spread(probe.Select(c => (double)c["upperShare"]!).ToList())} | {Spread(probe.Select(c => (double)c["lowerShare"]!).ToList())} |");
+            }
         }
 
         text.AppendLine();
@@ -113,6 +130,13 @@ internal static class BalanceReport
     private static string Bucket(double at) => double.IsNaN(at) ? "later" : at <= 3600 ? "first hour" : at <= 86400 ? "first day" : at <= 7 * 86400 ? "first week" : "later";
 
     private static string TimeOr(double at, double days) => double.IsNaN(at) ? $"not within {days} days" : Time(at);
+
+    private static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
+
+    /// <summary>A share as "median [min–max]", or just the value for one run.</summary>
+    private static string Spread(List<double> shares) => shares.Count == 1
+        ? Pct(shares[0])
+        : $"{Pct(Median(shares))} [{Pct(shares.Min())}–{Pct(shares.Max())}]";
 
     private static string Pct(double share) => (share * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 

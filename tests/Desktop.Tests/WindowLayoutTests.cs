@@ -57,6 +57,7 @@ public sealed class WindowLayoutTests
     [Theory]
     [InlineData(1600, 900, 0.23f, 1.75f)]
     [InlineData(1920, 1080, 0.23f, 40f)]
+    [InlineData(540, 1200, 0.23f, 64.5f)]
     public void The_side_world_lines_up_with_the_view_camera(int width, int height, float eyeX, float eyeY)
     {
         var view = Letterbox.Fit(width, height);
@@ -67,6 +68,8 @@ public sealed class WindowLayoutTests
         Assert.Equal(view.X + (view.Width / 2f), centre.X, 0.01f);
         Assert.Equal(view.Y + (view.Height / 2f), centre.Y, 0.01f);
         Assert.Equal(eyeX - (view.Width / 2f / map.PixelsPerUnit), map.ToWorldX(view.X), 0.001f);
+        Assert.Equal(eyeY + 5.4f, map.ToWorldY(view.Y), 0.001f);
+        Assert.Equal(eyeY - 5.4f, map.ToWorldY(view.Y + view.Height), 0.001f);
         var (left, right, bottom, top) = map.WindowInWorld(width, height);
         Assert.Equal(0f, map.ToWindow(new System.Numerics.Vector2(left, top)).X, 0.01f);
         Assert.Equal(0f, map.ToWindow(new System.Numerics.Vector2(left, top)).Y, 0.01f);

@@ -65,8 +65,19 @@ public sealed class SideWorld
         var viewLeft = map.ToWorldX(layout.View.X);
         var viewRight = map.ToWorldX(layout.View.X + layout.View.Width);
 
-        DrawWall(renderer, map, worldLeft, viewLeft, worldBottom, worldTop);
-        DrawWall(renderer, map, viewRight, worldRight, worldBottom, worldTop);
+        var viewTop = map.ToWorldY(layout.View.Y);
+        var viewBottom = map.ToWorldY(layout.View.Y + layout.View.Height);
+        DrawWall(renderer, map, (worldLeft, worldRight, worldBottom, worldTop), (viewLeft, viewRight, viewBottom, viewTop));
+        if (layout.Top.Height > 0)
+        {
+            DrawBeam(renderer, map, viewTop + (FrameWidth / 2f), viewLeft, viewRight);
+        }
+
+        if (layout.Bottom.Height > 0)
+        {
+            DrawBeam(renderer, map, viewBottom - (FrameWidth / 2f), viewLeft, viewRight);
+        }
+
         if (layout.Left.Width > 0)
         {
             DrawColumn(renderer, map, _frame!, viewLeft - (FrameWidth / 2f), worldBottom, worldTop, White);
@@ -202,19 +213,30 @@ public sealed class SideWorld
         return true;
     }
 
-    private void DrawWall(RaylibRenderer renderer, in WorldToWindow map, float fromX, float toX, float fromY, float toY)
+    /// <summary>The back wall over the whole window, leaving out the tiles the view covers completely.</summary>
+    private void DrawWall(RaylibRenderer renderer, in WorldToWindow map, (float Left, float Right, float Bottom, float Top) window, (float Left, float Right, float Bottom, float Top) view)
     {
-        if (toX <= fromX)
+        for (var x = MathF.Floor(window.Left / WallTile) * WallTile; x < window.Right; x += WallTile)
         {
-            return;
-        }
-
-        for (var x = MathF.Floor(fromX / WallTile) * WallTile; x < toX; x += WallTile)
-        {
-            for (var y = MathF.Floor(fromY / WallTile) * WallTile; y < toY; y += WallTile)
+            for (var y = MathF.Floor(window.Bottom / WallTile) * WallTile; y < window.Top; y += WallTile)
             {
+                if (x >= view.Left && x + WallTile <= view.Right && y >= view.Bottom && y + WallTile <= view.Top)
+                {
+                    continue;
+                }
+
                 Sprite(renderer, map, _wall!, new Vector2(x + (WallTile / 2f), y + (WallTile / 2f)), new Vector2(WallTile, WallTile), 0f, Back);
             }
+        }
+    }
+
+    /// <summary>The frame laid flat along the view's top or bottom edge, for windows taller than the view.</summary>
+    private void DrawBeam(RaylibRenderer renderer, in WorldToWindow map, float y, float fromX, float toX)
+    {
+        for (var x = fromX - FrameWidth; x < toX + FrameWidth; x += WallTile)
+        {
+            var length = MathF.Min(WallTile, toX + FrameWidth - x);
+            Sprite(renderer, map, _frame!, new Vector2(x + (length / 2f), y), new Vector2(FrameWidth, length), 90f, White);
         }
     }
 
@@ -314,6 +336,9 @@ public readonly record struct WorldToWindow(PixelRect View, Vector2 Eye, float P
 
     /// <summary>The world x of a window column.</summary>
     public float ToWorldX(float windowX) => Eye.X + ((windowX - View.X - (View.Width / 2f)) / PixelsPerUnit);
+
+    /// <summary>The world y of a window row.</summary>
+    public float ToWorldY(float windowY) => Eye.Y - ((windowY - View.Y - (View.Height / 2f)) / PixelsPerUnit);
 
     /// <summary>The world rectangle the whole window spans: left, right, bottom, top.</summary>
     public (float Left, float Right, float Bottom, float Top) WindowInWorld(int windowWidth, int windowHeight)
