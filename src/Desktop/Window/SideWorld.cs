@@ -233,10 +233,10 @@ public sealed class SideWorld
     /// <summary>The frame laid flat along the view's top or bottom edge, for windows taller than the view.</summary>
     private void DrawBeam(RaylibRenderer renderer, in WorldToWindow map, float y, float fromX, float toX)
     {
-        for (var x = fromX - FrameWidth; x < toX + FrameWidth; x += WallTile)
+        // Rows above and below the view only occur when the view is as wide as the window: whole tiles may run past its sides.
+        for (var x = fromX; x < toX; x += WallTile)
         {
-            var length = MathF.Min(WallTile, toX + FrameWidth - x);
-            Sprite(renderer, map, _frame!, new Vector2(x + (length / 2f), y), new Vector2(FrameWidth, length), 90f, White);
+            Sprite(renderer, map, _frame!, new Vector2(x + (WallTile / 2f), y), new Vector2(FrameWidth, WallTile), 90f, White);
         }
     }
 
