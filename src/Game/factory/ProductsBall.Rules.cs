@@ -38,8 +38,12 @@ public partial class ProductsBall
                 VehicleStep(y);
                 break;
             case ProductsBallType.Normal:
-                var division = _mapRoot?.DPlateing?._DPlateingDivisionPoint ?? 0f;
-                if (y <= division && isHasTrigger)
+                var saws = _mapRoot?.DPlateing;
+                var division = saws?._DPlateingDivisionPoint ?? 0f;
+                // Under the weight of a pile a piece can slip between the teeth untouched; once it is below the plates it
+                // has been through them, and breaking it there keeps it from reaching the fall-out line unsold.
+                var pastSaws = saws != null && y <= FactoryLayout.SawY - saws.Radio;
+                if (y <= division && (isHasTrigger || pastSaws))
                 {
                     OnDivision();
                     ReinitRig();

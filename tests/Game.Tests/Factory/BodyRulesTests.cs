@@ -114,6 +114,20 @@ public sealed class BodyRulesTests
     }
 
     [Fact]
+    public void A_medium_piece_that_slipped_through_the_plates_untouched_is_cut_below_them_and_sold()
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 0);
+        var piece = run.Float(1, new Vector2(0f, -run.Saws.Radio - 0.05f));
+
+        run.Seconds(3);
+
+        Assert.False(piece.isHasTrigger);
+        Assert.Equal(1, FactoryStats.Broken);
+        Assert.Equal(3L, FactoryStats.PiecesSold);
+        Assert.Equal([0L, 0L, 0L], FactoryStats.FallenOut);
+    }
+
+    [Fact]
     public void A_tooth_marks_the_medium_pieces_it_hits()
     {
         using var run = FactoryRun.Start(unlockedKinds: 0);

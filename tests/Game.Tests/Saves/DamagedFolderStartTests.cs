@@ -51,7 +51,7 @@ public sealed class DamagedFolderStartTests : IDisposable
     /// <summary>Case name, the damage, whether the player's money survives, and what the log names.</summary>
     public static TheoryData<string, bool, string> Cases() => new()
     {
-        { "spawn interval 0", true, "row 0: \"_mPartData\" is 0, outside 0.5 to 4" },
+        { "spawn interval 0", true, "row 0: \"_mPartData\" is 0, outside 2.5 to 4" },
         { "spawn interval of the wrong type", true, "row 0: \"_mPartData\" is missing or not a number" },
         { "100000 teeth", true, "row 5: \"_mPartData\" is 100000" },
         { "1e38 teeth", true, "row 5: \"_mPartData\" is 1E+38" },
