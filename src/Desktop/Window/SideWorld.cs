@@ -67,7 +67,12 @@ public sealed class SideWorld
 
         var viewTop = map.ToWorldY(layout.View.Y);
         var viewBottom = map.ToWorldY(layout.View.Y + layout.View.Height);
-        DrawWall(renderer, map, (worldLeft, worldRight, worldBottom, worldTop), (viewLeft, viewRight, viewBottom, viewTop));
+        // The wall is opaque: drawn without blending it costs a software renderer far less per pixel.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
+        DrawWall(renderer, map, layout, (worldLeft, worldRight, worldBottom, worldTop));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
         if (layout.Top.Height > 0)
         {
             DrawBeam(renderer, map, viewTop + (FrameWidth / 2f), viewLeft, viewRight);
@@ -102,14 +107,17 @@ public sealed class SideWorld
 
         var shade = new Raylib_cs.Color(6, 6, 12, 150);
         var clear = new Raylib_cs.Color(6, 6, 12, 0);
-        if (layout.Left.Width > 0)
+        // The hall darkens towards the window's sides, over the outer half of each column only (blending is the dear part).
+        var shadeLeft = layout.Left.Width / 2;
+        if (shadeLeft > 0)
         {
-            Raylib_cs.Raylib.DrawRectangleGradientH(0, 0, layout.Left.Width, layout.WindowHeight, shade, clear);
+            Raylib_cs.Raylib.DrawRectangleGradientH(0, 0, shadeLeft, layout.WindowHeight, shade, clear);
         }
 
-        if (layout.Right.Width > 0)
+        var shadeRight = layout.Right.Width / 2;
+        if (shadeRight > 0)
         {
-            Raylib_cs.Raylib.DrawRectangleGradientH(layout.Right.X, 0, layout.Right.Width, layout.WindowHeight, clear, shade);
+            Raylib_cs.Raylib.DrawRectangleGradientH(layout.WindowWidth - shadeRight, 0, shadeRight, layout.WindowHeight, clear, shade);
         }
     }
 
@@ -213,21 +221,47 @@ public sealed class SideWorld
         return true;
     }
 
-    /// <summary>The back wall over the whole window, leaving out the tiles the view covers completely.</summary>
-    private void DrawWall(RaylibRenderer renderer, in WorldToWindow map, (float Left, float Right, float Bottom, float Top) window, (float Left, float Right, float Bottom, float Top) view)
+    /// <summary>
+    /// The back wall in the areas beside the view only, tiles cut at the view's edges: under a software renderer
+    /// every pixel filled behind the view is paid for again when the view covers it.
+    /// </summary>
+    private void DrawWall(RaylibRenderer renderer, in WorldToWindow map, in WindowLayout layout, (float Left, float Right, float Bottom, float Top) window)
     {
         for (var x = MathF.Floor(window.Left / WallTile) * WallTile; x < window.Right; x += WallTile)
         {
             for (var y = MathF.Floor(window.Bottom / WallTile) * WallTile; y < window.Top; y += WallTile)
             {
-                if (x >= view.Left && x + WallTile <= view.Right && y >= view.Bottom && y + WallTile <= view.Top)
-                {
-                    continue;
-                }
-
-                Sprite(renderer, map, _wall!, new Vector2(x + (WallTile / 2f), y + (WallTile / 2f)), new Vector2(WallTile, WallTile), 0f, Back);
+                var topLeft = map.ToWindow(new Vector2(x, y + WallTile));
+                var bottomRight = map.ToWindow(new Vector2(x + WallTile, y));
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Left);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Right);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Top);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Bottom);
             }
         }
+    }
+
+    /// <summary>The part of an upright picture spanning topLeft to bottomRight (window pixels) that lies inside an area.</summary>
+    private static void Clipped(RaylibRenderer renderer, Sprite sprite, Vector2 topLeft, Vector2 bottomRight, PixelRect area)
+    {
+        var x0 = MathF.Max(topLeft.X, area.X);
+        var y0 = MathF.Max(topLeft.Y, area.Y);
+        var x1 = MathF.Min(bottomRight.X, area.X + area.Width);
+        var y1 = MathF.Min(bottomRight.Y, area.Y + area.Height);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        var width = bottomRight.X - topLeft.X;
+        var height = bottomRight.Y - topLeft.Y;
+        var r = sprite.Rect;
+        var uv = new RectF(
+            r.X + (r.Width * (x0 - topLeft.X) / width),
+            r.Y + (r.Height * (y0 - topLeft.Y) / height),
+            r.Width * (x1 - x0) / width,
+            r.Height * (y1 - y0) / height);
+        renderer.DrawWindowQuad(sprite.Texture, uv, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), Back);
     }
 
     /// <summary>The frame laid flat along the view's top or bottom edge, for windows taller than the view.</summary>
