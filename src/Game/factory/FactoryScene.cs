@@ -42,6 +42,7 @@ public static class FactoryScene
         BuildSaleArea(root.Transform);
         BuildWarningLines(root.Transform);
         BuildSpecialVehicle(root.Transform);
+        Node("Effects", root.Transform, Vector2.Zero).AddComponent<FactoryEffects>();
         var finger = Node("shouzhi", root.Transform, Vector2.Zero);
         Picture(finger, "Finger", 70);
         finger.SetActive(false);
@@ -179,7 +180,10 @@ public static class FactoryScene
         var track = Node("ludai", plate.Transform, Vector2.Zero, scale: new Vector2(1.5f, 1.5f));
         PictureNode("Sprite", track.Transform, "Saw_Track", 5, new Vector2(-1.14f, 0f), scale: new Vector2(0.713f, 0.713f));
         var backing = Node("BlackPlace", plate.Transform, Vector2.Zero, scale: new Vector2(1.1f, 1.1f), layer: FactoryLayers.SawTrack);
-        PictureNode("Hub", backing.Transform, "Saw_Hub", 6, Vector2.Zero, scale: new Vector2(0.9f, 0.9f));
+        // The round end is a spinning toothed blade under the hub; its rim reaches just inside the teeth's path.
+        var blade = PictureNode("Blade", backing.Transform, "Saw_Blade", 6, Vector2.Zero, scale: new Vector2(0.76f, 0.76f));
+        blade.GameObject.AddComponent<SawBladeSpin>();
+        PictureNode("Hub", backing.Transform, "Saw_Hub", 6, Vector2.Zero, scale: new Vector2(0.62f, 0.62f));
         var radius = FactoryLayout.TrackBodyRadius;
         var body = Node("Body", backing.Transform, Vector2.Zero, layer: FactoryLayers.SawTrack).AddComponent<CircleCollider2D>();
         body.Radius = radius;

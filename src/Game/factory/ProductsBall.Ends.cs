@@ -69,6 +69,7 @@ public partial class ProductsBall
         }
 
         var money = _mCurrentBallData.WorthBase * multiplier;
+        FactoryEffects.Current?.Sold(Position2D, money);
         GameController._instance?.AddCurrentExpUnit(money);
         GameDataUtils._collectMoney += money;
         LifetimeRecords.Sold(money);
@@ -133,6 +134,16 @@ public partial class ProductsBall
         flight.FlyTo(endCoinPos, 0.6f, flight.HideAtArrival);
     }
 
+    /// <summary>The longer side of the body's picture in world units (1 without one).</summary>
+    private float VehicleSize
+    {
+        get
+        {
+            var size = _msprite?.Sprite?.WorldSize ?? Vector2.One;
+            return MathF.Max(size.X, size.Y);
+        }
+    }
+
     /// <summary>The player released a tap on the body: a large vehicle breaks (or a bomb goes off) and the camera shakes.</summary>
     public void OnWorldTap()
     {
@@ -150,6 +161,7 @@ public partial class ProductsBall
 
             _mapRoot.OnClickProBallInGuidance();
             SDKSupervisorDemo.GADesignEvent("Guide_HitTheCar");
+            FactoryEffects.Current?.VehicleTapped(Position2D, VehicleSize, _mCurrentBallData._mspriteSmall);
             OnDivision();
             ReinitRig();
         }
@@ -166,6 +178,7 @@ public partial class ProductsBall
             }
             else
             {
+                FactoryEffects.Current?.VehicleTapped(Position2D, VehicleSize, _mCurrentBallData._mspriteSmall);
                 OnDivision();
                 ReinitRig();
             }

@@ -45,6 +45,7 @@ public partial class ProductsBall
                 var pastSaws = saws != null && y <= FactoryLayout.SawY - saws.Radio;
                 if (y <= division && (isHasTrigger || pastSaws))
                 {
+                    FactoryEffects.Current?.Cut(Position2D);
                     OnDivision();
                     ReinitRig();
                 }
@@ -106,6 +107,7 @@ public partial class ProductsBall
             }
             else
             {
+                FactoryEffects.Current?.Crushed(Position2D, _mCurrentBallData._mspriteSmall);
                 OnDivision();
                 ReinitRig();
             }
