@@ -22,7 +22,7 @@ public sealed class DropCameraScroll : Component
     public float D_value = 13876f;
 
     /// <summary>The camera position; only y changes.</summary>
-    public Vector3 _caneraVec = new(0.23f, 1.75f, -10f);
+    public Vector3 _caneraVec = FactoryLayout.CameraStart;
 
     /// <summary>A programmatic move was started.</summary>
     public bool openLerpPos;

@@ -71,11 +71,20 @@ public static class FactoryLayout
     /// <summary>The lower check point of the jam check (medium pieces).</summary>
     public static readonly Vector2 LowerCheckPoint = new(0f, 1.1f);
 
-    /// <summary>The camera's starting place, looking at the machine.</summary>
-    public static readonly Vector3 CameraStart = new(0.23f, 1.75f, -10f);
+    /// <summary>Width of the interface's side rail on the right edge, in 1080-wide canvas units.</summary>
+    public const float RailWidth = 176f;
 
-    /// <summary>Half the visible height.</summary>
-    public const float CameraSize = 5.4f;
+    /// <summary>Half the visible height: on a 9:16 view the shaft from wall to wall fits beside the side rail.</summary>
+    public const float CameraSize = 6.4f;
+
+    /// <summary>
+    /// The camera's sideways place: the left wall's inner face at the view's left edge, the right wall's at the
+    /// side rail's edge (on a 9:16 view).
+    /// </summary>
+    public const float CameraX = -WallX - 0.05f + (CameraSize * 9f / 16f);
+
+    /// <summary>The camera's starting place, looking at the machine.</summary>
+    public static readonly Vector3 CameraStart = new(CameraX, 1.75f, -10f);
 
     /// <summary>The fastest any body falls; less than a wall's thickness per step.</summary>
     public const float MaxSpeed = 14f;

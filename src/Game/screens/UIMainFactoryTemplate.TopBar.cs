@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
@@ -9,8 +10,19 @@ public static partial class UIMainFactoryTemplate
         var top = UiBuild.Node("UITop", parent);
         ((RectTransform)top.Transform).AnchorAt(0.5f, 1f).PivotAt(0.5f, 0.5f).Size(1080f, 290f).At(0f, -156f);
 
+        // An opaque strip from the screen's top edge (and past it, for screens where the bar sits lower) down to
+        // under the bar: vehicles falling behind the bar do not show through it.
+        var backdrop = UiBuild.Image(top.Transform, "Backdrop", TopBarBackdrop);
+        backdrop.RaycastTarget = false;
+        backdrop.Rect().AnchorAt(0.5f, 0f).Size(1400f, 760f).At(0f, -8f);
+        var edge = UiBuild.Image(backdrop.Transform, "Edge", TopBarEdge);
+        edge.RaycastTarget = false;
+        edge.Rect().Anchors(Vector2.Zero, new Vector2(1f, 0f)).PivotAt(0.5f, 0f);
+        edge.Rect().SizeDelta = new Vector2(0f, 8f);
+        edge.Rect().AnchoredPosition = Vector2.Zero;
+
         var normal = UiBuild.Panel(top.Transform, "TopPanle");
-        Plate(normal, "Back", 1052f, 270f, 0f, 0f);
+        OpaquePlate(Plate(normal, "Back", 1052f, 270f, 0f, 0f));
         MoneyRow(normal);
         var collect = UiBuild.Image(normal, "Button_Collect", Color.White, ScreenArt.Ui("Button_Green"));
         collect.type = ImageType.Sliced;
@@ -38,7 +50,7 @@ public static partial class UIMainFactoryTemplate
         levelMode.GameObject.AddComponent(new Button { targetGraphic = levelMode });
 
         var level = UiBuild.Panel(top.Transform, "UILevelUp");
-        Plate(level, "Back", 1052f, 270f, 0f, 0f);
+        OpaquePlate(Plate(level, "Back", 1052f, 270f, 0f, 0f));
         MoneyRow(level);
         ScreenBuild.Label(level, "Text_CurrentLevel", "LEVEL 1", 50f, 360f, 70f, TextAnchor.MiddleLeft, ScreenLook.Gold).Rect().At(-316f, -36f);
         var slider = UiBuild.Image(level, "Slider", Color.White, ScreenArt.Ui("Progress_Back"));
@@ -58,6 +70,11 @@ public static partial class UIMainFactoryTemplate
         ScreenBuild.Icon(levelUp.Transform, "Icon", ScreenArt.Ui("ICON_Level"), 92f);
         level.GameObject.SetActive(false);
     }
+
+    private static readonly Color TopBarBackdrop = new(0.11f, 0.1f, 0.19f);
+    private static readonly Color TopBarEdge = ScreenLook.Gold.WithAlpha(0.9f);
+
+    private static void OpaquePlate(Image plate) => plate.Color = ScreenLook.Plate.WithAlpha(1f) with { R = 0.17f, G = 0.16f, B = 0.28f };
 
     // The little burst a counter gives when a flying coin or gem lands on it.
     private static void ArrivalSparkle(Transform counter, float x, Color color)

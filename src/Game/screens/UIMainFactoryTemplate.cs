@@ -25,6 +25,7 @@ public static partial class UIMainFactoryTemplate
         ((RectTransform)root.Transform).Stretch();
         var t = root.Transform;
         BuildDropView(t);
+        BuildRail(t);
         BuildBadges(t);
         BuildSpecialOffer(t);
         BuildDashboard(t);
@@ -69,7 +70,8 @@ public static partial class UIMainFactoryTemplate
             var badge = ScreenBuild.Panel(list.Transform, "Badge" + i, "Panel_Back", 156f, 156f);
             badge.Color = BadgeTint;
             badge.RaycastTarget = false;
-            badge.Rect().Place(TopLeft, 156f, 156f, 24f, -380f - (i * 176f));
+            badge.Rect().Place(TopRight, 156f, 156f, RailItemX(BadgeSize), RailBadgeTop - (i * RailBadgeStep));
+            badge.Transform.LocalScale = new Vector3(BadgeSize / 156f, BadgeSize / 156f, 1f);
             var fill = UiBuild.Image(badge.Transform, "ImageFill", ScreenLook.Gold.WithAlpha(0.85f), ScreenArt.Ui("Timer_Ring"));
             fill.RaycastTarget = false;
             fill.type = ImageType.Filled;
@@ -106,7 +108,8 @@ public static partial class UIMainFactoryTemplate
     private static void BuildDashboard(Transform parent)
     {
         var dashboard = UiBuild.Image(parent, "Dashboard", Color.Clear);
-        dashboard.Rect().Place(TopRight, 200f, 210f, -16f, -360f);
+        dashboard.Rect().Place(TopRight, 200f, 210f, RailItemX(200f * DashboardScale), RailDashboardTop);
+        dashboard.Transform.LocalScale = new Vector3(DashboardScale, DashboardScale, 1f);
         ScreenLook.AddPressAnimation(dashboard.GameObject);
         var bg = ScreenBuild.Icon(dashboard.Transform, "BG", ScreenArt.Ui("Dashboard_BG"), 176f);
         bg.Rect().At(0f, 18f);
@@ -140,7 +143,8 @@ public static partial class UIMainFactoryTemplate
     private static void BuildGift(Transform parent)
     {
         var gift = UiBuild.Image(parent, "GameGift", Color.Clear);
-        gift.Rect().Place(TopRight, 170f, 170f, -31f, -590f);
+        gift.Rect().Place(TopRight, 170f, 170f, RailItemX(170f * RoundScale), RailGiftTop);
+        gift.Transform.LocalScale = new Vector3(RoundScale, RoundScale, 1f);
         var window = UiBuild.Node("Window", gift.Transform);
         ((RectTransform)window.Transform).Stretch();
         var status1 = UiBuild.Node("status1", window.Transform);
@@ -163,7 +167,8 @@ public static partial class UIMainFactoryTemplate
     private static void BuildAchievements(Transform parent)
     {
         var achievements = UiBuild.Image(parent, "Achievements", Color.Clear);
-        achievements.Rect().Place(TopRight, 170f, 170f, -31f, -790f);
+        achievements.Rect().Place(TopRight, 170f, 170f, RailItemX(170f * RoundScale), RailAchievementsTop);
+        achievements.Transform.LocalScale = new Vector3(RoundScale, RoundScale, 1f);
         ScreenLook.AddPressAnimation(achievements.GameObject);
         var window = UiBuild.Node("Window", achievements.Transform);
         ((RectTransform)window.Transform).Stretch();
@@ -176,7 +181,8 @@ public static partial class UIMainFactoryTemplate
     private static void BuildTruck(Transform parent)
     {
         var truck = UiBuild.Image(parent, "TruckButton", Color.Clear);
-        truck.Rect().Place(TopRight, 190f, 200f, -21f, -980f);
+        truck.Rect().Place(TopRight, 190f, 200f, RailItemX(190f * TruckScale), RailTruckTop);
+        truck.Transform.LocalScale = new Vector3(TruckScale, TruckScale, 1f);
         var window = UiBuild.Node("Window", truck.Transform);
         ((RectTransform)window.Transform).Stretch();
         var origin = ScreenBuild.Icon(window.Transform, "statusOriginBG", ScreenArt.Ui("ICON_Truck"), 130f);
@@ -203,7 +209,7 @@ public static partial class UIMainFactoryTemplate
         ((RectTransform)group.Transform).Stretch();
         var face = UiBuild.Image(group.Transform, "ClickBtn", Color.White, ScreenArt.Ui("Button_Red"));
         face.type = ImageType.Sliced;
-        face.Rect().Place(BottomRight, 210f, 210f, -36f, 200f);
+        face.Rect().Place(BottomRight, BoostSize, BoostSize, RailItemX(BoostSize), BoostBottom);
         face.GameObject.AddComponent(new Button { targetGraphic = face });
         ScreenLook.AddPressAnimation(face.GameObject);
         for (var i = 0; i < 3; i++)
