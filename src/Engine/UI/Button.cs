@@ -6,6 +6,19 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Runs on every click.</summary>
     public UiEvent onClick { get; } = new();
 
+    /// <summary>Runs when any interactable button is pressed down (the game's press sound); null for none.</summary>
+    public static Action? AnyPressed { get; set; }
+
+    /// <inheritdoc />
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (IsActiveAndEnabled && IsInteractable())
+        {
+            AnyPressed?.Invoke();
+        }
+    }
+
     /// <inheritdoc />
     public virtual void OnPointerClick(PointerEventData eventData)
     {

@@ -14,7 +14,7 @@ public struct SoundDemoAudioData
 
 /// <summary>
 /// The game's sound registry: clips under string ids, played as sound, music or interface sound, and the
-/// mute state kept in the settings store. The component registers the press's eight sounds when it is created.
+/// mute state kept in the settings store. The component registers the press's eight sounds and the feedback sounds when it is created.
 /// </summary>
 public sealed class MSoundManager : Component
 {
@@ -110,7 +110,18 @@ public sealed class MSoundManager : Component
                 AddSoundDemoAudioData(id, PressSoundSynth.Load(path));
             }
         }
+
+        Button.AnyPressed = PressSound;
+        foreach (var (id, path) in FeedbackSoundSynth.Sounds)
+        {
+            if (!soundDemoAudioDatas.ContainsKey(id))
+            {
+                AddSoundDemoAudioData(id, FeedbackSoundSynth.Load(path));
+            }
+        }
     }
+
+    private static readonly Action PressSound = FeedbackSounds.ButtonPressed;
 
     private static void Play(string id, AudioKind kind, float volume)
     {

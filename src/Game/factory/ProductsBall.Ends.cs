@@ -179,6 +179,7 @@ public partial class ProductsBall
             else
             {
                 FactoryEffects.Current?.VehicleTapped(Position2D, VehicleSize, _mCurrentBallData._mspriteSmall);
+                FeedbackSounds.VehicleBroken();
                 OnDivision();
                 ReinitRig();
             }

@@ -202,6 +202,7 @@ public sealed class GatherAnimationController : Component
             return;
         }
 
+        FeedbackSounds.CoinLanded();
         foreach (var effect in effects)
         {
             if (effect != null && !(effect.MainParticleSystem?.isPlaying ?? false))

@@ -56,8 +56,28 @@ public partial class UIOptionItem
             return;
         }
 
-        UpgradesEvent();
+        // A hold that runs out of money stops: it does not keep trying (and the row's offer waits for the lift).
+        if (!BuyOnce())
+        {
+            Scheduler?.UnSchedule(TimerKeys.OnHoldPoint);
+            return;
+        }
+
         Scheduler?.Schedule(OnHoldPoint, HoldTick, TimerKeys.OnHoldPoint);
+    }
+
+    /// <summary>One purchase through <see cref="UpgradesEvent"/>; true when it took money (then the row gives its burst and sound).</summary>
+    protected bool BuyOnce()
+    {
+        var before = GameDataUtils._currentMoney;
+        UpgradesEvent();
+        if (GameDataUtils._currentMoney >= before)
+        {
+            return false;
+        }
+
+        PurchaseBurst();
+        return true;
     }
 
     /// <summary>The press: press animation, pressed face, one purchase, and the hold timer.</summary>
@@ -66,7 +86,7 @@ public partial class UIOptionItem
         btnAnim?.Play();
         SetFace(buttonClick);
         isup = false;
-        UpgradesEvent();
+        BuyOnce();
         Count = 0f;
         TimeCounter();
     }

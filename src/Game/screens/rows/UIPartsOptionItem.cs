@@ -53,6 +53,13 @@ public sealed class UIPartsOptionItem : UIOptionItem
             return;
         }
 
+        // Never under a held finger: the offer shows once the finger has lifted.
+        if (!isup)
+        {
+            Scheduler?.Schedule(VedioToUpgrade, HoldTick, TimerKeys.VedioToUpgrade);
+            return;
+        }
+
         if (HasVideo)
         {
             SetInteractable(true);

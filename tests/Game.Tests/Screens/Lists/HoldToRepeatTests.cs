@@ -81,7 +81,7 @@ public sealed class HoldToRepeatTests : IDisposable
     }
 
     [Fact]
-    public void Attempts_the_player_cannot_pay_for_are_refused_and_the_repeats_go_on()
+    public void A_hold_that_runs_out_of_money_stops_and_money_arriving_under_the_finger_buys_nothing_until_a_new_press()
     {
         var row = FirstRow("Vehicle");
         var cost = GameDataUtils._currentBallDatas[0].CostBase;
@@ -89,16 +89,23 @@ public sealed class HoldToRepeatTests : IDisposable
 
         var bought = Hold(row, () => _game.Root.VehicleLvUp_Num, 40, frame =>
         {
-            // Money arrives while the finger stays down: the next repeat buys again.
             if (frame == 33)
             {
                 GameDataUtils._currentMoney = cost * 100;
             }
         });
 
-        Assert.Equal([0, 36], bought);
+        Assert.Equal([0], bought);
         Assert.True(GameDataUtils._currentMoney >= 0);
-        Assert.True(HoldTimersRun);
+        Assert.False(HoldTimersRun);
+
+        var at = Centre(row.ImageBtn!);
+        _game.Host.PointerUp(at);
+        _game.Root.UnLockProduction();
+        _game.Host.RunSeconds(1);
+        var count = _game.Root.VehicleLvUp_Num;
+        Hold(row, () => _game.Root.VehicleLvUp_Num, 2);
+        Assert.Equal(count + 1, _game.Root.VehicleLvUp_Num);
     }
 
     [Fact]
