@@ -89,6 +89,18 @@ public sealed partial class FactoryEffects : Component
         }
     }
 
+    /// <summary>Where the amounts showing now started, with their texts.</summary>
+    public IEnumerable<(Vector2 At, string Text)> ShowingAmountPlaces()
+    {
+        for (var i = 0; i < _amounts.Length; i++)
+        {
+            if (_amounts[i].Age < AmountLife && _amounts[i].Text != null)
+            {
+                yield return (_amounts[i].At, _amounts[i].Text!);
+            }
+        }
+    }
+
     /// <summary>How many live particles are of a kind.</summary>
     public int CountOf(ParticleKind kind)
     {

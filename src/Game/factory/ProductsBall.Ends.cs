@@ -58,6 +58,8 @@ public partial class ProductsBall
     /// <summary>Sells a small piece: its worth times the income multiplier (three times more for rare metal) into the pot and the experience.</summary>
     public void OnSmallBallCollect()
     {
+        // Where it was sold, before the pool parks it far away.
+        var soldAt = Position2D;
         PoolManager._ins?.EnQueueProductToPool(2, this);
         FactoryStats.PiecesSold++;
         // The buff table's summed multiplier, 1 when it sums to 0.
@@ -69,7 +71,7 @@ public partial class ProductsBall
         }
 
         var money = _mCurrentBallData.WorthBase * multiplier;
-        FactoryEffects.Current?.Sold(Position2D, money);
+        FactoryEffects.Current?.Sold(soldAt, money);
         GameController._instance?.AddCurrentExpUnit(money);
         GameDataUtils._collectMoney += money;
         LifetimeRecords.Sold(money);

@@ -51,6 +51,9 @@ public sealed class FeedbackTests
 
         Assert.True(run.RunUntil(() => effects.AmountCount > 0, 3), "no amount rose from the sale");
         Assert.Equal("+$" + GameDataUtils.getUnitOnePointString(FactoryRun.WorthOf(3), 1), Assert.Single(effects.ShowingAmounts()));
+        var (at, _) = Assert.Single(effects.ShowingAmountPlaces());
+        Assert.InRange(at.X, -1f, 1f);
+        Assert.InRange(at.Y, ProductsBall.SaleLine - 1f, ProductsBall.SaleLine + 1f);
 
         run.Seconds(FactoryEffects.AmountLife + 0.1);
         Assert.Equal(0, effects.AmountCount);
