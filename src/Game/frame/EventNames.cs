@@ -30,6 +30,9 @@ public static class EventNames
     /// <summary>Open the shop tab.</summary>
     public const string OpenShopPlane = "OpenShopPlane";
 
+    /// <summary>Opens the Boost tab.</summary>
+    public const string OpenBoostPlane = "OpenBoostPlane";
+
     /// <summary>Show the special-buff button.</summary>
     public const string AppearSpBUff = "AppearSpBUff";
 

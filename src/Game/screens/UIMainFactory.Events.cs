@@ -152,6 +152,7 @@ public sealed partial class UIMainFactory
         bus.AddDBKeyEventListener(EventNames.ShowAchievementTips, ShowAchievementTips);
         bus.AddDBKeyEventListener(EventNames.GuidanceOpenVehicle, GuidanceOpenVehicle);
         bus.AddDBKeyEventListener(EventNames.OpenShopPlane, OpenShopPlane);
+        bus.AddDBKeyEventListener(EventNames.OpenBoostPlane, OpenBoostPlane);
         bus.AddDBKeyEventListener(EventNames.AppearSpBUff, AppearSpBUff);
         bus.AddDBKeyEventListener(EventNames.ShowCoinAnimation, ShowCoinAnimation);
         bus.AddDBKeyEventListener(EventNames.UIMainLanguageSetting, (_, _) => LanguageSetting());

@@ -276,6 +276,7 @@ public sealed partial class UIMainFactory : BaseView
         _boostTex.text = GameDataUtils.GetUnitLanguageStr("Boost");
         _upgradesTex.text = GameDataUtils.GetUnitLanguageStr("Upgrades");
         _vehicleTex.text = GameDataUtils.GetUnitLanguageStr("Vehicle");
+        ApplySheetTitles();
         TheInfoOfTruck();
         Dispatch(EventNames.ShopCustonScrollCtrl);
         Dispatch(EventNames.UpdataBootScrollItem);

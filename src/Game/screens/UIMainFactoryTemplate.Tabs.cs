@@ -17,14 +17,34 @@ public static partial class UIMainFactoryTemplate
     /// <summary>Seconds a sheet takes to slide.</summary>
     public const float SlideSeconds = 0.32f;
 
-    private static readonly (string Name, float X, string Icon, bool CarIcon, bool HasTitle, bool HasMark)[] TabLayout =
+    /// <summary>Height of the Shop's sheet: its two rows under the title, without an empty half below them.</summary>
+    public const float ShopSheetHeight = 640f;
+
+    /// <summary>Height of a sheet's title strip, above its list.</summary>
+    public const float SheetHeader = 130f;
+
+    private static readonly (string Name, float X, string Icon, bool CarIcon, bool HasTitle, bool HasMark, float Height)[] TabLayout =
     [
-        ("Settings", -432f, "ICON_Settings", false, false, false),
-        ("Shop", -216f, "ICON_Gem", false, true, false),
-        ("Boost", 0f, "ICON_Boost", false, true, false),
-        ("Upgrades", 216f, "ICON_Machine1", false, true, true),
-        ("Vehicle", 432f, "Car2", true, true, true),
+        ("Settings", -432f, "ICON_Settings", false, false, false, SheetHeight),
+        ("Shop", -216f, "ICON_Gem", false, true, false, ShopSheetHeight),
+        ("Boost", 0f, "ICON_Boost", false, true, false, SheetHeight),
+        ("Upgrades", 216f, "ICON_Machine1", false, true, true, SheetHeight),
+        ("Vehicle", 432f, "Car2", true, true, true, SheetHeight),
     ];
+
+    /// <summary>The height of a tab's sheet by its name.</summary>
+    public static float SheetHeightOf(string name)
+    {
+        foreach (var tab in TabLayout)
+        {
+            if (tab.Name == name)
+            {
+                return tab.Height;
+            }
+        }
+
+        return SheetHeight;
+    }
 
     private static void BuildTabs(Transform parent)
     {
@@ -41,7 +61,7 @@ public static partial class UIMainFactoryTemplate
         ((RectTransform)group.Transform).Stretch(0f, 0f, 0f, BannerRoom);
         foreach (var tab in TabLayout)
         {
-            BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark);
+            BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark, tab.Height);
         }
 
         // Opaque: the closed sheets wait just under this strip, and nothing of them may show through it when
@@ -53,15 +73,15 @@ public static partial class UIMainFactoryTemplate
         strip.Rect().AnchoredPosition = Vector2.Zero;
     }
 
-    private static void BuildTab(Transform parent, string name, float x, string icon, bool carIcon, bool hasTitle, bool hasMark)
+    private static void BuildTab(Transform parent, string name, float x, string icon, bool carIcon, bool hasTitle, bool hasMark, float height)
     {
         var sheet = (RectTransform)UiBuild.Node(name, parent).Transform;
-        sheet.AnchorAt(0.5f, 0f).PivotAt(0.5f, 1f).Size(1080f, SheetHeight).At(0f, 0f);
+        sheet.AnchorAt(0.5f, 0f).PivotAt(0.5f, 1f).Size(1080f, height).At(0f, 0f);
         var tween = sheet.GameObject.AddComponent<HCTweenRectTranPosition>();
         tween.IsStartRun = false;
         tween.Form = Vector3.Zero;
         // Open, the sheet stands on the tab bar, so every handle stays in view and can switch tabs.
-        tween.To = new Vector3(0f, SheetHeight + BarHeight, 0f);
+        tween.To = new Vector3(0f, height + BarHeight, 0f);
         tween.MoveTime = SlideSeconds;
         tween.easeStyle = Ease.OutCubic;
 
@@ -71,11 +91,15 @@ public static partial class UIMainFactoryTemplate
 
         var list = UiBuild.ScrollView(sheet, "Panel_Settings");
         list.horizontal = false;
-        list.Rect().Stretch(36f, 36f, 130f, 30f);
+        list.Rect().Stretch(36f, 36f, SheetHeader, 30f);
         TabLists.Attach(name, list.GameObject);
 
         var mask = UiBuild.Image(sheet, "Mask", Color.Clear);
         mask.Rect().Stretch();
+
+        // The sheet's title, in the strip beside the close button (its text is set with the language).
+        var title = ScreenBuild.Label(sheet, "Text_SheetTitle", name, 58f, 760f, 90f, TextAnchor.MiddleLeft, ScreenLook.Ink);
+        title.Rect().Place(new Vector2(0f, 1f), 760f, 90f, 64f, -32f);
 
         var close = UiBuild.Image(sheet, "Button_TurnBack", Color.White, ScreenArt.Ui("Close_Button"));
         close.Rect().Place(new Vector2(1f, 1f), 104f, 104f, -28f, -26f);

@@ -6,9 +6,9 @@ namespace Scrapworks.Game;
 /// </summary>
 public sealed class PatrsCustonScrollCtrl : OptionScrollCtrl
 {
-    /// <summary>The part pictures, by row position.</summary>
+    /// <summary>The part pictures, by row position: each of the eight parts has its own.</summary>
     public static readonly string[] PartIcons =
-        ["ICON_Recycle", "ICON_Press", "ICON_Press", "ICON_Crush", "ICON_Crush", "ICON_Crush", "ICON_Crush", "ICON_Gravity"];
+        ["ICON_Machine0", "ICON_Machine1", "ICON_Machine2", "ICON_Machine3", "ICON_Machine4", "ICON_Machine5", "ICON_Machine6", "ICON_Machine7"];
 
     private ListenerDel<CEventObj>? _add;
     private ListenerDel<CEventObj>? _delete;
@@ -29,7 +29,7 @@ public sealed class PatrsCustonScrollCtrl : OptionScrollCtrl
     public void DeleteAppointBallData(string key, CEventObj? obj) => SetOffer(obj, false);
 
     /// <inheritdoc />
-    protected override void GiveIcons(List<OptionData> rows) => GiveSprites(rows, RowSprites.UiMainPack, PartIcons, nameFromId: true);
+    protected override void GiveIcons(List<OptionData> rows) => GiveSprites(rows, ScreenArt.UiPack, PartIcons, nameFromId: true);
 
     /// <inheritdoc />
     protected override void Start()

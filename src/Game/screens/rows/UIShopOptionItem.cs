@@ -5,12 +5,16 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// The Shop tab's row. The free-gem row ("FreeGem") offers 10 gems for a video, shows "Loading..." while no
-/// video is ready, and sends the gems flying to the counter; other rows only show their texts.
+/// video is ready, and sends the gems flying to the counter; the gem row ("GemInfo") leads to the Boost tab,
+/// where gems are spent; other rows only show their texts.
 /// </summary>
 public sealed class UIShopOptionItem : UIOptionItem
 {
     /// <summary>Id of the free-gem row.</summary>
     public const string FreeGem = "FreeGem";
+
+    /// <summary>Id of the gem row, whose button opens the Boost tab.</summary>
+    public const string GemInfo = "GemInfo";
 
     /// <summary>Gems a watched video gives.</summary>
     public const int FreeGemReward = 10;
@@ -29,6 +33,28 @@ public sealed class UIShopOptionItem : UIOptionItem
         SetTitle(RowTexts.OrSelf(shop, item._mlebel));
         SetSecondLine(RowTexts.OrSelf(shop, item._mScnedLabel));
         SetPicture(item._msprite, PictureScale);
+        if (item._mStrID == GemInfo)
+        {
+            if (item._msprite == null)
+            {
+                SetPicture(ScreenArt.Ui("ICON_Gem"), PictureScale);
+            }
+
+            ShowButton(true);
+            SetInteractable(true);
+            SetNormalMaterials();
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("Boost"));
+            SetTip(ScreenArt.Ui("ICON_Boost"));
+            ShowTip(true);
+            if (_LebelBtnText != null)
+            {
+                _LebelBtnText.Enabled = true;
+            }
+
+            PlaceTipAndText(new Vector2(-71.7f, 0.6f), new Vector2(38.5f, 0f));
+            return;
+        }
+
         if (item._mStrID != FreeGem)
         {
             SetButtonText(RowTexts.OrSelf(shop, item._mButtonText));
@@ -68,6 +94,12 @@ public sealed class UIShopOptionItem : UIOptionItem
     /// <summary>The free-gem row's click: a video, then 10 gems that fly to the counter.</summary>
     public override void OnBtnClick()
     {
+        if (_CurrentItem._mStrID == GemInfo)
+        {
+            CommonFlowEventMonitor._ins?.DispatchDBEvent(EventNames.OpenBoostPlane, null);
+            return;
+        }
+
         if (_CurrentItem._mStrID != FreeGem)
         {
             return;

@@ -142,7 +142,8 @@ public sealed class RowBindingTests : IDisposable
 
         var shopRow = GameDataUtils._ShopOptionData[0];
         Assert.Equal(GameDataUtils._languageInfor.Shop![shopRow._mlebel!], shop._lebel!.text);
-        Assert.False(shop._btn!.GameObject.ActiveSelf);
+        Assert.True(shop._btn!.GameObject.ActiveSelf); // the gem row leads to the Boost tab, where gems are spent
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("Boost"), shop._LebelBtnText!.text);
         var settingsRow = GameDataUtils._SettingsOptionData[SettingsCustonScrollCtrl.PrivacyPosition];
         Assert.Equal(GameDataUtils._languageInfor.Settings![settingsRow._mScnedLabel!], settings._LebelScend!.text);
         Assert.Equal(GameDataUtils._languageInfor.Settings[settingsRow._mButtonText!], settings._LebelBtnText!.text);
