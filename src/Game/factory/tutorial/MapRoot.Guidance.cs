@@ -16,6 +16,12 @@ public partial class MapRoot
     /// <summary>Seconds the tutorial's vehicle cannot be tapped after it dropped.</summary>
     public const float GuidanceTapDelaySeconds = 6f;
 
+    /// <summary>
+    /// Seconds after the tutorial's vehicle dropped at which the view follows it down to the press: long enough
+    /// to see it leave its pipe, short enough that the view does not rest on an empty wall.
+    /// </summary>
+    public const float GuidanceFollowSeconds = 1f;
+
     /// <summary>Drop-view offset that shows the press with the tutorial's vehicle.</summary>
     public const int GuidanceMachineOffset = 13665;
 
@@ -40,8 +46,8 @@ public partial class MapRoot
     }
 
     /// <summary>
-    /// After the first kind is unlocked: one vehicle drops; 6 s later the finger points at it, the view moves
-    /// down to the press and the vehicle may be tapped.
+    /// After the first kind is unlocked: one vehicle drops and a second later the view follows it down to the
+    /// press; 6 s after the drop the finger points at it and the vehicle may be tapped.
     /// </summary>
     public void UIMainGuidanceEnd()
     {
@@ -52,6 +58,7 @@ public partial class MapRoot
         }
 
         guidanceBallClick = false;
+        _mScheduler?.Schedule(FollowGuidanceBall, GuidanceFollowSeconds, "");
         _mScheduler?.Schedule(PointAtGuidanceBall, GuidanceTapDelaySeconds, "");
     }
 
@@ -87,6 +94,14 @@ public partial class MapRoot
         if (_motionClip != null)
         {
             _motionClip.Speed = 0f;
+        }
+    }
+
+    private void FollowGuidanceBall()
+    {
+        if (guidanceBall != null)
+        {
+            _DropCtrl?.LerpPos(GuidanceMachineOffset);
         }
     }
 
