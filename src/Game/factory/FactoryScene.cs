@@ -32,6 +32,7 @@ public static class FactoryScene
         yield return 0.2f;
 
         BuildShaft(root.Transform);
+        BuildAmbience(root.Transform);
         BuildOutputs(root.Transform);
         yield return 0.4f;
 
@@ -110,6 +111,57 @@ public static class FactoryScene
             {
                 stripes.Transform.LocalScale = new Vector3(skirtWidth / stripes.Sprite.WorldSize.X, skirtHeight / stripes.Sprite.WorldSize.Y, 1f);
             }
+        }
+    }
+
+    /// <summary>Height of the belt that runs across the wall between the press and the saws.</summary>
+    public const float BeltY = 2.45f;
+
+    private static void BuildAmbience(Transform root)
+    {
+        var node = Node("Ambience", root, Vector2.Zero);
+        var ambience = node.AddComponent<ShaftAmbience>();
+        var lamps = new List<Vector2>
+        {
+            new(-1.3f, 5.6f), new(1.3f, 5.6f), new(-1.7f, -1.5f), new(1.7f, -1.5f), new(-1.3f, 11.6f), new(1.3f, 11.6f),
+        };
+
+        // Each output pipe gets a lamp on the opposite wall at its height, so every pipe the view stops at is lit.
+        var heights = FactoryLayout.OutputHeights;
+        for (var i = 0; i < heights.Length; i++)
+        {
+            var side = i % 2 == 0 ? 1f : -1f;
+            lamps.Add(new Vector2(side * 1.4f, heights[i] + 0.4f));
+        }
+
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            var glow = PictureNode("LampGlow", node.Transform, "Lamp_Glow", -47, lamps[i], scale: new Vector2(0.75f, 0.75f));
+            PictureNode("Lamp", node.Transform, "Wall_Lamp", -45, lamps[i], scale: new Vector2(0.6f, 0.6f));
+            ambience.AddLamp(glow, i * 1.7f);
+        }
+
+        // The belt's segments run from wall to wall; the wall pictures cover its ends, where segments wrap round.
+        var belt = Node("Belt", node.Transform, new Vector2(0f, BeltY));
+        var segments = new List<Transform>();
+        var left = -FactoryLayout.WallX - 1f;
+        for (var x = left; x < FactoryLayout.WallX + 0.5f; x += 1f)
+        {
+            segments.Add(PictureNode("BeltSegment", belt.Transform, "Belt_Segment", -44, new Vector2(x, 0f)).Transform);
+        }
+
+        ambience.SetBelt(segments, left, 1f);
+
+        Vector2[] vents = [new(-2.45f, 1.5f), new(2.45f, 1.5f), new(0f, 10.2f), new(-1.9f, 20.2f), new(1.9f, 29.2f), new(-1.9f, 38.1f), new(1.9f, 47.2f), new(-1.9f, 56.2f)];
+        for (var i = 0; i < vents.Length; i++)
+        {
+            PictureNode("Vent", node.Transform, "Steam_Vent", -45, vents[i], scale: new Vector2(0.6f, 0.6f));
+            ambience.AddVent(vents[i] + new Vector2(0f, 0.15f), 1.1f + (0.25f * (i % 3)), 0.2f * i);
+        }
+
+        for (var i = 0; i < 28; i++)
+        {
+            ambience.AddPuff(PictureNode("Steam", node.Transform, "Steam_Puff", -43, new Vector2(0f, -40f)));
         }
     }
 
