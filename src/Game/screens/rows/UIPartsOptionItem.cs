@@ -124,5 +124,12 @@ public sealed class UIPartsOptionItem : UIOptionItem
     /// <inheritdoc />
     protected override void OnRowCreated() => _mapRoot = Root;
 
+    /// <inheritdoc />
+    protected override string? NewLevelText()
+    {
+        var rows = GameDataUtils._PartsOptionData;
+        return indexID >= 0 && indexID < rows.Count ? GameDataUtils.GetUnitLanguageStr("LEVEL") + " " + rows[indexID]._mPromotionLevel : null;
+    }
+
     private bool IsOfferRow => _CurrentItem.isVedioState && indexID == ((_mapRoot ?? Root)?.cEventObj.partIndex ?? -1);
 }

@@ -109,6 +109,33 @@ public sealed class HoldToRepeatTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_on_a_part_row_bursts_rings_and_shows_the_new_level_and_a_refused_one_does_none_of_it()
+    {
+        var device = Factory.RecordingAudio.Install();
+        var row = (UIPartsOptionItem)_game.OpenTab("Upgrades").List!.CurrentCells.Skip(1).First();
+
+        Hold(row, () => _game.Root.UpgradesLvUp_Num, 3);
+
+        var label = row._btn!.Transform.Find("NewLevel")!.GameObject;
+        Assert.True(label.GetComponent<RisingLabel>()!.IsShowing);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("LEVEL") + " 1", label.GetComponent<Text>()!.text);
+        Assert.True(row._btn.Transform.Find("PurchaseBurst")!.GameObject.GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.Contains(device.Played, p => p.Clip == "sound/purchase");
+
+        _game.Host.PointerUp(Centre(row.ImageBtn!));
+        _game.Host.RunSeconds(RisingLabel.Life + 0.2);
+        Assert.False(label.GetComponent<RisingLabel>()!.IsShowing);
+        Assert.False(label.GetComponent<Text>()!.Enabled);
+
+        // Without the money the press buys nothing, and nothing rises or rings.
+        GameDataUtils._currentMoney = 0;
+        var purchases = device.Played.Count(p => p.Clip == "sound/purchase");
+        Assert.Empty(Hold(row, () => _game.Root.UpgradesLvUp_Num, 3));
+        Assert.Equal(purchases, device.Played.Count(p => p.Clip == "sound/purchase"));
+        Assert.False(label.GetComponent<RisingLabel>()!.IsShowing);
+    }
+
+    [Fact]
     public void A_part_that_reaches_its_maximum_during_a_hold_shows_MAX_and_stops_repeating()
     {
         var lvMax = GameDataUtils._worldPartsDatas[1].LvMax;
