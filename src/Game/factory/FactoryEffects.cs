@@ -151,7 +151,9 @@ public sealed partial class FactoryEffects : Component
         ref var amount = ref _amounts[_nextAmount];
         _nextAmount = (_nextAmount + 1) % _amounts.Length;
         amount.Text = _texts.Plus(money);
-        amount.At = at + new Vector2(NextRange(-0.25f, 0.25f), 0.2f);
+        // Amounts that start close together in time stand side by side in three lanes, so they do not overprint.
+        var lane = (_nextAmount % 3) - 1;
+        amount.At = at + new Vector2((lane * 0.55f) + NextRange(-0.12f, 0.12f), 0.2f);
         amount.Age = 0f;
     }
 
