@@ -68,7 +68,7 @@ public sealed partial class FactoryEffects
         // A whole pixel size keeps to one cached font size however the window is scaled.
         var scale = MathF.Min(Screen.Width / 1080f, Screen.Height / 1920f);
         var pixelSize = MathF.Max(14f, MathF.Round(AmountTextSize * scale));
-        var outline = MathF.Max(1f, MathF.Round(pixelSize / 12f));
+        var outline = MathF.Max(1f, MathF.Round(pixelSize / 10f));
         for (var i = 0; i < _amounts.Length; i++)
         {
             ref var amount = ref _amounts[i];
@@ -84,12 +84,9 @@ public sealed partial class FactoryEffects
             var width = _texts.Width(renderer, amount.Text, pixelSize);
             var topLeft = new Vector2(MathF.Round(screen.X - (width * 0.5f)), MathF.Round(screen.Y - (pixelSize * 0.5f)));
             var alpha = t < 0.65f ? 1f : (1f - t) / 0.35f;
-            var dark = AmountOutline.WithAlpha(alpha);
-            renderer.DrawText(amount.Text, topLeft + new Vector2(-outline, 0f), pixelSize, dark);
-            renderer.DrawText(amount.Text, topLeft + new Vector2(outline, 0f), pixelSize, dark);
-            renderer.DrawText(amount.Text, topLeft + new Vector2(0f, -outline), pixelSize, dark);
-            renderer.DrawText(amount.Text, topLeft + new Vector2(0f, outline), pixelSize, dark);
-            renderer.DrawText(amount.Text, topLeft + new Vector2(outline, outline), pixelSize, dark);
+            // A dark drop shadow under the light fill reads on the wall and on the bright machine parts alike; two
+            // draws, as text is the dearest thing to draw in software.
+            renderer.DrawText(amount.Text, topLeft + new Vector2(outline, outline), pixelSize, AmountOutline.WithAlpha(alpha));
             renderer.DrawText(amount.Text, topLeft, pixelSize, AmountFill.WithAlpha(alpha));
         }
 

@@ -18,13 +18,13 @@ public sealed partial class FactoryEffects : Component
     public const int MaxParticles = 320;
 
     /// <summary>Rising amounts alive at most.</summary>
-    public const int MaxAmounts = 24;
+    public const int MaxAmounts = 12;
 
     /// <summary>Seconds a rising amount shows.</summary>
     public const float AmountLife = 0.9f;
 
     /// <summary>Shortest time between two new rising amounts; sales in between show no amount of their own.</summary>
-    public const float AmountSpacing = 0.07f;
+    public const float AmountSpacing = 0.12f;
 
     private const float Gravity = 9.81f;
 

@@ -136,7 +136,7 @@ public static class FactoryScene
 
         for (var i = 0; i < lamps.Count; i++)
         {
-            var glow = PictureNode("LampGlow", node.Transform, "Lamp_Glow", -47, lamps[i], scale: new Vector2(0.75f, 0.75f));
+            var glow = PictureNode("LampGlow", node.Transform, "Lamp_Glow", -47, lamps[i], scale: new Vector2(0.55f, 0.55f));
             PictureNode("Lamp", node.Transform, "Wall_Lamp", -45, lamps[i], scale: new Vector2(0.6f, 0.6f));
             ambience.AddLamp(glow, i * 1.7f);
         }
@@ -159,7 +159,7 @@ public static class FactoryScene
             ambience.AddVent(vents[i] + new Vector2(0f, 0.15f), 1.1f + (0.25f * (i % 3)), 0.2f * i);
         }
 
-        for (var i = 0; i < 28; i++)
+        for (var i = 0; i < 16; i++)
         {
             ambience.AddPuff(PictureNode("Steam", node.Transform, "Steam_Puff", -43, new Vector2(0f, -40f)));
         }

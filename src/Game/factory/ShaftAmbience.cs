@@ -165,7 +165,7 @@ public sealed class ShaftAmbience : Component
             var transform = puff.Renderer.Transform;
             var at = transform.Position;
             transform.Position = new Vector3(at.X + (puff.Drift * dt), at.Y + ((0.9f - (0.4f * t)) * dt), 0f);
-            var scale = 0.5f + (1.1f * t);
+            var scale = 0.4f + (0.7f * t);
             transform.LocalScale = new Vector3(scale, scale, 1f);
             puff.Renderer.Color = Color.White.WithAlpha(puff.Age >= PuffLife ? 0f : 0.55f * MathF.Sin(MathF.PI * t));
             _puffs[i] = puff;
