@@ -131,6 +131,26 @@ public sealed class FeedbackTests
     public void Other_paths_have_no_feedback_sound(string path) => Assert.Null(FeedbackSoundSynth.Load(path));
 
     [Fact]
+    public void Coins_landing_in_a_burst_clink_once_and_again_after_the_gap()
+    {
+        var host = new HeadlessHost();
+        Audio.Reset();
+        var device = RecordingAudio.Install();
+        _ = new GameObject("Sounds").AddComponent<MSoundManager>();
+        using var log = new LogCapture();
+        var flyIn = new GameObject("FlyIn").AddComponent<GatherAnimationController>();
+        host.RunSeconds(1);
+
+        flyIn.PlayeEffectFlyEnd([]);
+        flyIn.PlayeEffectFlyEnd([]);
+        host.RunSeconds(FeedbackSounds.BurstGap * 2);
+        flyIn.PlayeEffectFlyEnd([]);
+
+        Assert.Equal(2, device.Played.Count(p => p.Clip == "sound/coin"));
+        Assert.All(device.Played, p => Assert.Equal(AudioKind.Interface, p.Kind));
+    }
+
+    [Fact]
     public void A_button_press_clicks_once_per_burst_through_the_registry_and_the_mute_covers_it()
     {
         var host = new HeadlessHost();
