@@ -9,8 +9,8 @@ namespace Scrapworks.Game;
 /// </summary>
 public sealed class AmountTexts
 {
-    /// <summary>Prices remembered at once.</summary>
-    public const int Capacity = 16;
+    /// <summary>Prices remembered at once: every kind with and without rare metal under a few multipliers.</summary>
+    public const int Capacity = 64;
 
     private readonly BigInteger[] _amounts = new BigInteger[Capacity];
     private readonly string?[] _texts = new string?[Capacity];
