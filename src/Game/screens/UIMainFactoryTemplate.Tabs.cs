@@ -20,12 +20,15 @@ public static partial class UIMainFactoryTemplate
     /// <summary>Height of the Shop's sheet: its two rows under the title, without an empty half below them.</summary>
     public const float ShopSheetHeight = 640f;
 
+    /// <summary>Height of the Settings sheet: its three rows under the title.</summary>
+    public const float SettingsSheetHeight = 840f;
+
     /// <summary>Height of a sheet's title strip, above its list.</summary>
     public const float SheetHeader = 130f;
 
     private static readonly (string Name, float X, string Icon, bool CarIcon, bool HasTitle, bool HasMark, float Height)[] TabLayout =
     [
-        ("Settings", -432f, "ICON_Settings", false, false, false, SheetHeight),
+        ("Settings", -432f, "ICON_Settings", false, false, false, SettingsSheetHeight),
         ("Shop", -216f, "ICON_Gem", false, true, false, ShopSheetHeight),
         ("Boost", 0f, "ICON_Boost", false, true, false, SheetHeight),
         ("Upgrades", 216f, "ICON_Machine1", false, true, true, SheetHeight),

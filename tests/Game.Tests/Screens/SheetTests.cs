@@ -35,22 +35,29 @@ public sealed class SheetTests : IDisposable
         Assert.NotEqual("Settings", TitleOf(Tab("Settings")));
     }
 
-    [Fact]
-    public void The_shop_sheet_fits_its_rows_without_an_empty_half_and_its_gem_row_leads_to_the_boost_tab()
+    [Theory]
+    [InlineData("Shop")]
+    [InlineData("Settings")]
+    public void A_short_list_sheet_fits_its_rows_without_an_empty_half(string tab)
     {
         using var game = new Tutorial.BootedGame(Tutorial.BootedGame.SavedPlayer(moneyUnits: 1000));
-        var list = game.OpenTab("Shop").List!;
-        // The list keeps a spare cell past its last row; the rows are the first cells from the top.
-        var rows = list.CurrentCells.Select(c => (UIShopOptionItem)c)
-            .OrderBy(c => ((RectTransform)c.Transform).ScreenRect.Y).Take(GameDataUtils._ShopOptionData.Count).ToList();
+        var list = game.OpenTab(tab).List!;
+        var rows = RowsFromTheTop(list);
         var view = ((RectTransform)list.Transform).ScreenRect;
         var lowest = rows.Max(r => ((RectTransform)r.Transform).ScreenRect.YMax);
         var rowHeight = ((RectTransform)rows[0].Transform).ScreenRect.Height;
 
-        // Screen y grows downwards: the space under the last row is less than one row.
+        // Screen y grows downwards: every row shows, and the space under the last one is less than a row.
         Assert.InRange(view.YMax - lowest, 0f, rowHeight);
+        Assert.All(rows, r => Assert.NotNull(r._icon!.sprite));
+    }
 
-        var gems = rows.Single(r => r._CurrentItem._mStrID == UIShopOptionItem.GemInfo);
+    [Fact]
+    public void The_shop_gem_row_leads_to_the_boost_tab()
+    {
+        using var game = new Tutorial.BootedGame(Tutorial.BootedGame.SavedPlayer(moneyUnits: 1000));
+        var gems = RowsFromTheTop(game.OpenTab("Shop").List!).Single(r => r._CurrentItem._mStrID == UIShopOptionItem.GemInfo);
+
         Assert.True(gems._btn!.GameObject.ActiveInHierarchy);
         game.Tap(gems._btn);
         game.Host.RunSeconds(0.5);
@@ -58,4 +65,9 @@ public sealed class SheetTests : IDisposable
         Assert.True(game.Hud.Tab("Boost").IsOpen);
         Assert.False(game.Hud.Tab("Shop").IsOpen);
     }
+
+    // The list keeps a spare cell past its last row; the rows are the first cells from the top.
+    private static List<UIOptionItem> RowsFromTheTop(BaseController<OptionData> list) =>
+        list.CurrentCells.Select(c => (UIOptionItem)c)
+            .OrderBy(c => ((RectTransform)c.Transform).ScreenRect.Y).Take(((OptionScrollCtrl)list).Rows.Count).ToList();
 }
