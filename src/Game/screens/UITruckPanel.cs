@@ -74,6 +74,13 @@ public sealed class UITruckPanel : BaseView
     public IReadOnlyList<UIPuffEmitter> Particles => _particles;
 
     /// <inheritdoc />
+    public override bool OnBack()
+    {
+        OnCloseButtonClick();
+        return true;
+    }
+
+    /// <inheritdoc />
     public override void OnEnter()
     {
         base.OnEnter();

@@ -30,6 +30,12 @@ public abstract class BaseView : Component
     {
     }
 
+    /// <summary>
+    /// What Esc does while the panel is on top: a panel whose close button does more than close (design events, a
+    /// delayed close) runs that same path here and returns true; false lets the panel stack close it.
+    /// </summary>
+    public virtual bool OnBack() => false;
+
     /// <summary>Destroys the panel's object.</summary>
     public void DestroySelf() => GameObject.Destroy(GameObject);
 }

@@ -95,8 +95,8 @@ public sealed partial class PanelManager : Component
     public void RemoveBackHandler(Func<bool> handler) => _backHandlers.Remove(handler);
 
     /// <summary>
-    /// What Esc does: the back handlers first; otherwise the top panel closes when there is a panel to return
-    /// to, so the bottom panel (the main screen) never closes by key. True when something was closed.
+    /// What Esc does: the back handlers first; otherwise the top panel closes (by its own close path, see
+    /// <see cref="BaseView.OnBack"/>) when there is a panel to return to, so the bottom panel (the main screen) never closes by key. True when something was closed.
     /// </summary>
     public bool HandleBack()
     {
@@ -113,7 +113,11 @@ public sealed partial class PanelManager : Component
             return false;
         }
 
-        CloseCurrentPanel();
+        if (windowswitch.curPanel.t?.OnBack() != true)
+        {
+            CloseCurrentPanel();
+        }
+
         return true;
     }
 

@@ -1,8 +1,12 @@
+using System.Text.RegularExpressions;
 using Scrapworks.Game.Tests.Screens;
 
 namespace Scrapworks.Game.Tests.Goals;
 
-/// <summary>Esc closes each of the three panels like its close button: the panel goes and its loop with it.</summary>
+/// <summary>
+/// Esc closes each of the three panels by its close button's path: the panel goes, its loop with it, and its close
+/// design event is sent once.
+/// </summary>
 public sealed class GoalPanelsBackTests : IDisposable
 {
     private readonly GoalsWorld _goals = new();
@@ -10,10 +14,10 @@ public sealed class GoalPanelsBackTests : IDisposable
     public void Dispose() => _goals.Dispose();
 
     [Theory]
-    [InlineData("Achievements", GameController.UIAchievementsName, TimerKeys.LoopCheckAds)]
-    [InlineData("Dashboard", GameController.UIDashboardName, TimerKeys.loopCheckDashboardADSButton)]
-    [InlineData("GameGift", GameController.UIGameGiftName, TimerKeys.CalculateTime)]
-    public void Esc_closes_the_panel_and_stops_its_loop_and_the_button_opens_it_again(string button, string panelName, string loop)
+    [InlineData("Achievements", GameController.UIAchievementsName, TimerKeys.LoopCheckAds, "^Achieve_Click_Close$")]
+    [InlineData("Dashboard", GameController.UIDashboardName, TimerKeys.loopCheckDashboardADSButton, "^IncomePower_Close$")]
+    [InlineData("GameGift", GameController.UIGameGiftName, TimerKeys.CalculateTime, @"^Gift\d+_Close$")]
+    public void Esc_closes_the_panel_and_stops_its_loop_and_the_button_opens_it_again(string button, string panelName, string loop, string closeEvent)
     {
         _goals.Host.RunSeconds(1.1);
         _goals.TapHud(button);
@@ -22,11 +26,14 @@ public sealed class GoalPanelsBackTests : IDisposable
         Assert.True(_goals.World.Controller.mLogicScheduler.IsScheduled(loop));
 
         Assert.True(PanelManager.instance.HandleBack());
-        _goals.Host.Step();
+        // A second Esc (during the achievements' delayed close) must neither close the main screen nor send the event again.
+        PanelManager.instance.HandleBack();
+        _goals.Host.RunSeconds(UIAchievements.CloseDelaySeconds + 0.1);
 
         Assert.False(panel.ActiveSelf);
         Assert.False(_goals.World.Controller.mLogicScheduler.IsScheduled(loop));
         Assert.True(_goals.World.Hud().GameObject.ActiveSelf);
+        Assert.Equal(1, _goals.Design.Count(e => Regex.IsMatch(e, closeEvent)));
 
         _goals.TapHud(button);
         Assert.True(panel.ActiveSelf);

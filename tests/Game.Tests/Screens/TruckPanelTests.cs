@@ -161,6 +161,17 @@ public sealed class TruckPanelTests : IDisposable
     }
 
     /// <summary>Collecting n loads: the income seconds, the gems and from three loads the ×4 multiplier.</summary>
+    [Fact]
+    public void Esc_closes_the_panel_by_its_close_path_with_its_event_and_its_loop_stopped()
+    {
+        var panel = Open();
+        Assert.True(PanelManager.instance.HandleBack());
+
+        Assert.False(panel.IsShown());
+        Assert.False(_world.Controller.mLogicScheduler.IsScheduled(TimerKeys.LoopADSButtonState));
+        Assert.Single(_world.Analytics, a => a == "design Truck_Close");
+    }
+
     [Theory]
     [InlineData(1, 1800, 0, false)]
     [InlineData(2, 1800, 20, false)]

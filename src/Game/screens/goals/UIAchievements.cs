@@ -73,6 +73,13 @@ public sealed class UIAchievements : BaseView
     }
 
     /// <inheritdoc />
+    public override bool OnBack()
+    {
+        OnCloseBtn();
+        return true;
+    }
+
+    /// <inheritdoc />
     public override void OnEnter()
     {
         base.OnEnter();

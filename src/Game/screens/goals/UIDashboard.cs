@@ -123,6 +123,13 @@ public sealed class UIDashboard : BaseView
     }
 
     /// <inheritdoc />
+    public override bool OnBack()
+    {
+        OnCloseButtonClick();
+        return true;
+    }
+
+    /// <inheritdoc />
     public override void OnEnter()
     {
         base.OnEnter();

@@ -139,6 +139,13 @@ public sealed class UIGameGift : BaseView
     }
 
     /// <inheritdoc />
+    public override bool OnBack()
+    {
+        OnCloseButtonClick();
+        return true;
+    }
+
+    /// <inheritdoc />
     public override void OnEnter()
     {
         base.OnEnter();
