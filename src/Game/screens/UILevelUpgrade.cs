@@ -78,7 +78,7 @@ public sealed class UILevelUpgrade : BaseView
         var ready = SDKSupervisorDemo._ins?.HasVideoADS ?? false;
         _ads.interactable = ready;
         ScreenLook.SetGrey(_ads.GetComponent<Image>(), !ready);
-        _adsText.text = ready ? "FREE" : "Loading";
+        _adsText.text = GameDataUtils.GetUnitLanguageStr(ready ? "FREE" : "Loading");
         Scheduler?.Schedule(CheckVedioState, 1f, TimerKeys.CheckVedioState);
     }
 

@@ -18,7 +18,7 @@ public class LanguageTableTests
         "UIGuidedScore_0", "UIGuidedScore_1", "UIGuidedScore_2", "UIGuidedScore_3", "NEXT TIME", "SUGGESTION", "Send", "COMMUNITY",
         "Lang_EN", "Lang_CN", "Lang_FR", "Lang_JP", "Lang_DE", "Lang_KR", "Lang_NED", "Lang_AR", "Lang_RU",
         "EUAgreement_Title", "EUAgreement_0", "EUAgreement_1", "EUAgreement_2", "Privacy Policy", "Terms of Service",
-        "ACCEPT", "DECLINE", "AGREE", "LEAVE",
+        "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN", "Days", "FREE", "Loading",
     ];
 
     /// <summary>Texts drawn on buttons, which must stay short.</summary>
@@ -26,7 +26,7 @@ public class LanguageTableTests
     [
         "Watch", "Loading...", "Loading", "Gather", "Get", "Free", "FREE", "Done!", "Close", "Send", "NEXT TIME",
         "SUGGESTION", "MAX", "PRIVACY", "SOUND", "LANGUAGE", "EVALUATE", "Sold out", "TIP", "OK", "Read",
-        "COMMUNITY", "ACCEPT", "DECLINE", "AGREE", "LEAVE",
+        "COMMUNITY", "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN",
     ];
 
     private static readonly string[] Arrays = ["Vehicle", "Upgrades", "Boosts", "Shop", "Settings", "Achievements", "unti"];
@@ -86,6 +86,8 @@ public class LanguageTableTests
         Require("Vehicle", Enumerable.Range(1, 12).Select(n => "Car" + n.ToString(CultureInfo.InvariantCulture)));
         Require("Upgrades", Array("WorldPartsData").Take(8).Select(p => (string)p!["Name"]!));
         Require("Achievements", AchievementKinds);
+        // The achievement rows show their kinds' units through the achievements' table.
+        Require("Achievements", Object("OtherItem")["AchievementsUnit"]!.AsObject().Select(u => (string)u.Value!).Where(u => u.Length > 0));
         Require("unti", InterfaceKeys);
 
         // Keys that other tables hand to the panels for lookup.

@@ -63,7 +63,7 @@ public sealed class UIAchievementsOptionItem : BaseCell<AchievementOptionData>
     /// <summary>The row's design-event number: 1 for "Curshed" up to 6 for "BoostTime"; 0 for an unknown kind.</summary>
     public static int KindNumber(string? kind) => Array.IndexOf(DBManager.AchievementKinds, kind ?? "") + 1;
 
-    /// <summary>The progress text of a row: "$x/$y" for lifetime cash, "x/y" otherwise, then the unit.</summary>
+    /// <summary>The progress text of a row: "$x/$y" for lifetime cash, "x/y" otherwise, then the unit in the current language.</summary>
     public static string ProgressOf(AchievementOptionData row)
     {
         var kind = row._StrID ?? "";
@@ -72,7 +72,9 @@ public sealed class UIAchievementsOptionItem : BaseCell<AchievementOptionData>
         var text = kind == MapRoot.LifeTimeCashKind
             ? "$" + GameDataUtils.getUnitOnePointString(statistic, 1) + "/$" + GameDataUtils.getUnitOnePointString(target * 1000, 1)
             : GameDataUtils.getUnitOnePointString(statistic * 1000, 0) + "/" + GameDataUtils.getUnitOnePointString(target * 1000, 0);
-        return text + " " + UnitOf(row);
+        var unit = UnitOf(row);
+        // Units are keys of the achievements' text table ("cars", "s"); lifetime cash has none.
+        return text + " " + (unit.Length == 0 ? "" : RowTexts.Lookup(GameDataUtils._languageInfor.Achievements, "Achievements", unit));
     }
 
     /// <summary>

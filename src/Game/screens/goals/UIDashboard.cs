@@ -63,9 +63,10 @@ public sealed class UIDashboard : BaseView
     /// <summary>The needle's turning parent.</summary>
     public Transform NeedleParent => _needleParent;
 
-    /// <summary>The video button's label for a step: "+" minutes "MIN".</summary>
+    /// <summary>The video button's label for a step: "+" minutes and the localized "MIN".</summary>
     public static string MinutesLabel(int mlevel) =>
-        "+" + profitTimeArrays[Math.Clamp(mlevel + 1, 1, profitTimeArrays.Length - 1)].ToString(CultureInfo.InvariantCulture) + "MIN";
+        "+" + profitTimeArrays[Math.Clamp(mlevel + 1, 1, profitTimeArrays.Length - 1)].ToString(CultureInfo.InvariantCulture)
+        + GameDataUtils.GetUnitLanguageStr("MIN");
 
     /// <summary>Opens on the present step: texts, the needle, the time, and the button loop.</summary>
     public void InitNeedleState()

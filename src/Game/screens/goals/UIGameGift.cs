@@ -197,7 +197,7 @@ public sealed class UIGameGift : BaseView
     {
         var gift = GiftInfo;
         _gems.text = "X" + Number(gift.GemNumb);
-        FittedText.Set(_cashDays, Number(gift.FastCash) + "Days", 64f);
+        FittedText.Set(_cashDays, Number(gift.FastCash) + GameDataUtils.GetUnitLanguageStr("Days"), 64f);
         FittedText.Set(_cashLine, GameDataUtils.GetUnitLanguageStr("Get") + Number(gift.FastCash) + GameDataUtils.GetUnitLanguageStr("UISpecialDeal_0"), 40f);
         FittedText.Set(_cashNow, GameDataUtils.GetUnitLanguageStr("instantly!"), 40f);
         FittedText.Set(_boost, "X" + Number(gift.Boost) + GameDataUtils.GetUnitLanguageStr("Income Boost"), 56f);
