@@ -22,6 +22,9 @@ public partial class MapRoot : Component
     /// <summary>Time left until local midnight, "h:m:s" without leading zeros.</summary>
     public string gameGiftTime = "";
 
+    // Whether the rotation has already recorded today's deal at this scene start.
+    private bool _dealAppearRecorded;
+
     /// <summary>The centre of the screen, where the deal's gems fly from.</summary>
     public readonly CEventObj GiftEventObj = new() { GatherTypeAnim = 1 };
 
@@ -45,6 +48,7 @@ public partial class MapRoot : Component
             GameDataUtils.giftID = first ? 0 : (WrapGiftId(GameDataUtils.giftID) + 1) % GiftCount;
             GameDataUtils.giftDateTime = today;
             GameDataUtils.hasGoneGift = false;
+            _dealAppearRecorded = true;
             GiftAnalyticsRecord("Appear");
             Dispatch(EventNames.UpdateGiftItemInfo, null);
         }
@@ -117,10 +121,23 @@ public partial class MapRoot : Component
     }
 
     /// <summary>The deal's loop starts with the scene.</summary>
-    partial void StartGiftLoop() => LoopGameGiftTime();
+    partial void StartGiftLoop()
+    {
+        _dealAppearRecorded = false;
+        LoopGameGiftTime();
+    }
 
-    /// <summary>The scene start records today's deal once.</summary>
-    partial void RecordDealAppear() => GiftAnalyticsRecord("Appear");
+    /// <summary>
+    /// The scene start records today's deal once; on the day's first start the rotation has just recorded the new
+    /// deal, and a second record would count one appearance twice.
+    /// </summary>
+    partial void RecordDealAppear()
+    {
+        if (!_dealAppearRecorded)
+        {
+            GiftAnalyticsRecord("Appear");
+        }
+    }
 
     /// <summary>
     /// Whether today lies before every calendar day the stored day key can stand for (the key has no separators,

@@ -43,6 +43,24 @@ public sealed class GameGiftTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "Gift600_Appear")]
+    [InlineData("2026430", "Gift300_Appear")]
+    [InlineData("202651", "Gift600_Appear")]
+    public void A_scene_start_records_the_days_deal_once_whether_or_not_it_turned_the_deal_over(string storedDay, string appear)
+    {
+        _goals.Host.RunSeconds(1.1);
+        var before = _goals.Design.Count();
+        GameDataUtils.giftDateTime = storedDay;
+        GameDataUtils.giftID = 0;
+
+        // The factory scene starts again, as it does at every launch of the game.
+        _goals.Host.Runtime.Scenes.LoadScene(LoadingScene.FactorySceneName);
+        _goals.Host.Step(4);
+
+        Assert.Equal([appear], _goals.Design.Skip(before).Where(d => d.StartsWith("Gift", StringComparison.Ordinal) && d.EndsWith("_Appear", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 1)]
     [InlineData(40, 1)]
