@@ -97,7 +97,10 @@ public partial class MapRoot : Component
         }
     }
 
-    /// <summary>Takes the time away off the fast-cash cool-down and every timed slot (never the permanent one).</summary>
+    /// <summary>
+    /// Takes the time away off the fast-cash cool-down and every running timed slot (never the permanent one); an
+    /// empty or already ended slot keeps its duration, so it does not read as hours overdue.
+    /// </summary>
     public void ReduceAllBuffTime()
     {
         var away = GameDataUtils.timeD_value;
@@ -115,7 +118,7 @@ public partial class MapRoot : Component
 
         for (var i = 0; i < buffs.Length; i++)
         {
-            if (i != PermanentBuffSlot)
+            if (i != PermanentBuffSlot && buffs[i].duration > 0)
             {
                 buffs[i].duration -= away;
             }

@@ -121,6 +121,20 @@ public sealed class BuffTableTests : IDisposable
     }
 
     [Fact]
+    public void Time_away_leaves_empty_and_ended_slots_as_they_were()
+    {
+        Slots[3] = new BaseBuff { duration = 90, StrID = "Bomb" };
+        Slots[4] = new BaseBuff { duration = 0, mlevel = 2 };
+        GameDataUtils.timeD_value = 30_000;
+
+        _world.Root.ReduceAllBuffTime();
+
+        Assert.Equal(-29_910, Slots[3].duration);
+        Assert.Equal(new BaseBuff { duration = 0, mlevel = 2 }, Slots[4]);
+        Assert.All(new[] { 0, 1, 2, 5 }, i => Assert.Equal(default, Slots[i]));
+    }
+
+    [Fact]
     public void The_return_check_takes_the_time_away_off_the_buffs_once()
     {
         Slots[0] = new BaseBuff { duration = 500, StrID = "4Multi", Multi = 4 };

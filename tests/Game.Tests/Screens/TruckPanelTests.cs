@@ -201,7 +201,8 @@ public sealed class TruckPanelTests : IDisposable
         Assert.Equal(gems, GameDataUtils._currentDiamond);
         var buff = GameDataUtils._AllBuffsList![MapRoot.TruckBuffSlot];
         Assert.Equal(multiplier ? "Truck4Multi" : null, buff.StrID);
-        Assert.Equal(multiplier ? 7199 : -30000, buff.duration);
+        // Without a multiplier load the slot stayed empty through the time away, so it still holds 0.
+        Assert.Equal(multiplier ? 7199 : 0, buff.duration);
         Assert.Equal(multiplier ? 4 : 1, MapRoot.IncomeMultiplier());
         Assert.Equal(new BaseBuff(), Trip);
         Assert.False(_world.Root.isGainTruck);
