@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Scrapworks.Desktop.Tests;
 
 /// <summary>A scripted headless game through the achievements, the dashboard and the special deal, by their controls.</summary>
-public sealed class GoalsScriptTests : IDisposable
+public sealed class GoalsScriptTests
 {
     private static readonly string[] Script =
     [
@@ -34,9 +34,6 @@ public sealed class GoalsScriptTests : IDisposable
         "wait 2",
         "quit",
     ];
-
-    // The command line's --unlock stays in a process-wide start option; later tests start games of their own.
-    public void Dispose() => Scrapworks.Game.FactoryStartOptions.UnlockKinds = null;
 
     [Fact]
     public void Claims_two_dashboard_videos_and_the_deal_pay_what_the_shipped_tables_promise_and_the_next_day_brings_the_next_deal()

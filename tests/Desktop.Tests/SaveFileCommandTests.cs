@@ -3,11 +3,8 @@ using System.Text.Json.Nodes;
 namespace Scrapworks.Desktop.Tests;
 
 /// <summary>--export-save from a played folder and --import-save into another: the same progress, or nothing changed.</summary>
-public sealed class SaveFileCommandTests : IDisposable
+public sealed class SaveFileCommandTests
 {
-    // The command line's --unlock stays in a process-wide start option; later tests start games of their own.
-    public void Dispose() => Scrapworks.Game.FactoryStartOptions.UnlockKinds = null;
-
     private static (int Code, string Output, string Errors) Run(params string[] args)
     {
         var output = new StringWriter();

@@ -30,8 +30,7 @@ public static class GameStart
         }
         else
         {
-            Scrapworks.Game.FactoryStartOptions.UnlockKinds = options.Unlock;
-            Scrapworks.Game.GameBoot.Start();
+            Scrapworks.Game.GameBoot.Start(options.Unlock);
         }
 
         Debug.Log($"Scrapworks started; data in {dataFolder}");

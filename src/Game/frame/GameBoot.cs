@@ -8,10 +8,14 @@ public static class GameBoot
     /// <summary>The first scene of the game.</summary>
     public const string LoadingSceneName = "Loading";
 
-    /// <summary>Registers everything the game needs and starts the loading scene.</summary>
-    public static void Start()
+    /// <summary>
+    /// Registers everything the game needs and starts the loading scene; unlockKinds is this start's choice of
+    /// vehicle kinds to unlock at once (see <see cref="FactoryStartOptions"/>).
+    /// </summary>
+    public static void Start(int? unlockKinds = null)
     {
         ResetState();
+        FactoryStartOptions.UnlockKinds = unlockKinds;
         Register();
         Runtime.Current.Scenes.LoadScene(LoadingSceneName);
     }
@@ -30,6 +34,10 @@ public static class GameBoot
         SaveTransfer.Reset();
         LifetimeRecords.Reset();
         GameDataUtils.ResetNotation();
+        if (Runtime.HasCurrent)
+        {
+            FactoryStartOptions.UnlockKinds = null;
+        }
     }
 
     /// <summary>Registers the game's resources, templates and scenes without starting a scene.</summary>

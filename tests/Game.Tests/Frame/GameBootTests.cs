@@ -35,4 +35,19 @@ public sealed class GameBootTests
         Assert.Null(GameObject.Find("LoadingScene"));
         Assert.NotNull(SDKSupervisorDemo._ins!._dBManager);
     }
+
+    [Fact]
+    public void The_unlock_choice_belongs_to_one_start_and_never_reaches_the_next_game()
+    {
+        _ = new HeadlessHost();
+        GameBoot.Start(unlockKinds: 3);
+        Assert.Equal(3, FactoryStartOptions.UnlockKinds);
+
+        // The same process boots again without the choice, then a fresh host starts a game of its own.
+        GameBoot.Start();
+        Assert.Null(FactoryStartOptions.UnlockKinds);
+        GameBoot.Start(unlockKinds: 2);
+        _ = new HeadlessHost();
+        Assert.Null(FactoryStartOptions.UnlockKinds);
+    }
 }
