@@ -55,24 +55,29 @@ public sealed class SceneManager
     /// <summary>Finds an active object by path; the first segment names a root of a loaded scene.</summary>
     public GameObject? Find(string path)
     {
-        var trimmed = path.TrimStart('/');
-        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+        // Spans throughout: a lookup by path must not allocate in a steady frame.
+        var trimmed = path.AsSpan().TrimStart('/');
+        var slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        var rest = slash < 0 ? "" : trimmed[(slash + 1)..];
-        foreach (var scene in new[] { ActiveScene, Persistent })
-        {
-            foreach (var root in scene.Roots)
-            {
-                if (root.Name != rootName || !root.ActiveInHierarchy)
-                {
-                    continue;
-                }
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : trimmed[(slash + 1)..];
+        return FindIn(ActiveScene, rootName, rest) ?? FindIn(Persistent, rootName, rest);
+    }
 
-                var found = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
-                if (found != null && found.GameObject.ActiveInHierarchy)
-                {
-                    return found.GameObject;
-                }
+    private static GameObject? FindIn(Scene scene, ReadOnlySpan<char> rootName, ReadOnlySpan<char> rest)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!rootName.SequenceEqual(root.Name) || !root.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var found = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+            if (found != null && found.GameObject.ActiveInHierarchy)
+            {
+                return found.GameObject;
             }
         }
 

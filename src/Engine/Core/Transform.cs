@@ -129,15 +129,28 @@ public class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Finds a descendant by a path of child names separated by '/', or null.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>Finds a descendant by a path of child names separated by '/', or null; allocates nothing.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
+        // Walks the path's segments in place: panels look children up every frame, and a split would allocate.
         var current = this;
-        foreach (var segment in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path;
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var segment = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (segment.Length == 0)
+            {
+                continue;
+            }
+
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == segment)
+                if (segment.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;

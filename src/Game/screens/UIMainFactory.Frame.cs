@@ -7,6 +7,10 @@ public sealed partial class UIMainFactory
     /// <summary>Seconds of one truck trip.</summary>
     public const float TruckTripSeconds = 28800f;
 
+    private int _dashPriceMultiple = int.MinValue;
+    private string? _dashPriceWord;
+    private string _dashPriceText = "";
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -32,9 +36,9 @@ public sealed partial class UIMainFactory
         var sp = GameDataUtils._randomContentSP;
         var (sprite, full) = id switch
         {
-            "Firepower" => ("Buff0" + 3, sp.FirepowerTime),
-            "RareMetals" => ("Buff0" + 4, sp.RareMetalsTime),
-            "Bomb" => ("Buff0" + 5, sp.BombTime),
+            "Firepower" => ("Buff03", sp.FirepowerTime),
+            "RareMetals" => ("Buff04", sp.RareMetalsTime),
+            "Bomb" => ("Buff05", sp.BombTime),
             _ => (null, 0f),
         };
         if (sprite == null || uI_BuffViews.Count < 3)
@@ -64,7 +68,7 @@ public sealed partial class UIMainFactory
         badge.Show(shown);
         if (shown)
         {
-            SetText(badge.MultipleText, "X" + luck.Multi);
+            badge.ShowMultiple(luck.Multi);
             SetText(badge.Time, _mapRoot?.buffDuration ?? "");
         }
     }
@@ -106,7 +110,7 @@ public sealed partial class UIMainFactory
         badge.Show(shown);
         if (shown)
         {
-            SetText(badge.MultipleText, "X" + buff.Multi);
+            badge.ShowMultiple(buff.Multi);
             SetText(badge.Time, time);
         }
     }
@@ -132,12 +136,26 @@ public sealed partial class UIMainFactory
                 needleAnim?.Play("Needle");
             }
 
-            SetText(mutipleDashText, GameDataUtils.GetUnitLanguageStr("PRICE") + "x" + dashboard.Multi);
+            SetText(mutipleDashText, DashboardPriceText(dashboard.Multi));
             SetText(timeDashText, _mapRoot?.timeTextBuffADS ?? "");
         }
 
         var level = Math.Clamp(dashboard.mlevel, 0, needleAngleArrays.Length - 1);
         needleTransform.LocalRotation = needleAngleArrays[level];
+    }
+
+    private string DashboardPriceText(int multiple)
+    {
+        // Asked every frame; built again only when the multiplier or the language's word changes.
+        var price = GameDataUtils.GetUnitLanguageStr("PRICE");
+        if (multiple != _dashPriceMultiple || !ReferenceEquals(price, _dashPriceWord))
+        {
+            _dashPriceMultiple = multiple;
+            _dashPriceWord = price;
+            _dashPriceText = price + "x" + multiple.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return _dashPriceText;
     }
 
     private static void SetText(Text text, string value)

@@ -17,6 +17,21 @@ public sealed class UI_BuffView : Component
     /// <summary>The time fill.</summary>
     public Image ImageFill = null!;
 
+    private int _shownMultiple = int.MinValue;
+
+    /// <summary>Shows the multiplier as "X" and the number, building the text only when the number changes.</summary>
+    public void ShowMultiple(int multiple)
+    {
+        // The main screen calls this every frame; a new string each time would be garbage every frame.
+        if (multiple == _shownMultiple)
+        {
+            return;
+        }
+
+        _shownMultiple = multiple;
+        MultipleText.text = "X" + multiple.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Shows or hides the badge; nothing changes when it is already so.</summary>
     public void Show(bool visible)
     {

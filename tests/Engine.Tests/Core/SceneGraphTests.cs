@@ -146,4 +146,27 @@ public sealed class SceneGraphTests
         Assert.Equal(3, good.Ticks);
         Assert.Equal(3, sink.Errors.Count(e => e.Contains("broken component", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/bb/c", "c")]
+    [InlineData("/a//bb/", "bb")]
+    [InlineData("", "root")]
+    [InlineData("a/b", null)]
+    [InlineData("a/bbb", null)]
+    [InlineData("bb", null)]
+    [InlineData("a/bb/c/d", null)]
+    public void Find_walks_a_path_of_whole_child_names_and_skips_empty_segments(string path, string? expected)
+    {
+        _ = new HeadlessHost();
+        var root = new GameObject("root");
+        var a = new GameObject("a");
+        a.Transform.SetParent(root.Transform, false);
+        var bb = new GameObject("bb");
+        bb.Transform.SetParent(a.Transform, false);
+        new GameObject("c").Transform.SetParent(bb.Transform, false);
+
+        Assert.Equal(expected, root.Transform.Find(path)?.GameObject.Name);
+        Assert.Equal(expected, GameObject.Find(("root/" + path).TrimEnd('/'))?.Name);
+    }
 }

@@ -58,6 +58,22 @@ public sealed class HudStateTests : IDisposable
     }
 
     [Fact]
+    public void Badge_and_dashboard_texts_follow_a_multiplier_that_changes_while_they_show()
+    {
+        Slots[1] = new BaseBuff { StrID = "CashX4", Multi = 4, isPermanent = true };
+        Slots[2] = new BaseBuff { duration = 100, StrID = "CashX2", Multi = 2, mlevel = 1 };
+        _world.Host.Step();
+        var hud = _world.Hud();
+        Assert.Equal(("X4", "PRICEx2"), (hud.uI_BuffViews[1].MultipleText.text, hud.mutipleDashText.text));
+
+        // The texts are kept between frames; a new multiplier must still reach them.
+        Slots[1].Multi = 12;
+        Slots[2].Multi = 5;
+        _world.Host.Step();
+        Assert.Equal(("X12", "PRICEx5"), (hud.uI_BuffViews[1].MultipleText.text, hud.mutipleDashText.text));
+    }
+
+    [Fact]
     public void The_alarm_shows_its_colour_only_during_a_jam()
     {
         var hud = _world.Hud();
