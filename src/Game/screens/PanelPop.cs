@@ -65,6 +65,70 @@ public static class PanelPop
         }
     }
 
+    /// <summary>
+    /// The pop-in every popup gets as it opens (a panel built on a full-screen "Dim"): the whole popup grows from a
+    /// little smaller about the screen's centre while the dim, held at the screen's size, fades in. A panel that
+    /// already plays <see cref="Open"/> on its own card from its opening keeps that one alone.
+    /// </summary>
+    public static void OpenPopup(Transform root)
+    {
+        var dimTransform = root.Find(DimName);
+        if (dimTransform == null)
+        {
+            return;
+        }
+
+        var dim = dimTransform.GameObject.GetComponent<Graphic>();
+        if (!Tweens.IsTweening(root) && dim != null && Tweens.IsTweening(dim))
+        {
+            return;
+        }
+
+        // An opening over a pop-in still running starts from the resting look again.
+        Tweens.Kill(root, complete: true);
+        if (dim != null)
+        {
+            Tweens.Kill(dim, complete: true);
+        }
+
+        SetPopupScale(root, dimTransform, StartScale);
+        Tweens.To(() => root.LocalScale.X, s => SetPopupScale(root, dimTransform, s), 1f, Seconds)
+            .SetEase(Ease.OutBack).SetUpdate(true).SetTarget(root);
+        if (dim == null)
+        {
+            return;
+        }
+
+        var alpha = dim.Alpha;
+        dim.Alpha = 0f;
+        Tweens.To(() => dim.Alpha, v => dim.Alpha = v, alpha, Seconds * 0.7f).SetUpdate(true).SetTarget(dim);
+    }
+
+    /// <summary>Ends a popup's running pop-in at its resting look (the panel is leaving); nothing when none runs.</summary>
+    public static void FinishPopup(Transform root)
+    {
+        if (!Tweens.IsTweening(root))
+        {
+            return;
+        }
+
+        Tweens.Kill(root, complete: true);
+        var dim = root.Find(DimName)?.GameObject.GetComponent<Graphic>();
+        if (dim != null)
+        {
+            Tweens.Kill(dim, complete: true);
+        }
+    }
+
+    private const string DimName = "Dim";
+
+    private static void SetPopupScale(Transform root, Transform dim, float scale)
+    {
+        root.LocalScale = new Vector3(scale, scale, 1f);
+        // The dim is the popup's full-screen child: the opposite scale keeps it covering the screen exactly.
+        dim.LocalScale = new Vector3(1f / scale, 1f / scale, 1f);
+    }
+
     /// <summary>Ends a running pop-in at its final look (the panel is leaving).</summary>
     public static void Finish(Transform card, Graphic? dim)
     {

@@ -33,6 +33,7 @@ public sealed class WindowSwitch : Component
         }
 
         OpenWindow(obj, openType, isdestory, view);
+        PanelPop.OpenPopup(obj.Transform);
         view?.OnReInit();
         return view;
     }
@@ -187,6 +188,12 @@ public sealed class WindowSwitch : Component
     /// <summary>Shows or hides a panel through its view, or by activating its object when it has none.</summary>
     internal static void ShowPanel(BaseView? t, bool isShow, GameObject? obj)
     {
+        if (!isShow && obj != null)
+        {
+            // Closing stays instant: what runs on close must not wait for a look.
+            PanelPop.FinishPopup(obj.Transform);
+        }
+
         if (t != null)
         {
             if (isShow)
