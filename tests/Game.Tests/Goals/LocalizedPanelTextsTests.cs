@@ -15,7 +15,7 @@ public sealed class LocalizedPanelTextsTests : IDisposable
     [Theory]
     [InlineData("EN", "+30MIN", "1Days", "3/10 taps", "s", "Loading")]
     [InlineData("JP", "+30分", "1日", "3/10 回", "秒", "読み込み中")]
-    [InlineData("AR", "+30 دقيقة", "1 أيام", "3/10 نقرة", "ث", "تحميل")]
+    [InlineData("AR", "+30 دقيقة", "1 يوم", "3/10 نقرة", "ث", "تحميل")]
     [InlineData("RU", "+30 МИН", "1 дн.", "3/10 нажатий", "с", "Загрузка")]
     public void Panels_join_numbers_to_the_words_of_the_current_language(
         string code, string minutes, string days, string taps, string seconds, string loading)
