@@ -25,7 +25,7 @@ public sealed partial class UIMainFactory
     {
         ScreenLook.PlayPress(_LevelUpBtnAnim);
         _mapRoot?.OnlevelUpState();
-        _collectLevel.text = "LEVEL " + GameDataUtils._currentLevel;
+        ShowLevelText();
     }
 
     /// <summary>The tap-to-accelerate button.</summary>
@@ -62,7 +62,7 @@ public sealed partial class UIMainFactory
         tranTop.Find("UILevelUp")!.GameObject.SetActive(true);
         _currentMoney2.text = "$" + _levelMoneyCache.Space(GameDataUtils._currentMoney, 5);
         _currentDiamond2.text = GemText();
-        _collectLevel.text = "LEVEL " + GameDataUtils._currentLevel;
+        ShowLevelText();
     }
 
     private void OnSettingBtn()

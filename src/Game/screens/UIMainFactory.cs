@@ -277,6 +277,7 @@ public sealed partial class UIMainFactory : BaseView
         _upgradesTex.text = GameDataUtils.GetUnitLanguageStr("Upgrades");
         _vehicleTex.text = GameDataUtils.GetUnitLanguageStr("Vehicle");
         ApplySheetTitles();
+        ShowLevelText();
         TheInfoOfTruck();
         Dispatch(EventNames.ShopCustonScrollCtrl);
         Dispatch(EventNames.UpdataBootScrollItem);
@@ -302,7 +303,7 @@ public sealed partial class UIMainFactory : BaseView
         }
 
         AttachTaps();
-        _collectLevel.text = "LEVEL " + GameDataUtils._currentLevel;
+        ShowLevelText();
         LanguageSetting();
     }
 

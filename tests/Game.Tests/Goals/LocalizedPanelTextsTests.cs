@@ -1,9 +1,10 @@
 using Scrapworks.Game.Tests.Content;
+using Scrapworks.Game.Tests.Screens;
 
 namespace Scrapworks.Game.Tests.Goals;
 
 /// <summary>
-/// The short words the panels join to numbers (minutes, days, units, the offer's video label) come from the shipped
+/// The short words the panels join to numbers (minutes, days, units, the level, the offer's video label) come from the shipped
 /// text table in the player's language, not from English literals.
 /// </summary>
 public sealed class LocalizedPanelTextsTests : IDisposable
@@ -13,18 +14,21 @@ public sealed class LocalizedPanelTextsTests : IDisposable
     public void Dispose() => _goals.Dispose();
 
     [Theory]
-    [InlineData("EN", "+30MIN", "1Days", "3/10 taps", "s", "Loading")]
-    [InlineData("JP", "+30分", "1日", "3/10 回", "秒", "読み込み中")]
-    [InlineData("AR", "+30 دقيقة", "1 يوم", "3/10 نقرة", "ث", "تحميل")]
-    [InlineData("RU", "+30 МИН", "1 дн.", "3/10 нажатий", "с", "Загрузка")]
+    [InlineData("EN", "+30MIN", "1Days", "3/10 taps", "s", "Loading", "LEVEL 1")]
+    [InlineData("JP", "+30分", "1日", "3/10 回", "秒", "読み込み中", "レベル 1")]
+    [InlineData("AR", "+30 دقيقة", "1 يوم", "3/10 نقرة", "ث", "تحميل", "المستوى 1")]
+    [InlineData("RU", "+30 МИН", "1 дн.", "3/10 нажатий", "с", "Загрузка", "УРОВЕНЬ 1")]
     public void Panels_join_numbers_to_the_words_of_the_current_language(
-        string code, string minutes, string days, string taps, string seconds, string loading)
+        string code, string minutes, string days, string taps, string seconds, string loading, string level)
     {
         UseShippedTexts(code);
         _goals.Host.RunSeconds(1.1);
         GoalsWorld.SetStatistics(3);
 
         Assert.Equal(minutes, UIDashboard.MinutesLabel(0));
+        var hud = _goals.World.Hud();
+        hud.LanguageSetting();
+        Assert.Equal(level, hud._collectLevel.text);
         Assert.Equal(taps, UIAchievementsOptionItem.ProgressOf(Row("TapAndBreak", "taps")));
         Assert.Equal("3/10 " + seconds, UIAchievementsOptionItem.ProgressOf(Row("TimeInApp", "s")));
         // Lifetime cash has no unit; its progress ends at the space before it.
