@@ -12,6 +12,9 @@ public sealed class UILevelUpgrade : BaseView
     /// <summary>Seconds the result picture shows before the panel closes.</summary>
     public const float ResultSeconds = 1.5f;
 
+    /// <summary>Font size of the video button's label.</summary>
+    public const float AdsTextSize = 48f;
+
     /// <summary>The kind on offer.</summary>
     public int UpgradedIndex;
 
@@ -78,7 +81,8 @@ public sealed class UILevelUpgrade : BaseView
         var ready = SDKSupervisorDemo._ins?.HasVideoADS ?? false;
         _ads.interactable = ready;
         ScreenLook.SetGrey(_ads.GetComponent<Image>(), !ready);
-        _adsText.text = GameDataUtils.GetUnitLanguageStr(ready ? "FREE" : "Loading");
+        // Translations of the two words run longer than the English, so the label shrinks to its button.
+        FittedText.Set(_adsText, GameDataUtils.GetUnitLanguageStr(ready ? "FREE" : "Loading"), AdsTextSize);
         Scheduler?.Schedule(CheckVedioState, 1f, TimerKeys.CheckVedioState);
     }
 

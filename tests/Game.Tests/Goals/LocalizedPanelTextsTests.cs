@@ -43,6 +43,8 @@ public sealed class LocalizedPanelTextsTests : IDisposable
         _goals.World.VideoAvailable();
         _goals.Host.RunSeconds(1.05);
         Assert.Equal(Shipped(code, "unti")["FREE"], offer.ADSText.text);
+        // The longer translations ("БЕСПЛАТНО") still fit beside the button's video icon.
+        Assert.InRange(Scrapworks.Engine.TextMeasure.Measure(offer.ADSText.text, offer.ADSText.fontSize).X, 1f, offer.ADSText.RectTransform.Width + 0.5f);
     }
 
     private static AchievementOptionData Row(string kind, string unit) =>
