@@ -78,6 +78,11 @@ public sealed partial class UIGather : BaseView
     {
         base.OnEnter();
         _group.Interactable = true;
+
+        // The last credit closed the panel while its group refused input, so the buttons went away in their
+        // disabled tint; the group does not tint them again, setting them does.
+        _gather.interactable = true;
+        _fastOnly.interactable = true;
         GameDataUtils.isInOfflinePanel = true;
         PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
         PanelManager.instance.AddBackHandler(KeepOpenOnBack);
