@@ -269,7 +269,7 @@ public sealed partial class UIMainFactory : BaseView
     /// <summary>Re-applies the localised texts and refreshes every list's rows.</summary>
     public void LanguageSetting()
     {
-        _quckText.text = GameDataUtils.GetUnitLanguageStr("Boost");
+        FittedText.Set(_quckText, GameDataUtils.GetUnitLanguageStr("Boost"), UIMainFactoryTemplate.BoostLabelSize);
         _topGathertex.text = GameDataUtils.GetUnitLanguageStr("Gather");
         _dashboradTex.text = GameDataUtils.GetUnitLanguageStr("PRICE");
         _shopTex.text = GameDataUtils.GetUnitLanguageStr("Shop");

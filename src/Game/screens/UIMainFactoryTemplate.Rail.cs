@@ -22,6 +22,9 @@ public static partial class UIMainFactoryTemplate
     /// <summary>Side of the boost button.</summary>
     public const float BoostSize = 164f;
 
+    /// <summary>Font size of the Boost button's label; a longer translation shrinks to the button.</summary>
+    public const float BoostLabelSize = 40f;
+
     private const float DashboardScale = 0.8f;
     private const float RoundScale = 0.84f;
     private const float TruckScale = 0.82f;

@@ -222,7 +222,7 @@ public static partial class UIMainFactoryTemplate
         }
 
         ScreenBuild.Icon(face.Transform, "Icon", ScreenArt.Ui("ICON_Boost"), 120f).Rect().At(0f, 20f);
-        ScreenBuild.Label(face.Transform, "Text", "Boost", 40f, 200f, 50f).Rect().At(0f, -64f);
+        ScreenBuild.Label(face.Transform, "Text", "Boost", BoostLabelSize, BoostSize - 20f, 50f).Rect().At(0f, -64f);
     }
 
     private static Image Plate(Transform parent, string name, float width, float height, float x, float y)

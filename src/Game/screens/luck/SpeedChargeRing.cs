@@ -40,7 +40,8 @@ public sealed class SpeedChargeRing : Component
         _ring.fillMethod = FillMethod.Radial360;
         _ring.fillOrigin = 2;
         _ring.fillAmount = 0f;
-        _ring.Rect().AnchorAt(0.5f, 0.5f).Size(250f, 250f);
+        // As wide as the rail it stands on, so the screen edge never cuts it.
+        _ring.Rect().AnchorAt(0.5f, 0.5f).Size(FactoryLayout.RailWidth, FactoryLayout.RailWidth);
         _ring.Transform.SetAsFirstSibling();
     }
 
