@@ -58,6 +58,7 @@ internal sealed class ConsentFlow(bool askAtFirstStart)
             return false;
         }
 
+        panel.AlreadyAgreed = PlayerPrefs.GetString(AgreedKey) == "1";
         panel.Agreed -= RecordAgreement;
         panel.Agreed += RecordAgreement;
         return true;

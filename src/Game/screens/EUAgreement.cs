@@ -24,6 +24,9 @@ public sealed class EUAgreement : BaseView
     /// <summary>Runs when the player accepts or agrees, after the panel closed.</summary>
     public event Action? Agreed;
 
+    /// <summary>True when the opener knows the player agreed before: the notice is only being read again.</summary>
+    public bool AlreadyAgreed { get; set; }
+
     /// <summary>The notice page.</summary>
     public GameObject MainPage => m_MainPanel;
 
@@ -165,7 +168,8 @@ public sealed class EUAgreement : BaseView
         Agreed?.Invoke();
     }
 
-    // Esc on the second page goes back to the notice; on the notice it declines, so the answer is still asked for.
+    // Esc on the second page goes back to the notice. On the notice it declines, so the answer is still asked for,
+    // unless the player agreed before and is only reading it again: then Esc just puts it away.
     private bool BackToNotice()
     {
         if (!GameObject.ActiveInHierarchy || PanelManager.instance.windowswitch.curPanel?.obj != GameObject)
@@ -177,6 +181,10 @@ public sealed class EUAgreement : BaseView
         {
             m_ContinuePanel.SetActive(false);
             m_MainPanel.SetActive(true);
+        }
+        else if (AlreadyAgreed)
+        {
+            PanelManager.instance.CloseCurrentPanel();
         }
         else
         {

@@ -68,6 +68,12 @@ public sealed class ConsentAndLinksTests
             run.Host.Step();
             Assert.True(run.Consent.IsShown());
             Assert.False(run.Platform.CardShown);
+
+            // Read again after agreeing: Esc puts the notice away instead of asking to agree or leave.
+            Assert.True(PanelManager.instance.HandleBack());
+            run.Host.Step();
+            Assert.False(run.Consent.IsShown());
+            Assert.False(run.Consent!.ContinuePage.ActiveSelf);
         }
     }
 
