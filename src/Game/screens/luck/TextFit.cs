@@ -3,12 +3,12 @@ using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
 
-/// <summary>One-line labels that shrink to their rectangle, so long translations stay inside their button or bar.</summary>
+/// <summary>
+/// One-line labels that shrink to their rectangle from the size their template gave them, so long translations stay
+/// inside their button or bar; the fitting rule (and its smallest readable size) is <see cref="FittedText"/>'s.
+/// </summary>
 public static class TextFit
 {
-    /// <summary>The smallest share of its own size a label may shrink to.</summary>
-    public const float SmallestShare = 0.5f;
-
     // Weak keys: panels of finished game runs (tests) must not be kept alive by their labels' sizes.
     private static readonly ConditionalWeakTable<Text, StrongBox<float>> BaseSizes = new();
 
@@ -16,10 +16,6 @@ public static class TextFit
     public static void Set(Text label, string? value)
     {
         var baseSize = BaseSizes.GetValue(label, static l => new StrongBox<float>(l.fontSize)).Value;
-
-        label.text = value ?? "";
-        var width = label.RectTransform.Width;
-        var measured = label.text.Length == 0 ? 0f : TextMeasure.Measure(label.text, baseSize).X;
-        label.fontSize = measured > width && width > 0f ? MathF.Max(baseSize * SmallestShare, baseSize * width / measured) : baseSize;
+        FittedText.Set(label, value, baseSize);
     }
 }
