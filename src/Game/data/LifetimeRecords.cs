@@ -20,7 +20,11 @@ public static class LifetimeRecords
     private static readonly BigInteger[] SecondSales = new BigInteger[IncomeWindow];
     private static long _savedPieces;
     private static BigInteger _best;
+    private static readonly BigInteger LongMax = long.MaxValue;
     private static BigInteger _thisSecond;
+
+    // Sales that fit a long add up here: a BigInteger sum past the int range is a new array on every sale.
+    private static long _thisSecondSmall;
     private static int _seconds;
 
     /// <summary>Small pieces sold in all play: the saved count and this run's.</summary>
@@ -35,6 +39,7 @@ public static class LifetimeRecords
         _savedPieces = 0;
         _best = BigInteger.Zero;
         _thisSecond = BigInteger.Zero;
+        _thisSecondSmall = 0;
         _seconds = 0;
         Array.Clear(SecondSales);
     }
@@ -73,7 +78,16 @@ public static class LifetimeRecords
     /// <summary>A sale of this amount went into the pot.</summary>
     public static void Sold(BigInteger money)
     {
-        if (money > BigInteger.Zero)
+        if (money <= BigInteger.Zero)
+        {
+            return;
+        }
+
+        if (money <= LongMax && (long)money <= long.MaxValue - _thisSecondSmall)
+        {
+            _thisSecondSmall += (long)money;
+        }
+        else
         {
             _thisSecond += money;
         }
@@ -82,8 +96,9 @@ public static class LifetimeRecords
     /// <summary>One second of play ended: its sales join the window, and a better average is the new best.</summary>
     public static void OnSecond()
     {
-        SecondSales[_seconds % IncomeWindow] = _thisSecond;
+        SecondSales[_seconds % IncomeWindow] = _thisSecond + _thisSecondSmall;
         _thisSecond = BigInteger.Zero;
+        _thisSecondSmall = 0;
         _seconds++;
         if (_seconds < IncomeWindow)
         {
