@@ -18,6 +18,11 @@ public static class LifetimeRecords
     public const int IncomeWindow = 10;
 
     private static readonly BigInteger[] SecondSales = new BigInteger[IncomeWindow];
+
+    // A second whose sales fit a long is kept here instead (its BigInteger slot is zero), so the window's sum needs no
+    // new arrays while every second in it fits; _bigSeconds counts the slots that did not.
+    private static readonly long[] SmallSecondSales = new long[IncomeWindow];
+    private static int _bigSeconds;
     private static long _savedPieces;
     private static BigInteger _best;
     private static readonly BigInteger LongMax = long.MaxValue;
@@ -41,7 +46,9 @@ public static class LifetimeRecords
         _thisSecond = BigInteger.Zero;
         _thisSecondSmall = 0;
         _seconds = 0;
+        _bigSeconds = 0;
         Array.Clear(SecondSales);
+        Array.Clear(SmallSecondSales);
     }
 
     /// <summary>Reads the saved records; a damaged entry is kept aside and its record starts at zero.</summary>
@@ -96,7 +103,24 @@ public static class LifetimeRecords
     /// <summary>One second of play ended: its sales join the window, and a better average is the new best.</summary>
     public static void OnSecond()
     {
-        SecondSales[_seconds % IncomeWindow] = _thisSecond + _thisSecondSmall;
+        var slot = _seconds % IncomeWindow;
+        if (!SecondSales[slot].IsZero)
+        {
+            _bigSeconds--;
+        }
+
+        if (_thisSecond.IsZero)
+        {
+            SecondSales[slot] = BigInteger.Zero;
+            SmallSecondSales[slot] = _thisSecondSmall;
+        }
+        else
+        {
+            SecondSales[slot] = _thisSecond + _thisSecondSmall;
+            SmallSecondSales[slot] = 0;
+            _bigSeconds++;
+        }
+
         _thisSecond = BigInteger.Zero;
         _thisSecondSmall = 0;
         _seconds++;
@@ -106,10 +130,21 @@ public static class LifetimeRecords
             return;
         }
 
-        var sum = BigInteger.Zero;
-        foreach (var sales in SecondSales)
+        if (_bigSeconds == 0 && SmallWindowSum(out var small))
         {
-            sum += sales;
+            var smallRate = small / IncomeWindow;
+            if (_best.CompareTo(smallRate) < 0)
+            {
+                _best = smallRate;
+            }
+
+            return;
+        }
+
+        var sum = BigInteger.Zero;
+        for (var i = 0; i < IncomeWindow; i++)
+        {
+            sum += SecondSales[i] + SmallSecondSales[i];
         }
 
         var rate = sum / IncomeWindow;
@@ -117,6 +152,22 @@ public static class LifetimeRecords
         {
             _best = rate;
         }
+    }
+
+    private static bool SmallWindowSum(out long sum)
+    {
+        sum = 0;
+        foreach (var sales in SmallSecondSales)
+        {
+            if (sales > long.MaxValue - sum)
+            {
+                return false;
+            }
+
+            sum += sales;
+        }
+
+        return true;
     }
 
     private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";

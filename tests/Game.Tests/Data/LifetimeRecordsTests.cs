@@ -63,6 +63,28 @@ public sealed class LifetimeRecordsTests : IDisposable
     }
 
     [Fact]
+    public void Seconds_that_each_fit_a_long_can_add_up_past_it_and_a_large_best_stays_when_small_seconds_follow()
+    {
+        var second = (long.MaxValue / 4) + 1;
+        for (var i = 0; i < LifetimeRecords.IncomeWindow; i++)
+        {
+            LifetimeRecords.Sold(second);
+            LifetimeRecords.OnSecond();
+        }
+
+        var best = new BigInteger(second);
+        Assert.Equal(best, LifetimeRecords.BestIncomePerSecond);
+
+        for (var i = 0; i < 2 * LifetimeRecords.IncomeWindow; i++)
+        {
+            LifetimeRecords.Sold(1000);
+            LifetimeRecords.OnSecond();
+        }
+
+        Assert.Equal(best, LifetimeRecords.BestIncomePerSecond);
+    }
+
+    [Fact]
     public void Saved_records_come_back_and_add_this_run_s_pieces()
     {
         for (var i = 0; i < LifetimeRecords.IncomeWindow; i++)
