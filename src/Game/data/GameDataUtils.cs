@@ -14,8 +14,46 @@ public static partial class GameDataUtils
     /// <summary>The player's money (thousandths).</summary>
     public static BigInteger _currentMoney;
 
+    private static readonly BigInteger PotLongMax = long.MaxValue;
+    private static BigInteger _pot;
+
+    // Sales that fit a long wait here until the pot is next read: a BigInteger sum past the int range is a new array,
+    // and pieces sell twenty times a second while the pot is read twice.
+    private static long _potPending;
+
     /// <summary>Money earned by sold pieces and not yet collected (thousandths).</summary>
-    public static BigInteger _collectMoney;
+    public static BigInteger _collectMoney
+    {
+        get
+        {
+            if (_potPending != 0)
+            {
+                _pot += _potPending;
+                _potPending = 0;
+            }
+
+            return _pot;
+        }
+
+        set
+        {
+            _pot = value;
+            _potPending = 0;
+        }
+    }
+
+    /// <summary>Adds a sale's amount to the pot.</summary>
+    public static void AddToPot(BigInteger money)
+    {
+        if (money.Sign >= 0 && money <= PotLongMax && (long)money <= long.MaxValue - _potPending)
+        {
+            _potPending += (long)money;
+        }
+        else
+        {
+            _collectMoney += money;
+        }
+    }
 
     /// <summary>Experience within the current level.</summary>
     public static BigInteger _currentExp;

@@ -18,9 +18,18 @@ public static class LifetimeRecords
     public const int IncomeWindow = 10;
 
     private static readonly BigInteger[] SecondSales = new BigInteger[IncomeWindow];
+
+    // A second whose sales fit a long is kept here instead (its BigInteger slot is zero), so the window's sum needs no
+    // new arrays while every second in it fits; _bigSeconds counts the slots that did not.
+    private static readonly long[] SmallSecondSales = new long[IncomeWindow];
+    private static int _bigSeconds;
     private static long _savedPieces;
     private static BigInteger _best;
+    private static readonly BigInteger LongMax = long.MaxValue;
     private static BigInteger _thisSecond;
+
+    // Sales that fit a long add up here: a BigInteger sum past the int range is a new array on every sale.
+    private static long _thisSecondSmall;
     private static int _seconds;
 
     /// <summary>Small pieces sold in all play: the saved count and this run's.</summary>
@@ -35,8 +44,11 @@ public static class LifetimeRecords
         _savedPieces = 0;
         _best = BigInteger.Zero;
         _thisSecond = BigInteger.Zero;
+        _thisSecondSmall = 0;
         _seconds = 0;
+        _bigSeconds = 0;
         Array.Clear(SecondSales);
+        Array.Clear(SmallSecondSales);
     }
 
     /// <summary>Reads the saved records; a damaged entry is kept aside and its record starts at zero.</summary>
@@ -73,7 +85,16 @@ public static class LifetimeRecords
     /// <summary>A sale of this amount went into the pot.</summary>
     public static void Sold(BigInteger money)
     {
-        if (money > BigInteger.Zero)
+        if (money <= BigInteger.Zero)
+        {
+            return;
+        }
+
+        if (money <= LongMax && (long)money <= long.MaxValue - _thisSecondSmall)
+        {
+            _thisSecondSmall += (long)money;
+        }
+        else
         {
             _thisSecond += money;
         }
@@ -82,8 +103,26 @@ public static class LifetimeRecords
     /// <summary>One second of play ended: its sales join the window, and a better average is the new best.</summary>
     public static void OnSecond()
     {
-        SecondSales[_seconds % IncomeWindow] = _thisSecond;
+        var slot = _seconds % IncomeWindow;
+        if (!SecondSales[slot].IsZero)
+        {
+            _bigSeconds--;
+        }
+
+        if (_thisSecond.IsZero)
+        {
+            SecondSales[slot] = BigInteger.Zero;
+            SmallSecondSales[slot] = _thisSecondSmall;
+        }
+        else
+        {
+            SecondSales[slot] = _thisSecond + _thisSecondSmall;
+            SmallSecondSales[slot] = 0;
+            _bigSeconds++;
+        }
+
         _thisSecond = BigInteger.Zero;
+        _thisSecondSmall = 0;
         _seconds++;
         if (_seconds < IncomeWindow)
         {
@@ -91,10 +130,21 @@ public static class LifetimeRecords
             return;
         }
 
-        var sum = BigInteger.Zero;
-        foreach (var sales in SecondSales)
+        if (_bigSeconds == 0 && SmallWindowSum(out var small))
         {
-            sum += sales;
+            var smallRate = small / IncomeWindow;
+            if (_best.CompareTo(smallRate) < 0)
+            {
+                _best = smallRate;
+            }
+
+            return;
+        }
+
+        var sum = BigInteger.Zero;
+        for (var i = 0; i < IncomeWindow; i++)
+        {
+            sum += SecondSales[i] + SmallSecondSales[i];
         }
 
         var rate = sum / IncomeWindow;
@@ -102,6 +152,22 @@ public static class LifetimeRecords
         {
             _best = rate;
         }
+    }
+
+    private static bool SmallWindowSum(out long sum)
+    {
+        sum = 0;
+        foreach (var sales in SmallSecondSales)
+        {
+            if (sales > long.MaxValue - sum)
+            {
+                return false;
+            }
+
+            sum += sales;
+        }
+
+        return true;
     }
 
     private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";

@@ -12,11 +12,13 @@ public partial class MapRoot : Component
     /// <summary>The one achievement kind whose targets count in thousands of money units.</summary>
     public const string LifeTimeCashKind = "LifeTimeCash";
 
+    private Action? _achievementLoop;
+
     /// <summary>One achievement check; re-arms itself every two seconds.</summary>
     public void LoopCheckAchievementState()
     {
         CheckAchievementState();
-        Scheduler?.Schedule(LoopCheckAchievementState, AchievementCheckSeconds, TimerKeys.LoopCheckAchievementState);
+        Scheduler?.Schedule(_achievementLoop ??= LoopCheckAchievementState, AchievementCheckSeconds, TimerKeys.LoopCheckAchievementState);
     }
 
     /// <summary>Recomputes every row's claim and maximum flags and tells the main screen whether a reward waits.</summary>

@@ -19,6 +19,13 @@ public partial class MapRoot : Component
     /// <summary>Seconds in a day, for the deal's days of income.</summary>
     public const long SecondsPerDay = 86400;
 
+    // The once-a-second loops re-arm with one delegate each, not a new one every second.
+    private Action? _giftTimeLoop;
+
+    // Today's day key, made again only when the date turns over instead of from four new strings each second.
+    private DateTime _giftKeyDate = DateTime.MinValue;
+    private string _giftKey = "";
+
     /// <summary>Time left until local midnight, "h:m:s" without leading zeros.</summary>
     public string gameGiftTime = "";
 
@@ -41,7 +48,13 @@ public partial class MapRoot : Component
         gameGiftTimeValue = (secondOfDay / -86399f) + 1f;
         gameGiftTime = string.Create(CultureInfo.InvariantCulture, $"{23 - now.Hour}:{59 - now.Minute}:{59 - now.Second}");
 
-        var today = GiftDayKey(now);
+        if (now.Date != _giftKeyDate)
+        {
+            _giftKeyDate = now.Date;
+            _giftKey = GiftDayKey(now);
+        }
+
+        var today = _giftKey;
         if (today != GameDataUtils.giftDateTime && !ClockWentBack(now))
         {
             var first = string.IsNullOrEmpty(GameDataUtils.giftDateTime);
@@ -54,7 +67,7 @@ public partial class MapRoot : Component
         }
 
         Dispatch(EventNames.GameGiftState, null);
-        Scheduler?.Schedule(LoopGameGiftTime, 1f, TimerKeys.LoopGameGiftTime);
+        Scheduler?.Schedule(_giftTimeLoop ??= LoopGameGiftTime, 1f, TimerKeys.LoopGameGiftTime);
     }
 
     /// <summary>Sends the deal's design event: today's deal's prefix followed by the text; nothing for an unknown deal.</summary>

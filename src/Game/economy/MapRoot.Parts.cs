@@ -102,7 +102,7 @@ public partial class MapRoot : Component
             Dispatch(EventNames.DeleteAppointBallData, cEventObj);
             vedioTimer = VideoOfferRestSeconds;
             scheduler?.UnSchedule(TimerKeys.CalculateVedioUpgradeTime);
-            scheduler?.Schedule(CalculateVedioUpgradeTime, 1f, TimerKeys.CalculateVedioUpgradeTime);
+            scheduler?.Schedule(_offerCountdownLoop ??= CalculateVedioUpgradeTime, 1f, TimerKeys.CalculateVedioUpgradeTime);
             cEventObj.partIndex = -1;
             scheduler?.UnSchedule(TimerKeys.ListenerParPirce);
             scheduler?.UnSchedule(TimerKeys.LoopIconParts);
@@ -117,6 +117,9 @@ public partial class MapRoot : Component
 
         Dispatch(EventNames.UpdateTextMoney, null);
     }
+
+    // The once-a-second loops of an open offer re-arm with one delegate each, not a new one every second.
+    private Action? _offerCountdownLoop, _offerPriceLoop, _upgradesMarkLoop;
 
     /// <summary>True when the money covers the part's cost (equal money buys, as the button and the purchase agree).</summary>
     public bool JudgeBallPrice(int indexItemID) =>
@@ -143,7 +146,7 @@ public partial class MapRoot : Component
             return;
         }
 
-        scheduler?.Schedule(ListenerParPirce, 1f, TimerKeys.ListenerParPirce);
+        scheduler?.Schedule(_offerPriceLoop ??= ListenerParPirce, 1f, TimerKeys.ListenerParPirce);
     }
 
     /// <summary>Once a second while an offer is open: the Upgrades mark, lit also by a playable offer.</summary>
@@ -166,7 +169,7 @@ public partial class MapRoot : Component
 
         UpgradeExclamationEventObj.iShow = show;
         Dispatch(EventNames.ShowUpgradesExclamation, UpgradeExclamationEventObj);
-        Scheduler?.Schedule(LoopIconParts, 1f, TimerKeys.LoopIconParts);
+        Scheduler?.Schedule(_upgradesMarkLoop ??= LoopIconParts, 1f, TimerKeys.LoopIconParts);
     }
 
     /// <summary>Counts the offer's rest down once a second to 0.</summary>
@@ -179,7 +182,7 @@ public partial class MapRoot : Component
         }
 
         vedioTimer--;
-        Scheduler?.Schedule(CalculateVedioUpgradeTime, 1f, TimerKeys.CalculateVedioUpgradeTime);
+        Scheduler?.Schedule(_offerCountdownLoop ??= CalculateVedioUpgradeTime, 1f, TimerKeys.CalculateVedioUpgradeTime);
     }
 
     private void OpenPartVideoOffer(int indexItemID)

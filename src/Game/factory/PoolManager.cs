@@ -94,14 +94,24 @@ public sealed class PoolManager : Component
         return owner.AddComponent<PoolManager>();
     }
 
-    /// <summary>Fills the pools: 100 of each body and 10 explosions and 30 money images.</summary>
+    /// <summary>
+    /// Large vehicles made at start-up. A full factory keeps up to some 280 of them in the machine at once (an arch
+    /// wedged in the funnel while the next waves land on it); each one made later costs its own objects and grows the
+    /// physics library's per-body arrays, in the middle of play.
+    /// </summary>
+    public const int VehiclePoolSize = 320;
+
+    /// <summary>Medium and small pieces made at start-up of each kind.</summary>
+    public const int PiecePoolSize = 100;
+
+    /// <summary>Fills the pools: the vehicles, 100 of each piece kind and 10 explosions and 30 money images.</summary>
     public void InitPool()
     {
         CreateBallinPool();
         CreateEffectsInPool();
     }
 
-    /// <summary>Makes the 100 instances of each body kind.</summary>
+    /// <summary>Makes the instances of each body kind.</summary>
     public void CreateBallinPool()
     {
         FactoryTemplates.EnsureRegistered();
@@ -109,9 +119,9 @@ public sealed class PoolManager : Component
         goNor = NormalProjectPath;
         goSmall = SmallProjectPath;
         _worldBallList = GameObject;
-        CreateBallForPool(100, goBig, _mProductBallQueue0);
-        CreateBallForPool(100, goNor, _mProductBallQueue1);
-        CreateBallForPool(100, goSmall, _mProductBallQueue2);
+        CreateBallForPool(VehiclePoolSize, goBig, _mProductBallQueue0);
+        CreateBallForPool(PiecePoolSize, goNor, _mProductBallQueue1);
+        CreateBallForPool(PiecePoolSize, goSmall, _mProductBallQueue2);
     }
 
     /// <summary>Makes the 10 explosions and 30 money images.</summary>

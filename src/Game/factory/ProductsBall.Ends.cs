@@ -73,7 +73,7 @@ public partial class ProductsBall
         var money = _mCurrentBallData.WorthBase * multiplier;
         FactoryEffects.Current?.Sold(soldAt, money);
         GameController._instance?.AddCurrentExpUnit(money);
-        GameDataUtils._collectMoney += money;
+        GameDataUtils.AddToPot(money);
         LifetimeRecords.Sold(money);
     }
 

@@ -207,6 +207,13 @@ public partial class GameController
     /// <summary>Adds experience, never beyond the level's maximum.</summary>
     public void AddCurrentExpUnit(BigInteger money)
     {
+        // A full bar stays full; checking first spares the sum, a new array on every sale once past the int range.
+        if (money.Sign >= 0 && GameDataUtils._currentExp >= GameDataUtils._currentLevelMaxExp)
+        {
+            GameDataUtils._currentExp = GameDataUtils._currentLevelMaxExp;
+            return;
+        }
+
         if (GameDataUtils._currentExp + money > GameDataUtils._currentLevelMaxExp)
         {
             GameDataUtils._currentExp = GameDataUtils._currentLevelMaxExp;

@@ -7,6 +7,9 @@ public sealed partial class UIMainFactory
     /// <summary>Seconds between two looks at the pot and the experience bar.</summary>
     public const float CollectLoopSeconds = 0.5f;
 
+    // Loops that re-arm themselves keep one delegate each instead of making one per pass.
+    private Action? _shopAdsLoop, _bannerLoop;
+
     /// <summary>Every 0.5 s: the pot text, the collect button's state, or the experience bar in level mode.</summary>
     public void LoopShowCollectStr()
     {
@@ -42,7 +45,7 @@ public sealed partial class UIMainFactory
             Dispatch(EventNames.UpdataBootScrollItem);
         }
 
-        _mScheduler?.Schedule(LoopCheckShopAndBoostADS, 2f, TimerKeys.LoopCheckShopAndBoostADS);
+        _mScheduler?.Schedule(_shopAdsLoop ??= LoopCheckShopAndBoostADS, 2f, TimerKeys.LoopCheckShopAndBoostADS);
     }
 
     /// <summary>Every second until a banner is available; then it is shown once.</summary>
@@ -55,7 +58,7 @@ public sealed partial class UIMainFactory
             return;
         }
 
-        _mScheduler?.Schedule(LoppADSBanner, 1f, TimerKeys.LoppADSBanner);
+        _mScheduler?.Schedule(_bannerLoop ??= LoppADSBanner, 1f, TimerKeys.LoppADSBanner);
     }
 
     /// <summary>Shows a special-buff offer: draws it and starts its count-down.</summary>

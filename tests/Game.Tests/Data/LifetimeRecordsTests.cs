@@ -42,6 +42,49 @@ public sealed class LifetimeRecordsTests : IDisposable
     }
 
     [Fact]
+    public void Sales_of_one_second_add_up_exactly_past_the_range_of_a_long()
+    {
+        // Ten seconds of the same sales: three near the top of a long, one far beyond it, small ones between.
+        var huge = BigInteger.Pow(10, 30);
+        var expected = (3 * new BigInteger(long.MaxValue - 7)) + huge + 5;
+        for (var second = 0; second < LifetimeRecords.IncomeWindow; second++)
+        {
+            LifetimeRecords.Sold(long.MaxValue - 7);
+            LifetimeRecords.Sold(2);
+            LifetimeRecords.Sold(long.MaxValue - 7);
+            LifetimeRecords.Sold(huge);
+            LifetimeRecords.Sold(3);
+            LifetimeRecords.Sold(-40);
+            LifetimeRecords.Sold(long.MaxValue - 7);
+            LifetimeRecords.OnSecond();
+        }
+
+        Assert.Equal(expected, LifetimeRecords.BestIncomePerSecond);
+    }
+
+    [Fact]
+    public void Seconds_that_each_fit_a_long_can_add_up_past_it_and_a_large_best_stays_when_small_seconds_follow()
+    {
+        var second = (long.MaxValue / 4) + 1;
+        for (var i = 0; i < LifetimeRecords.IncomeWindow; i++)
+        {
+            LifetimeRecords.Sold(second);
+            LifetimeRecords.OnSecond();
+        }
+
+        var best = new BigInteger(second);
+        Assert.Equal(best, LifetimeRecords.BestIncomePerSecond);
+
+        for (var i = 0; i < 2 * LifetimeRecords.IncomeWindow; i++)
+        {
+            LifetimeRecords.Sold(1000);
+            LifetimeRecords.OnSecond();
+        }
+
+        Assert.Equal(best, LifetimeRecords.BestIncomePerSecond);
+    }
+
+    [Fact]
     public void Saved_records_come_back_and_add_this_run_s_pieces()
     {
         for (var i = 0; i < LifetimeRecords.IncomeWindow; i++)
