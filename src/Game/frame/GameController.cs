@@ -44,7 +44,6 @@ public partial class GameController : Component
         Application.TargetFrameRate = TimeHelper.GameIndex;
         Application.VSyncCount = 0;
         Application.MultiTouchEnabled = false;
-        OnCreated();
         initGameCtrl();
     }
 
@@ -131,9 +130,6 @@ public partial class GameController : Component
 
         OnPlaySecond();
     }
-
-    /// <summary>Extra set-up of the creation step (components taken from the same object).</summary>
-    partial void OnCreated();
 
     /// <summary>The rest of <see cref="initGameCtrl"/>: the panel manager and the factory root.</summary>
     partial void OnInitGameCtrl();

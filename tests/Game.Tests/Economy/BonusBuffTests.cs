@@ -4,11 +4,11 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game.Tests.Economy;
 
 /// <summary>Special buffs: when an offer falls due, what each buff does to the machine, and how it is undone on time.</summary>
-public sealed class SpecialBuffTests : IDisposable
+public sealed class BonusBuffTests : IDisposable
 {
     private readonly EconomyWorld _world = new();
 
-    public SpecialBuffTests()
+    public BonusBuffTests()
     {
         GameDataUtils._accelerate = new accelerate
         {
