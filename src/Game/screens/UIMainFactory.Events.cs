@@ -158,7 +158,6 @@ public sealed partial class UIMainFactory
         bus.AddDBKeyEventListener(EventNames.UIMainLanguageSetting, (_, _) => LanguageSetting());
         bus.AddDBKeyEventListener(EventNames.GameGiftState, GameGiftState);
         bus.AddDBKeyEventListener(EventNames.TheInfoOfTruck, (_, _) => TheInfoOfTruck());
-        PanelManager.instance.AddBackHandler(CloseOpenTab);
     }
 
     private void CompleteCollection(BigInteger taken, CEventObj? obj)

@@ -47,6 +47,9 @@ public sealed partial class UIMainFactory
     /// <summary>Opens the Shop tab (gems ran short).</summary>
     public void OpenShopPlane(string key, CEventObj? obj) => MovingRectCheck(Tab("Shop"));
 
+    /// <inheritdoc />
+    public override bool OnBack() => CloseOpenTab();
+
     /// <summary>Closes the open tab (Esc); true when there was one.</summary>
     public bool CloseOpenTab()
     {

@@ -95,8 +95,9 @@ public sealed partial class PanelManager : Component
     public void RemoveBackHandler(Func<bool> handler) => _backHandlers.Remove(handler);
 
     /// <summary>
-    /// What Esc does: the back handlers first; otherwise the top panel closes (by its own close path, see
-    /// <see cref="BaseView.OnBack"/>) when there is a panel to return to, so the bottom panel (the main screen) never closes by key. True when something was closed.
+    /// What Esc does: the back handlers first (overlays such as the tutorial's mask); then the top panel, by its own
+    /// <see cref="BaseView.OnBack"/> (the main screen closes an open tab there); a popup that does not handle it
+    /// closes, while the bottom panel (the main screen) never closes by key. True when something was closed.
     /// </summary>
     public bool HandleBack()
     {
@@ -108,16 +109,24 @@ public sealed partial class PanelManager : Component
             }
         }
 
-        if (windowswitch.curPanel == null || windowswitch.preStack.Count == 0)
+        var top = windowswitch.curPanel;
+        if (top == null)
         {
             return false;
         }
 
-        if (windowswitch.curPanel.t?.OnBack() != true)
+        // The top panel first: a popup over an open tab closes before the tab beneath it.
+        if (top.t?.OnBack() == true)
         {
-            CloseCurrentPanel();
+            return true;
         }
 
+        if (windowswitch.preStack.Count == 0)
+        {
+            return false;
+        }
+
+        CloseCurrentPanel();
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Scrapworks.Game.Tests.Screens;
+using Scrapworks.Engine;
 
 namespace Scrapworks.Game.Tests.Goals;
 
@@ -38,5 +39,29 @@ public sealed class GoalPanelsBackTests : IDisposable
         _goals.TapHud(button);
         Assert.True(panel.ActiveSelf);
         Assert.True(_goals.World.Controller.mLogicScheduler.IsScheduled(loop));
+    }
+
+    [Fact]
+    public void Esc_closes_a_panel_opened_over_an_open_tab_before_the_tab()
+    {
+        _goals.Host.RunSeconds(1.1);
+        var hud = _goals.World.Hud();
+        var tab = hud.Tab("Vehicle");
+        _goals.Tap(tab.Button.GetComponent<Image>()!);
+        _goals.Host.RunSeconds(0.5);
+        Assert.True(tab.IsOpen);
+        GameController._instance!.OpenUIAchievements();
+        _goals.Host.Step(2);
+        var panel = _goals.Achievements!.GameObject;
+
+        Assert.True(PanelManager.instance.HandleBack());
+        _goals.Host.RunSeconds(UIAchievements.CloseDelaySeconds + 0.1);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(tab.IsOpen);
+
+        Assert.True(PanelManager.instance.HandleBack());
+        _goals.Host.RunSeconds(0.5);
+        Assert.False(tab.IsOpen);
+        Assert.True(hud.GameObject.ActiveSelf);
     }
 }
