@@ -57,7 +57,6 @@ public sealed class UIGuidedScore : BaseView
     private Text _sendNoteTex = null!;
     private Text _scoresPlaneTex = null!;
     private InputField _input = null!;
-    private Func<bool>? _backHandler;
     private bool _closing;
 
     /// <summary>True when opened from the settings: no analytics and no dismissal count.</summary>
@@ -241,25 +240,6 @@ public sealed class UIGuidedScore : BaseView
     }
 
     /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        _backHandler ??= CloseOnBack;
-        PanelManager.instance.RemoveBackHandler(_backHandler);
-        PanelManager.instance.AddBackHandler(_backHandler);
-    }
-
-    /// <inheritdoc />
-    public override void OnExit()
-    {
-        base.OnExit();
-        if (_backHandler != null)
-        {
-            PanelManager.instance.RemoveBackHandler(_backHandler);
-        }
-    }
-
-    /// <inheritdoc />
     protected override void Awake()
     {
         _star4less = Transform.Find("Panel_Scores/Star4lest")!.GameObject;
@@ -337,14 +317,15 @@ public sealed class UIGuidedScore : BaseView
     }
 
     // Esc is a dismissal like the close button: closing the panel past this would leave the prompt counted as shown.
-    private bool CloseOnBack()
+    /// <inheritdoc />
+    public override bool OnBack()
     {
-        if (!GameObject.ActiveInHierarchy || _closing || PanelManager.instance.windowswitch.curPanel?.obj != GameObject)
+        // Esc is the close button; while the panel is already on its way out it is swallowed.
+        if (!_closing)
         {
-            return false;
+            closePlane();
         }
 
-        closePlane();
         return true;
     }
 

@@ -50,7 +50,6 @@ public sealed partial class UI_SettingPlane : BaseView
     private Text evaluateText = null!;
     private Text faceBookText = null!;
     private Animation? _musicAnim;
-    private Func<bool>? _backHandler;
 
     /// <summary>The close button.</summary>
     public Button CloseButton => _btnClose;
@@ -208,25 +207,6 @@ public sealed partial class UI_SettingPlane : BaseView
     public void ClosePlane() => PanelManager.instance.CloseCurrentPanel();
 
     /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        _backHandler ??= BackFromLanguagePage;
-        PanelManager.instance.RemoveBackHandler(_backHandler);
-        PanelManager.instance.AddBackHandler(_backHandler);
-    }
-
-    /// <inheritdoc />
-    public override void OnExit()
-    {
-        base.OnExit();
-        if (_backHandler != null)
-        {
-            PanelManager.instance.RemoveBackHandler(_backHandler);
-        }
-    }
-
-    /// <inheritdoc />
     protected override void Awake()
     {
         _btnClose = Find<Button>("Button_Close");
@@ -292,13 +272,9 @@ public sealed partial class UI_SettingPlane : BaseView
         musicOff.SetActive(!on);
     }
 
-    private bool BackFromLanguagePage()
+    /// <inheritdoc />
+    public override bool OnBack()
     {
-        if (!GameObject.ActiveInHierarchy || PanelManager.instance.windowswitch.curPanel?.obj != GameObject)
-        {
-            return false;
-        }
-
         if (!lanuagePlane.ActiveSelf)
         {
             return BackFromPages();

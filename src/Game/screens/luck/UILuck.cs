@@ -102,15 +102,12 @@ public sealed class UILuck : BaseView
         base.OnEnter();
         PanelPop.Finish(_card, _dim, _fade);
         PanelPop.Open(_card, _dim);
-        PanelManager.instance.RemoveBackHandler(CloseOnBack);
-        PanelManager.instance.AddBackHandler(CloseOnBack);
     }
 
     /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelManager.instance.RemoveBackHandler(CloseOnBack);
         Scheduler?.UnSchedule(AdsPollKey);
         PanelPop.Finish(_card, _dim, _fade);
     }
@@ -352,7 +349,8 @@ public sealed class UILuck : BaseView
     }
 
     // Esc is the close button while the buttons work, and is swallowed while the panel is closing.
-    private bool CloseOnBack()
+    /// <inheritdoc />
+    public override bool OnBack()
     {
         if (!GameObject.ActiveInHierarchy)
         {

@@ -74,15 +74,12 @@ public sealed class UIRandomEventSP : BaseView
         base.OnEnter();
         PanelPop.Finish(_card, _dim, _fade);
         PanelPop.Open(_card, _dim);
-        PanelManager.instance.RemoveBackHandler(CloseOnBack);
-        PanelManager.instance.AddBackHandler(CloseOnBack);
     }
 
     /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelManager.instance.RemoveBackHandler(CloseOnBack);
         PanelPop.Finish(_card, _dim, _fade);
     }
 
@@ -215,7 +212,8 @@ public sealed class UIRandomEventSP : BaseView
         PanelManager.instance.CloseCurrentPanel();
     }
 
-    private bool CloseOnBack()
+    /// <inheritdoc />
+    public override bool OnBack()
     {
         if (!GameObject.ActiveInHierarchy)
         {
