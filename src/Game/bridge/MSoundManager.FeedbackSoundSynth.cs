@@ -50,7 +50,7 @@ public static class FeedbackSoundSynth
     private static float[] MakeClick()
     {
         var data = new float[(int)(0.045f * SampleRate)];
-        var noise = new Noise(5);
+        var noise = new PressSoundSynth.Noise(5);
         var low = 0f;
         for (var i = 0; i < data.Length; i++)
         {
@@ -98,7 +98,7 @@ public static class FeedbackSoundSynth
     private static float[] MakeCrunch()
     {
         var data = new float[(int)(0.2f * SampleRate)];
-        var noise = new Noise(17);
+        var noise = new PressSoundSynth.Noise(17);
         var low1 = 0f;
         var low2 = 0f;
         for (var i = 0; i < data.Length; i++)
@@ -129,44 +129,6 @@ public static class FeedbackSoundSynth
         return attack * MathF.Exp(-t / decay) * (MathF.Sin(2f * MathF.PI * pitch * t) + (0.3f * MathF.Sin(4f * MathF.PI * pitch * t)));
     }
 
-    /// <summary>Fades the last few milliseconds out and brings the loudest sample to a level.</summary>
-    private static float[] Finish(float[] data, float level)
-    {
-        var fade = Math.Min(data.Length, SampleRate / 200);
-        for (var i = 0; i < fade; i++)
-        {
-            data[data.Length - 1 - i] *= i / (float)fade;
-        }
-
-        var peak = 0f;
-        foreach (var sample in data)
-        {
-            peak = MathF.Max(peak, MathF.Abs(sample));
-        }
-
-        if (peak > 0f)
-        {
-            var gain = level / peak;
-            for (var i = 0; i < data.Length; i++)
-            {
-                data[i] *= gain;
-            }
-        }
-
-        return data;
-    }
-
-    /// <summary>A fixed noise sequence, so the same sound comes out on every run.</summary>
-    private struct Noise(uint seed)
-    {
-        private uint _state = seed * 2654435761u + 1u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state / (float)uint.MaxValue * 2f) - 1f;
-        }
-    }
+    // A shorter fade than the press sounds: these are clicks and chimes of a few tens of milliseconds.
+    private static float[] Finish(float[] data, float level) => PressSoundSynth.Finish(data, level, 0.005f);
 }

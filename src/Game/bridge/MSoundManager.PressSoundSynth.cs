@@ -107,10 +107,13 @@ public static class PressSoundSynth
         return Finish(data);
     }
 
-    /// <summary>Fades the last few milliseconds out and brings the loudest sample to a comfortable level.</summary>
-    private static float[] Finish(float[] data)
+    /// <summary>
+    /// Fades the last <paramref name="fadeSeconds"/> out and brings the loudest sample to <paramref name="level"/>;
+    /// every sound made in code ends this way.
+    /// </summary>
+    internal static float[] Finish(float[] data, float level = 0.7f, float fadeSeconds = 0.01f)
     {
-        var fade = Math.Min(data.Length, SampleRate / 100);
+        var fade = Math.Min(data.Length, (int)(SampleRate * fadeSeconds));
         for (var i = 0; i < fade; i++)
         {
             data[data.Length - 1 - i] *= i / (float)fade;
@@ -124,7 +127,7 @@ public static class PressSoundSynth
 
         if (peak > 0f)
         {
-            var gain = 0.7f / peak;
+            var gain = level / peak;
             for (var i = 0; i < data.Length; i++)
             {
                 data[i] *= gain;
@@ -139,7 +142,7 @@ public static class PressSoundSynth
     private static float Smooth(float x) => x * x * (3f - (2f * x));
 
     /// <summary>A fixed noise sequence, so the same sound comes out on every run.</summary>
-    private struct Noise(uint seed)
+    internal struct Noise(uint seed)
     {
         private uint _state = seed * 2654435761u + 1u;
 
