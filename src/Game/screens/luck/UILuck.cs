@@ -330,23 +330,8 @@ public sealed class UILuck : BaseView
         Scheduler?.Schedule(CloseNow, PanelPop.CloseSeconds, "");
     }
 
-    private void CloseNow()
-    {
-        if (!GameObject.ActiveSelf)
-        {
-            return;
-        }
-
-        var windows = PanelManager.instance.windowswitch;
-        if (windows.curPanel?.obj != GameObject)
-        {
-            // Another panel came up meanwhile; closing the top one would close that instead.
-            Scheduler?.Schedule(CloseNow, AdsPollSeconds, "");
-            return;
-        }
-
-        PanelManager.instance.CloseCurrentPanel();
-    }
+    // The delayed close takes this panel away and no other, wherever it stands in the stack by now.
+    private void CloseNow() => PanelManager.instance.ClosePanel(this);
 
     // Esc is the close button while the buttons work, and is swallowed while the panel is closing.
     /// <inheritdoc />

@@ -195,22 +195,8 @@ public sealed class UIRandomEventSP : BaseView
         GameController._instance?.mLogicScheduler.Schedule(CloseNow, PanelPop.CloseSeconds, "");
     }
 
-    private void CloseNow()
-    {
-        if (!GameObject.ActiveSelf)
-        {
-            return;
-        }
-
-        if (PanelManager.instance.windowswitch.curPanel?.obj != GameObject)
-        {
-            // Another panel came up meanwhile; closing the top one would close that instead.
-            GameController._instance?.mLogicScheduler.Schedule(CloseNow, 0.1f, "");
-            return;
-        }
-
-        PanelManager.instance.CloseCurrentPanel();
-    }
+    // The delayed close takes this panel away and no other, wherever it stands in the stack by now.
+    private void CloseNow() => PanelManager.instance.ClosePanel(this);
 
     /// <inheritdoc />
     public override bool OnBack()
