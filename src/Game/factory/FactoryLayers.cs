@@ -48,5 +48,10 @@ public static class FactoryLayers
         // Whole vehicles never reach the saws; the teeth and tracks only meet pieces.
         Physics2D.IgnoreLayerCollision(Vehicle, SawTooth);
         Physics2D.IgnoreLayerCollision(Vehicle, SawTrack);
+
+        // Sawn pieces drop through the teeth and the tracks: one that landed on a plate's flat run out by the wall
+        // would otherwise lie there unsold.
+        Physics2D.IgnoreLayerCollision(SmallPiece, SawTooth);
+        Physics2D.IgnoreLayerCollision(SmallPiece, SawTrack);
     }
 }

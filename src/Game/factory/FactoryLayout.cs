@@ -38,8 +38,13 @@ public static class FactoryLayout
     /// <summary>Width and height of a press plate's solid part.</summary>
     public static readonly Vector2 PlateSize = new(4.8f, 1f);
 
-    /// <summary>The plate's inner (pressing) face, in its own space, seen from its origin.</summary>
-    public const float PlateFaceX = 2.5f;
+    /// <summary>
+    /// The plate's inner (pressing) face, in its own space, seen from its origin. Closed, the faces stop 0.9 from the
+    /// middle (at the first press size), so the press squeezes the vehicles through a channel instead of shutting
+    /// over them: plates that met in the middle held every vehicle on their tops for half of each stroke, and with
+    /// more than four kinds the vehicles waiting there were a jam most of the time.
+    /// </summary>
+    public const float PlateFaceX = 1.7f;
 
     /// <summary>Upper end of the funnel above the press, in the left wall.</summary>
     public static readonly Vector2 FunnelTop = new(-3.3f, 8.55f);

@@ -56,7 +56,20 @@ public partial class MapRoot
         }
 
         var (min, max) = PartValueRange(p, levels);
-        return fields.Bound("_mPartData", value, min, max);
+        var bounded = fields.Bound("_mPartData", value, min, max);
+
+        // A value saved under older tables that gives less than the shipped tables give at its level (a gentler
+        // gravity, a lower division height) would stay behind for good, since levels add to the stored value: it is
+        // brought up to the level's value. A value ahead of its level is kept.
+        var towardsEnd = MathF.Sign(p.DataMax - p.DataMin);
+        var tolerance = 1e-3f * MathF.Max(1f, MathF.Abs(atLevel));
+        if ((atLevel - bounded) * towardsEnd > tolerance)
+        {
+            fields.Add($"\"_mPartData\" is {Text(bounded)}, behind the value of level {level}, {Text(atLevel)}; {Text(atLevel)} is used");
+            return atLevel;
+        }
+
+        return bounded;
     }
 
     /// <summary>A part row's displayed value held to the table's span; rebuilt from the level when not a number.</summary>

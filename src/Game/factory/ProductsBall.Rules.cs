@@ -118,6 +118,8 @@ public partial class ProductsBall
         // A body that broke above is parked far away by now and does not break twice.
         if (Position2D.Y <= FallbackBreakLine)
         {
+            // The line is the press's lower edge: a vehicle that slipped between the plates bursts there as if crushed.
+            FactoryEffects.Current?.Crushed(Position2D, _mCurrentBallData._mspriteSmall);
             OnDivision();
             ReinitRig();
             GameDataUtils._achievementBuriedPoint._CurshedNum += 1;

@@ -79,11 +79,9 @@ public class MachineTuningTests
             var wedged = MathF.Sqrt(MathF.Pow(radius + pieceRadii.Max(), 2) - (centre * centre));
             Assert.True(heights[level] >= wedged, $"level {level}: a wedged piece rests at {wedged}, above the division height {heights[level]}");
 
-            // A piece riding on top of a plate is not between the teeth yet: it stays whole.
-            Assert.True(heights[level] < radius + pieceRadii.Min(), $"level {level}: pieces on top of the plates would break");
-
-            // Raised by a boost, it stays well below the press's break line.
-            Assert.InRange(heights[level] + BoostDivisionRaise, 0f, 2f);
+            // Raised by a boost, it stays below the press's break line, where the medium pieces are made: a piece
+            // the teeth touched is cut under the press, never inside it.
+            Assert.InRange(heights[level] + BoostDivisionRaise, 0f, ProductsBall.FallbackBreakLine - 0.3f);
         }
     }
 
@@ -92,7 +90,7 @@ public class MachineTuningTests
     {
         Assert.All(LinearValues(Part("PressSize")), v => Assert.InRange(v, 1f, 2f));
         Assert.All(LinearValues(Part("TeethSize")), v => Assert.InRange(v, 0.1f, 0.6f));
-        Assert.All(LinearValues(Part("Gravity")), v => Assert.InRange(v, 0.5f, 4f));
+        Assert.All(LinearValues(Part("Gravity")), v => Assert.InRange(v, 0.5f, 5.01f));
         var teeth = LinearValues(Part("TeethNumber"));
         Assert.All(teeth, v => Assert.InRange(MathF.Truncate(v), 3f, 30f));
         Assert.Equal(teeth.Count, teeth.Select(MathF.Truncate).Distinct().Count());

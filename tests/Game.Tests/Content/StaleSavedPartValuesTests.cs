@@ -33,19 +33,33 @@ public sealed class StaleSavedPartValuesTests : IDisposable
     // An interval from the days Output Rate closed in on half a second: under the limit it would grow with each level.
     [InlineData(0, 10, "0.62", true)]
     [InlineData(0, 3, "NaN", true)]
-    [InlineData(0, 3, "3.2", false)]
-    // The division height from before it was raised above where a wedged piece rests (driven by Crusher Size, row 4).
+    [InlineData(0, 3, "3.2", true)]
+    [InlineData(0, 3, "3", false)]
+    // The division height from before it was raised above where a wedged piece rests (driven by Crusher Size, row 4),
+    // and from before it rose 0.05 a level: both behind level 10's 1.5.
     [InlineData(8, 10, "0.15", true)]
-    [InlineData(8, 10, "1.1", false)]
-    // A press speed from the tables' range stays as saved, however it was reached.
+    [InlineData(8, 10, "1.1", true)]
+    [InlineData(8, 10, "1.6", false)]
+    // Gravity from the days it ended at 3: level 20 now gives 5, and the save cannot buy more levels to get there.
+    [InlineData(7, 20, "3", true)]
+    // The medium piece radius shrinks with Gravity's levels (row 9): a larger one is behind, a smaller one ahead.
+    [InlineData(9, 10, "0.3", true)]
+    [InlineData(9, 10, "0.25", false)]
+    // A press speed ahead of its level stays as saved, however it was reached; one past the range does not.
     [InlineData(1, 5, "3.05", false)]
     [InlineData(1, 5, "40", true)]
     public void A_saved_machine_value_from_older_tables_loads_into_the_shipped_tables_range(int row, int level, string saved, bool repaired)
     {
         new DBManager().StartLoading();
         var parts = JsonNode.Parse(_store.GetString(SaveKeys.PartsUserdData))!.AsArray();
-        var levelRow = row == 8 ? 4 : row;
+        var levelRow = row switch { 8 => 4, 9 => 7, _ => row };
         parts[levelRow]!["_mPromotionLevel"] = level;
+        if (levelRow != row)
+        {
+            // The part that moves the hidden row holds its own value for that level.
+            parts[levelRow]!["_mPartData"] = MapRoot.PartValueAt(GameDataUtils._worldPartsDatas[levelRow], level);
+        }
+
         parts[row]!["_mPartData"] = saved == "NaN" ? "NaN" : JsonValue.Create(float.Parse(saved, CultureInfo.InvariantCulture));
         _store.SetString(SaveKeys.PartsUserdData, parts.ToJsonString());
         var user = JsonNode.Parse(_store.GetString(SaveKeys.UserData))!;
@@ -70,6 +84,10 @@ public sealed class StaleSavedPartValuesTests : IDisposable
             Assert.Equal(float.Parse(saved, CultureInfo.InvariantCulture), value, 4);
             Assert.Empty(_log.Sink.Errors);
         }
+
+        // A repaired value is never behind what the tables give at its level.
+        var atLevel = MapRoot.PartValueAt(table, level);
+        Assert.True((atLevel - value) * MathF.Sign(table.DataMax - table.DataMin) <= 1e-3f, $"{value} is behind level {level}'s {atLevel}");
 
         // Whatever was saved, an Output Rate level never lengthens the interval.
         if (row == 0)

@@ -93,7 +93,7 @@ public sealed class DamagedValueTests : IDisposable
         { SaveKeys.PartsUserdData, "0._mlebelBtntext=\"2,000\"", "row 0: \"_mlebelBtntext\" is not an amount", "part 0", "Part0/1/100/2000/0" },
         { SaveKeys.PartsUserdData, "2._mPartData=1e38", "row 2: \"_mPartData\" is 1E+38, outside 3 to 23", "part 2", "Part2/23/102/2000/4" },
         { SaveKeys.PartsUserdData, "2._mPartData=\"lots\"", "row 2: \"_mPartData\" is missing or not a number", "part 2", "Part2/5/102/2000/4" },
-        { SaveKeys.PartsUserdData, "2._mPromotionLevel=99", "row 2: \"_mPromotionLevel\" is 99, outside 0 to 40", "part 2", "Part2/5/102/2000/40" },
+        { SaveKeys.PartsUserdData, "2._mPromotionLevel=99", "row 2: \"_mPromotionLevel\" is 99, outside 0 to 40", "part 2", "Part2/23/102/2000/40" },
         { SaveKeys.PartsUserdData, "9._mPartData=-7", "row 9: \"_mPartData\" is -7", "hidden", "Part8/9/108/2000/0Part9/10/109/2000/0" },
         { SaveKeys.TimeBuffs, "6={}", "it has 7 buff slots, more than 6", "buff 1", "/0/0/False/0" },
         { SaveKeys.TimeBuffs, "1=null", "slot 1: it is not an object", "buff 1", "/0/0/False/0" },

@@ -277,10 +277,11 @@ public sealed class PlayerDataTests : IDisposable
         GameDataUtils._currentBallDatas[3] = ball;
         var part = GameDataUtils._PartsOptionData[1];
         part._mPromotionLevel = 5;
-        part._mPartData = 2.75f;
+        // Ahead of what level 5 gives (4.5): a value the loader keeps as saved.
+        part._mPartData = 4.75f;
         GameDataUtils._PartsOptionData[1] = part;
         var live = GameDataUtils._currentPartDatas[1];
-        live._mPartData = 2.75f;
+        live._mPartData = 4.75f;
         GameDataUtils._currentPartDatas[1] = live;
         GameDataUtils._AllBuffsList![1] = new BaseBuff { StrID = "BoostX2", Multi = 2, isPermanent = true };
         GameDataUtils._AllBuffsList[4] = new BaseBuff { StrID = "Truck", duration = 28800, mlevel = 2 };

@@ -32,8 +32,8 @@ public sealed class PartValuesTests
     }
 
     [Theory]
-    [InlineData(null, 1.01f)]
-    [InlineData("Firepower", 1.31f)]
+    [InlineData(null, 1.05f)]
+    [InlineData("Firepower", 1.35f)]
     public void A_crusher_size_level_raises_the_division_height_by_a_step_and_more_while_a_speed_up_buff_runs(string? buff, float height)
     {
         using var run = FactoryRun.Start(unlockedKinds: 0, configure: () =>
@@ -50,8 +50,8 @@ public sealed class PartValuesTests
 
         Assert.Equal(0.95f, run.Saws.Radio);
         Assert.Equal(height, run.Saws._DPlateingDivisionPoint, 4);
-        Assert.Equal(1.01f, GameDataUtils._currentPartDatas[MapRoot.DivisionHeightRow]._mPartData, 4);
-        Assert.Equal(1.01f, GameDataUtils.teenthClipPosData._mPartData, 4);
+        Assert.Equal(1.05f, GameDataUtils._currentPartDatas[MapRoot.DivisionHeightRow]._mPartData, 4);
+        Assert.Equal(1.05f, GameDataUtils.teenthClipPosData._mPartData, 4);
     }
 
     [Fact]

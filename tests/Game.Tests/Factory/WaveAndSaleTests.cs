@@ -40,7 +40,7 @@ public sealed class WaveAndSaleTests
             return FactoryStats.PiecesSold == 9 && run.Live(1).Count == 0 && run.Live(2).Count == 0;
         }, maxSeconds: 30);
 
-        Assert.True(sold, $"sold {FactoryStats.PiecesSold} pieces; fell out {string.Join(",", FactoryStats.FallenOut)}");
+        Assert.True(sold, $"sold {FactoryStats.PiecesSold} pieces; fell out {string.Join(",", FactoryStats.FallenOut)} M:{string.Join(" ", run.Live(1).Select(b => b.Position2D + (b.isHasTrigger ? "*" : "") + (b.Rig.IsAwake ? "" : "z")))} S:{string.Join(" ", run.Live(2).Select(b => b.Position2D + (b.Rig.IsAwake ? "" : "z")))}");
         Assert.Equal(1, FactoryStats.VehiclesDropped);
         Assert.Equal(1, mostVehicles);
         Assert.Equal(3, mostPieces);
