@@ -240,7 +240,11 @@ internal static class FactoryBench
             host.Step();
         }
 
+        // The closed press leaves a channel for the vehicles; held here, its plates meet in the middle so the crowd stays.
         root.MotionClip.Speed = 0f;
+        root.MotionClip.mMinWidthClipSize = FactoryLayout.PlateFaceX * root.MotionClip.Size;
+        root.MotionClip.indexFrame = 0f;
+        host.Step(2);
         var pool = PoolManager._ins!;
         var kinds = GameDataUtils._currentBallDatas;
         for (var i = 0; i < bodies; i++)
