@@ -107,6 +107,17 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
+    public void A_row_not_reached_yet_shows_its_greyed_five_times_claim_not_a_video_wait()
+    {
+        _goals.OpenAchievements();
+        var row = _goals.Row("TimeInApp");
+
+        Assert.False(row.GatherButton.interactable);
+        Assert.False(row.DoubleButton.interactable);
+        Assert.Equal("Gather X5", row.DoubleText.text);
+    }
+
+    [Fact]
     public void A_video_claim_pays_five_times_the_reward_once_the_video_was_watched()
     {
         GoalsWorld.SetStatistics(15);

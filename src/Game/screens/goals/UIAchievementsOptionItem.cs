@@ -106,7 +106,11 @@ public sealed class UIAchievementsOptionItem : BaseCell<AchievementOptionData>
         else
         {
             FittedText.Set(_progress, ProgressOf(item), ProgressSize);
-            FittedText.Set(_doubleText, GameDataUtils.GetUnitLanguageStr("Loading..."), ButtonTextSize);
+
+            // A row not reached yet shows what its second button will pay, greyed; "Loading..." is only for a
+            // reached row waiting for a video.
+            var label = claimable ? GameDataUtils.GetUnitLanguageStr("Loading...") : GameDataUtils.GetUnitLanguageStr("Gather") + " X" + VideoMultiple;
+            FittedText.Set(_doubleText, label, ButtonTextSize);
         }
 
         _reward.text = item._reworldNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
