@@ -202,8 +202,9 @@ public sealed partial class ShortClicks : IDisposable
     [LibraryImport("libX11.so.6", EntryPoint = "XGetEventData")]
     private static partial int XGetEventData(IntPtr display, IntPtr cookie);
 
-    [LibraryImport("libX11.so.6", EntryPoint = "XFreeEventData")]
-    private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
+    // A plain extern: its two pointers need no marshalling, and it returns nothing for a generated stub to pass on.
+    [DllImport("libX11.so.6", EntryPoint = "XFreeEventData")]
+    private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XFlush")]
     private static partial int XFlush(IntPtr display);
