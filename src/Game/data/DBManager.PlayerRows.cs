@@ -92,18 +92,7 @@ public sealed partial class DBManager
             var parts = Math.Min(length, inWorldData.Count);
             for (var i = 0; i < parts; i++)
             {
-                var p = inWorldData[i];
-                var row = new OptionData
-                {
-                    _indexID = i,
-                    _mStrID = p.Name,
-                    _munitStr = p.UnitStr,
-                    _mPartData = p.DataMin,
-                    _mlebelData = p.TextData,
-                    _mlebelBtntext = GameDataUtils.getBigInteger(Truncate(p.CostBase), p.index0),
-                    isNeedGery = true,
-                    IsUpgrades = true,
-                };
+                var row = NewPartRow(i, inWorldData);
                 array.Add(SaveWriter.PartRowNode(row));
                 outOptionLists.Add(row);
             }
