@@ -112,12 +112,7 @@ public sealed class SpeedAndOfferControlsTests : IDisposable
     [Fact]
     public void A_Firepower_offer_taken_for_a_video_doubles_the_clock_and_it_ends_on_time()
     {
-        GameDataUtils.randomFreetime = 2;
-        _world.VideoAvailable();
-        Offer();
-        _world.TapHud("RandomEventSP");
-        _world.Host.Step();
-        var panel = SpecialPanel()!;
+        var panel = OpenOfferForVideo();
 
         _world.Tap(panel.TakeButton);
         Assert.Equal(1f, Time.TimeScale);
@@ -141,12 +136,7 @@ public sealed class SpeedAndOfferControlsTests : IDisposable
     [Fact]
     public void A_closed_offer_grants_nothing_and_a_video_that_is_not_watched_grants_nothing()
     {
-        GameDataUtils.randomFreetime = 2;
-        _world.VideoAvailable();
-        Offer();
-        _world.TapHud("RandomEventSP");
-        _world.Host.Step();
-        var panel = SpecialPanel()!;
+        var panel = OpenOfferForVideo();
 
         _world.Tap(panel.TakeButton);
         _world.Native.CloseVideoEarly();
@@ -178,6 +168,17 @@ public sealed class SpeedAndOfferControlsTests : IDisposable
     {
         CommonFlowEventMonitor._ins!.DispatchDBEvent(EventNames.AppearSpBUff, null);
         _world.Host.Step();
+    }
+
+    /// <summary>The free offers used up and a video ready: an offer opened from the HUD, asking for the video.</summary>
+    private UIRandomEventSP OpenOfferForVideo()
+    {
+        GameDataUtils.randomFreetime = 2;
+        _world.VideoAvailable();
+        Offer();
+        _world.TapHud("RandomEventSP");
+        _world.Host.Step();
+        return SpecialPanel()!;
     }
 
     private static UIRandomEventSP? SpecialPanel() =>
