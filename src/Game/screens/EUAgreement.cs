@@ -164,7 +164,8 @@ public sealed class EUAgreement : BaseView
 
     private void CloseAgreed()
     {
-        PanelManager.instance.CloseCurrentPanel();
+        // This panel and no other: whatever lies beneath (the tutorial's mask) stays as it was.
+        PanelManager.instance.ClosePanel(this);
         Agreed?.Invoke();
     }
 

@@ -59,6 +59,23 @@ public sealed class WindowSwitch : Component
         return view;
     }
 
+    /// <summary>
+    /// Finds a panel by name or creates it hidden, without touching the stack: for a panel that must be ready now
+    /// and shown later. None when its template fails.
+    /// </summary>
+    public T? FindOrCreateHidden<T>(string name, string path, Transform parent)
+        where T : BaseView, new()
+    {
+        var existed = parent.Find(name) != null;
+        var (obj, view) = FindOrCreate<T>(name, path, parent);
+        if (obj != null && !existed)
+        {
+            obj.SetActive(false);
+        }
+
+        return view;
+    }
+
     /// <summary>The stack transition for an object, followed at once by closing it again.</summary>
     public void PreOpenWindow(GameObject obj, OpenPanelType openType, bool isDestory, BaseView? t)
     {

@@ -48,6 +48,13 @@ public sealed class CircleGuidanceController : BaseView
 
     private Image? _targetImage;
     private bool _isOutOfTargetImage;
+    private readonly Vector2[] _reachedAt = new Vector2[8];
+    private readonly bool[] _reachedIn = new bool[8];
+    private int _reachedCount;
+    private int _reachedFrame = -1;
+    private int _aim;
+    private int _holeAim = -1;
+    private Action? _holeClick;
     private GuidanceMaskImage? _image;
     private Func<bool>? _backHandler;
 
@@ -64,6 +71,7 @@ public sealed class CircleGuidanceController : BaseView
     public void InitTargetSize(Image? _Image)
     {
         isTouch = false;
+        _aim++;
         FindCanvas();
         OpenAnimation = true;
         SetTargetImage(_Image);
@@ -105,12 +113,14 @@ public sealed class CircleGuidanceController : BaseView
     public bool IsRaycastLocationValid(Vector2 sp, Camera? eventCamera)
     {
         _ = eventCamera;
+        var inHole = _targetImage == null || _targetImage.RectTransform.ContainsScreenPoint(sp);
+        RememberReached(sp, inHole);
         if (_targetImage == null)
         {
             return true;
         }
 
-        _isOutOfTargetImage = !_targetImage.RectTransform.ContainsScreenPoint(sp);
+        _isOutOfTargetImage = !inHole;
         return _isOutOfTargetImage;
     }
 
@@ -128,7 +138,8 @@ public sealed class CircleGuidanceController : BaseView
             manager.RemoveBackHandler(_backHandler);
         }
 
-        _backHandler ??= () => GameObject.ActiveInHierarchy;
+        // Only while the mask is the top panel: a notice or popup above it answers Esc itself.
+        _backHandler ??= () => GameObject.ActiveInHierarchy && PanelManager.instance.windowswitch.curPanel?.obj == GameObject;
         manager.AddBackHandler(_backHandler);
     }
 
@@ -159,19 +170,28 @@ public sealed class CircleGuidanceController : BaseView
     /// <inheritdoc />
     protected override void Update()
     {
-        if (PressedThisFrame() && !_isOutOfTargetImage)
+        if (PressedInHoleThisFrame())
         {
-            isTouch = true;
-            if (hasClick != null)
+            if (_holeAim != _aim)
             {
-                hasClick();
+                // The press itself moved the tutorial on (its control opened the next step's panel, which re-aimed
+                // the mask): it still completes the step it was made for, and the new step keeps its finger.
+                _holeClick?.Invoke();
             }
             else
             {
-                PanelManager.instance.ClosePanel(this);
-            }
+                isTouch = true;
+                if (hasClick != null)
+                {
+                    hasClick();
+                }
+                else
+                {
+                    PanelManager.instance.ClosePanel(this);
+                }
 
-            MoveFinger(FingerAway);
+                MoveFinger(FingerAway);
+            }
         }
 
         if (isTouch)
@@ -199,12 +219,55 @@ public sealed class CircleGuidanceController : BaseView
         _material.SetFloat(GuidanceMaskMaterial.SliderName, _currentRadius);
     }
 
-    private static bool PressedThisFrame()
+    // A press counts only where the pointer test reached the mask this frame and fell in the hole: a panel above
+    // the mask (the privacy notice, a popup) takes its own presses, and they must not step the tutorial on. A mask
+    // left without a target has no hole, so any press on it goes on (it must never hold the player for good).
+    private bool PressedInHoleThisFrame()
     {
+        if (_reachedFrame != Time.FrameCount)
+        {
+            return false;
+        }
+
         var events = Input.PointerEvents;
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i].Kind == PointerEventKind.Down)
+            if (events[i].Kind == PointerEventKind.Down && WasReachedInHole(events[i].Position))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RememberReached(Vector2 point, bool inHole)
+    {
+        if (_reachedFrame != Time.FrameCount)
+        {
+            _reachedFrame = Time.FrameCount;
+            _reachedCount = 0;
+        }
+
+        if (inHole)
+        {
+            // The step the press was made for, in case the press re-aims the mask before this frame's check.
+            _holeAim = _aim;
+            _holeClick = hasClick;
+        }
+
+        if (_reachedCount < _reachedAt.Length)
+        {
+            _reachedAt[_reachedCount] = point;
+            _reachedIn[_reachedCount++] = inHole;
+        }
+    }
+
+    private bool WasReachedInHole(Vector2 point)
+    {
+        for (var i = 0; i < _reachedCount; i++)
+        {
+            if (_reachedAt[i] == point && _reachedIn[i])
             {
                 return true;
             }
