@@ -103,10 +103,12 @@ public sealed class WindowTests
     [Fact]
     public void A_click_whose_press_and_release_arrive_within_one_frame_reaches_the_game()
     {
-        // The tutorial's first step waits for a press on the Vehicles tab; the click comes through the X server
+        // A new player first answers the privacy notice; then the tutorial's first step waits for a press on the
+        // Vehicles tab. The click comes through the X server
         // with press and release together, as a touchpad's tap-to-click sends them.
         using var temp = new TempFolder();
-        File.WriteAllText(temp.File("quick.txt"), "wait-ui **/UIGuidanceMask 30\nwait 1\ntap-quick 485 885\nwait 0.5\nquit\n");
+        File.WriteAllText(temp.File("quick.txt"),
+            "wait-ui **/Background_0/ContinueButton 60\ntap-ui **/Background_0/ContinueButton\nwait 1\ntap-quick 485 885\nwait 0.5\nquit\n");
 
         var (code, errors) = RunExecutable("--data-dir", temp.File("data"), "--script", temp.File("quick.txt"));
 

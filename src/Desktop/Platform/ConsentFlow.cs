@@ -64,5 +64,13 @@ internal sealed class ConsentFlow(bool askAtFirstStart)
         return true;
     }
 
-    private static void RecordAgreement() => PlayerPrefs.SetString(AgreedKey, "1");
+    private static void RecordAgreement()
+    {
+        if (PlayerPrefs.GetString(AgreedKey) != "1")
+        {
+            Debug.Log("Consent: the player agreed to the privacy policy and the terms");
+        }
+
+        PlayerPrefs.SetString(AgreedKey, "1");
+    }
 }

@@ -8,8 +8,9 @@ public static class DesktopPlatform
 {
     /// <summary>Installs the host with the command line's choices ("--ads", "--no-analytics") on the current runtime.</summary>
     public static DesktopHost Install(DesktopOptions options, string dataFolder) =>
-        // A script drives its own run, so the first-start notice would only stand in its way.
-        Install(options.Ads, !options.NoAnalytics, dataFolder, askConsent: options.Script == null && !options.Headless && !options.Gallery);
+        // A window run meets the first start as a player does, scripted or not: a script answers the notice like any
+        // other panel. Only a headless run, which has no player, goes past it.
+        Install(options.Ads, !options.NoAnalytics, dataFolder, askConsent: !options.Headless && !options.Gallery);
 
     /// <summary>
     /// Installs the host on the current runtime (create the runtime and set the data folder first, start the game

@@ -156,6 +156,99 @@ public sealed partial class ShortClicks : IDisposable
         }
     }
 
+    /// <summary>
+    /// Presses or releases the left button at a screen point through the X server (the pointer moves there first),
+    /// so the window meets it exactly as a mouse's; false when the server cannot take it.
+    /// </summary>
+    public bool SendButton(int screenX, int screenY, bool press)
+    {
+        try
+        {
+            if (_display == IntPtr.Zero || XTestFakeMotionEvent(_display, -1, screenX, screenY, 0) == 0)
+            {
+                return false;
+            }
+
+            XTestFakeButtonEvent(_display, LeftButton, press ? 1 : 0, 0);
+            XFlush(_display);
+            return true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Debug.Log($"Short clicks: no XTest ({exception.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>Moves the pointer to a screen point through the X server; false when the server cannot take it.</summary>
+    public bool SendMotion(int screenX, int screenY)
+    {
+        try
+        {
+            if (_display == IntPtr.Zero || XTestFakeMotionEvent(_display, -1, screenX, screenY, 0) == 0)
+            {
+                return false;
+            }
+
+            XFlush(_display);
+            return true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Debug.Log($"Short clicks: no XTest ({exception.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Presses and releases a key through the X server, back to back as a quick tap on the keyboard does; false when
+    /// the server cannot take it or has no key for the symbol.
+    /// </summary>
+    public bool SendKeyTap(uint keysym)
+    {
+        try
+        {
+            if (_display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            var code = XKeysymToKeycode(_display, keysym);
+            if (code == 0 || XTestFakeKeyEvent(_display, code, 1, 0) == 0)
+            {
+                return false;
+            }
+
+            XTestFakeKeyEvent(_display, code, 0, 0);
+            XFlush(_display);
+            return true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Debug.Log($"Short clicks: no XTest ({exception.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Where the pointer is on the screen now, asked of the X server. A missed click is placed there: its raw events
+    /// can come in before the window library has read the motion that led to it, so the library's point may be stale.
+    /// </summary>
+    public bool TryPointer(out int screenX, out int screenY)
+    {
+        screenX = 0;
+        screenY = 0;
+        try
+        {
+            return _display != IntPtr.Zero &&
+                XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out screenX, out screenY, out _, out _, out _) != 0;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -214,6 +307,16 @@ public sealed partial class ShortClicks : IDisposable
 
     [LibraryImport("libXtst.so.6", EntryPoint = "XTestFakeButtonEvent")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libXtst.so.6", EntryPoint = "XTestFakeKeyEvent")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XKeysymToKeycode")]
+    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryPointer")]
+    private static partial int XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint mask);
 
     [LibraryImport("libXi.so.6", EntryPoint = "XIQueryVersion")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

@@ -255,15 +255,42 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
     public void QuickTap(Vector2 screen)
     {
-        var view = _renderer?.View;
-        var window = Raylib.GetWindowPosition();
-        var x = (int)MathF.Round(window.X + (view?.X ?? 0) + screen.X);
-        var y = (int)MathF.Round(window.Y + (view?.Y ?? 0) + screen.Y);
+        var (x, y) = ToScreen(screen);
         if (_shortClicks?.SendQuickClick(x, y) != true)
         {
             Input.QueuePointer(PointerEventKind.Down, screen);
             Input.QueuePointer(PointerEventKind.Up, screen);
         }
+    }
+
+    /// <summary>A script's press, move and release go through the X server too, where there is one.</summary>
+    public void Pointer(PointerEventKind kind, Vector2 screen)
+    {
+        var (x, y) = ToScreen(screen);
+        var sent = kind == PointerEventKind.Move
+            ? _shortClicks?.SendMotion(x, y)
+            : _shortClicks?.SendButton(x, y, kind == PointerEventKind.Down);
+        if (sent != true)
+        {
+            Input.QueuePointer(kind, screen);
+        }
+    }
+
+    /// <summary>A script's key is a press and release back to back through the X server, where there is one.</summary>
+    public void Key(KeyCode key)
+    {
+        var keysym = KeyMap.XKeysym(key);
+        if (keysym == 0 || _shortClicks?.SendKeyTap(keysym) != true)
+        {
+            Input.QueueKey(key);
+        }
+    }
+
+    private (int X, int Y) ToScreen(Vector2 screen)
+    {
+        var view = _renderer?.View;
+        var window = Raylib.GetWindowPosition();
+        return ((int)MathF.Round(window.X + (view?.X ?? 0) + screen.X), (int)MathF.Round(window.Y + (view?.Y ?? 0) + screen.Y));
     }
 
     /// <inheritdoc />
@@ -423,6 +450,18 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         // A press and release between two frames: raylib saw neither, the raw events saw both.
         var missed = _shortClicks?.Poll(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen()) ?? 0;
+        if (missed > 0 && _shortClicks!.TryPointer(out var x, out var y))
+        {
+            var window = Raylib.GetWindowPosition();
+            var now = new Vector2(x - window.X - view.X, y - window.Y - view.Y);
+            if (now != pointer)
+            {
+                // The click came with a motion the window library has not read yet: the pointer is where it went.
+                Input.QueuePointer(PointerEventKind.Move, now);
+                pointer = now;
+            }
+        }
+
         for (var i = 0; i < missed; i++)
         {
             Input.QueuePointer(PointerEventKind.Down, pointer);
@@ -444,17 +483,34 @@ public sealed class WindowHost : IScriptHost, IDisposable
             }
         }
 
+        // Presses come from the window's queue, not from the key's state this frame: a key pressed and released
+        // between two frames (a quick tap on the keyboard) leaves the state as it was, but its press is queued.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            QueueKey(KeyMap.ToGame((KeyboardKey)key));
+        }
+
         foreach (var (raylibKey, gameKey) in KeyMap.Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey) || (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(raylibKey)))
+            if (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(raylibKey))
             {
-                Input.QueueKey(gameKey);
-                if (gameKey == KeyCode.F11)
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                    _fullScreen = !_fullScreen;
-                }
+                QueueKey(gameKey);
             }
+        }
+    }
+
+    private void QueueKey(KeyCode key)
+    {
+        if (key == KeyCode.None)
+        {
+            return;
+        }
+
+        Input.QueueKey(key);
+        if (key == KeyCode.F11)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = !_fullScreen;
         }
     }
 

@@ -54,6 +54,7 @@ public partial class MapRoot
         _mScheduler?.UnSchedule(TimerKeys.loopClickCount);
         _mScheduler?.UnSchedule(TimerKeys.CountTimeToColdDown);
         Boost_Num += 1;
+        FactoryStats.BoostTaps++;
 
         if (btnCount > maxClick)
         {

@@ -21,6 +21,9 @@ public static class FactoryStats
     /// <summary>Vehicles blown up by bombs.</summary>
     public static long BlownUp;
 
+    /// <summary>Taps on the Boost button (or its key) that reached the machine this run.</summary>
+    public static long BoostTaps;
+
     /// <summary>Starts every count at zero.</summary>
     public static void Reset()
     {
@@ -29,6 +32,7 @@ public static class FactoryStats
         VehiclesBroken = 0;
         PiecesSold = 0;
         BlownUp = 0;
+        BoostTaps = 0;
         Array.Clear(FallenOut);
     }
 }

@@ -26,6 +26,7 @@ public static class GameReportFields
         Add("hasGoneGift", () => GameDataUtils.hasGoneGift);
         Add("timeScale", () => Time.TimeScale);
         Add("btnCount", () => GameController._instance?._mapRoot?.btnCount ?? 0f);
+        Add("boostTaps", () => FactoryStats.BoostTaps);
         Add("buffs", Buffs);
     }
 

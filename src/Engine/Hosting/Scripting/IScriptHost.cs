@@ -18,6 +18,15 @@ public interface IScriptHost
     void Quit();
 
     /// <summary>
+    /// A press, move or release of the pointer at a game-view point. Without a window it goes into this frame's input;
+    /// a window host sends it through its window system, so it meets the window's real input path.
+    /// </summary>
+    void Pointer(PointerEventKind kind, Vector2 screen) => Input.QueuePointer(kind, screen);
+
+    /// <summary>A key pressed and released; a window host sends it through its window system, as a keyboard would.</summary>
+    void Key(KeyCode key) => Input.QueueKey(key);
+
+    /// <summary>
     /// A press and a release at a game-view point that arrive together, within one frame (as a touchpad's
     /// tap-to-click does). Without a window both go into the same frame's input; a window host sends them through
     /// its window system.

@@ -68,7 +68,7 @@ public sealed class ScriptRunner
                 TapSpecialCommand c => TapSpecial(c),
                 WaitUiCommand c => WaitUi(c),
                 DragCommand c => Drag(c),
-                KeyCommand c => Once(() => Input.QueueKey(c.Key)),
+                KeyCommand c => Once(() => _host.Key(c.Key)),
                 TypeCommand c => Once(() => Input.QueueText(c.Text)),
                 MinimizeCommand => Once(_host.Minimize),
                 RestoreCommand => Once(_host.Restore),
@@ -104,11 +104,11 @@ public sealed class ScriptRunner
         yield return null;
     }
 
-    private static IEnumerator Tap(Vector2 screen)
+    private IEnumerator Tap(Vector2 screen)
     {
-        Input.QueuePointer(PointerEventKind.Down, screen);
+        _host.Pointer(PointerEventKind.Down, screen);
         yield return null;
-        Input.QueuePointer(PointerEventKind.Up, screen);
+        _host.Pointer(PointerEventKind.Up, screen);
         yield return null;
     }
 
@@ -195,19 +195,19 @@ public sealed class ScriptRunner
 
     private IEnumerator Drag(DragCommand command)
     {
-        Input.QueuePointer(PointerEventKind.Down, command.From);
+        _host.Pointer(PointerEventKind.Down, command.From);
         yield return null;
         var elapsed = _delta;
         while (elapsed < command.Seconds)
         {
             var t = (float)(elapsed / command.Seconds);
-            Input.QueuePointer(PointerEventKind.Move, Vector2.Lerp(command.From, command.To, t));
+            _host.Pointer(PointerEventKind.Move, Vector2.Lerp(command.From, command.To, t));
             yield return null;
             elapsed += _delta;
         }
 
-        Input.QueuePointer(PointerEventKind.Move, command.To);
-        Input.QueuePointer(PointerEventKind.Up, command.To);
+        _host.Pointer(PointerEventKind.Move, command.To);
+        _host.Pointer(PointerEventKind.Up, command.To);
         yield return null;
     }
 

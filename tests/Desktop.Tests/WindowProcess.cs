@@ -1,0 +1,131 @@
+using System.Diagnostics;
+
+namespace Scrapworks.Desktop.Tests;
+
+/// <summary>The real executable in a real window: under its own Xvfb when there is no display.</summary>
+internal sealed class WindowProcess : IDisposable
+{
+    // Only a guard against a hung child process; how fast the game starts is measured in bench/.
+    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(5);
+
+    private readonly Process _process;
+    private readonly Task<string> _errors;
+    private readonly Task<string> _output;
+    private readonly Process? _xvfb;
+
+    private WindowProcess(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (!DisplayCheck.HasDisplay())
+        {
+            (_xvfb, Display) = StartXvfb();
+            start.Environment["DISPLAY"] = Display;
+        }
+        else
+        {
+            Display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        }
+
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        _process = Process.Start(start)!;
+        _errors = _process.StandardError.ReadToEndAsync();
+        _output = _process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>The X display the game runs on, for input sent from outside it.</summary>
+    public string Display { get; }
+
+    /// <summary>Starts the game with these arguments.</summary>
+    public static WindowProcess Start(params string[] args) => new(args);
+
+    /// <summary>Runs the game to its end and gives its exit code and standard error.</summary>
+    public static (int Code, string Errors) Run(params string[] args)
+    {
+        using var game = Start(args);
+        return game.WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end by itself (failing the test if it hangs).</summary>
+    public (int Code, string Errors) WaitForExit()
+    {
+        if (!_process.WaitForExit(HangGuard))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail("The game window did not finish: " + _errors.Result);
+        }
+
+        _ = _output.Result;
+        return (_process.ExitCode, _errors.Result);
+    }
+
+    /// <summary>True while the game runs.</summary>
+    public bool Running => !_process.HasExited;
+
+    /// <summary>Runs an X tool (xdotool) against the game's display.</summary>
+    public void X(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Display;
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var tool = Process.Start(start)!;
+        var errors = tool.StandardError.ReadToEnd();
+        Assert.True(tool.WaitForExit(30_000), "xdotool hung");
+        Assert.True(tool.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + errors);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        _process.Dispose();
+        if (_xvfb is { HasExited: false })
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(10_000);
+        }
+
+        _xvfb?.Dispose();
+    }
+
+    private static (Process Server, string Display) StartXvfb()
+    {
+        // Xvfb picks a free display itself and writes its number to the descriptor it is given (standard output).
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            server.Kill();
+            Assert.Fail("Xvfb did not start (is the xvfb package installed?)");
+        }
+
+        return (server, ":" + line.Result!.Trim());
+    }
+}
