@@ -7,42 +7,9 @@ namespace Scrapworks.Desktop.Tests;
 /// <summary>The real executable in a real window: under Xvfb when there is no display.</summary>
 public sealed class WindowTests
 {
-    // Only a guard against a hung child process; how fast the game starts is measured in bench/.
-    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan HangGuard = WindowProcess.HangGuard;
 
-    private static (int Code, string Errors) RunExecutable(params string[] args)
-    {
-        var executable = Path.Combine(AppContext.BaseDirectory, "Scrapworks");
-        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        if (DisplayCheck.HasDisplay())
-        {
-            start.FileName = executable;
-        }
-        else
-        {
-            start.FileName = "xvfb-run";
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
-            start.ArgumentList.Add(executable);
-        }
-
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(HangGuard))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game window did not finish its frames");
-        }
-
-        return (process.ExitCode, errors.Result);
-    }
+    private static (int Code, string Errors) RunExecutable(params string[] args) => WindowProcess.Run(args);
 
     [Fact]
     public void The_window_shows_the_game_with_the_hall_beside_it_plays_a_script_and_saves_a_picture()
