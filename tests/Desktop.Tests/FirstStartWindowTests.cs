@@ -14,9 +14,9 @@ public sealed class FirstStartWindowTests
     private const string TutorialPath =
         "wait 0.5\n" +
         "tap-ui **/Vehicle/Button_Settings\n" +
-        "wait 1\n" +
+        "wait 2\n" +
         "tap-ui **/Vehicle/**/Button_Buy/ImageBtn\n" +
-        "wait 7\n" +
+        "wait 10\n" + // the tutorial's vehicle may be tapped six seconds after it dropped
         "tap-vehicle\n" +
         "wait-ui **/Button_Collect 30\n" +
         "tap-ui **/Button_Collect\n" +
