@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapworks.Engine;
+using Scrapworks.Game.Tests.Content;
 
 namespace Scrapworks.Game.Tests.Economy;
 
@@ -25,6 +26,7 @@ public sealed class EconomyWorld : IDisposable
         Host = new HeadlessHost(options);
         GameBoot.ResetState();
         GameBoot.Register();
+        KeysAsTexts.Use();
         AnalyticsLog = new MemoryAnalyticsService();
         Native = ScriptedNativeHost.Install(answerInstantly: false, AnalyticsLog);
         Ads = new GameObject("SDKSupervisor").AddComponent<SDKSupervisorDemo>();
@@ -41,7 +43,7 @@ public sealed class EconomyWorld : IDisposable
         GameDataUtils._currentLevel = 1;
         GameDataUtils._currentLevelMaxExp = 52500;
         GameDataUtils._currentMoney = 200000;
-        foreach (var key in DesignKeys)
+        foreach (var key in DesignKeys())
         {
             GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
         }
@@ -60,18 +62,9 @@ public sealed class EconomyWorld : IDisposable
         }
     }
 
-    /// <summary>Design-event keys the economy sends; the test table maps each to itself.</summary>
-    public static readonly string[] DesignKeys =
-    [
-        "MachineFreeUp_Appear", "MachineFreeUp_Click", "MachineFreeUp_Ads", "FashCash2h_Click", "FashCash2h_Ads",
-        "x2Cash_Click", "x2Cash_Ads", "FastCash_24h_Click", "FastCash_24h_Success", "FastCash_3day_Click",
-        "FastCash_3day_Success", "FastCash_7day_Click", "FastCash_7day_Success", "x4Cash_Click", "x4Cash_Success",
-        "x8Cash_Click", "x8Cash_Success", "x16Cash_Click", "x16Cash_Success", "x32Cash_Click", "x32Cash_Success",
-        "Gather_Appear", "OffLine_Appear", "Gather_x1Click", "OffLine_x1Click", "Gather_x2Click", "OffLine_x5Click",
-        "Gather_x1Click_Ads", "OffLine_x1Click_Ads", "Gather_x2Click_Ads", "OffLine_x5Click_Ads",
-        "Gather_notNewPlayer_x1Click", "OffLine_notNewPlayer_x1Click", "IncomePower_iconClick", "Gift_IconClick",
-        "RandomBuff3_Appear", "RandomBuff4_Appear", "RandomBuff5_Appear", "RandomBuff3_Click", "RandomBuff4_Click", "RandomBuff5_Click",
-    ];
+    /// <summary>Every design-event key of the shipped table; the test table maps each to itself.</summary>
+    public static IEnumerable<string> DesignKeys() =>
+        DBManager.DeserializeObjectJsonArray(ConfigPaths.StatisticsData)!.Select(row => row!["KeyName"]!.GetValue<string>());
 
     public HeadlessHost Host { get; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapworks.Engine;
+using Scrapworks.Game.Tests.Content;
 
 namespace Scrapworks.Game.Tests.Factory;
 
@@ -107,6 +108,7 @@ public sealed class SawPlateTests
     public void A_rebuild_with_eight_teeth_stands_still_for_a_tenth_of_a_second_then_runs()
     {
         var (host, saws) = NewSaws();
+        KeysAsTexts.Use();
         var controller = new GameObject("GameController").AddComponent<GameController>();
         host.Step();
         saws.teethNum = 8;

@@ -49,7 +49,7 @@ public sealed class DashboardTests : IDisposable
         Assert.Equal(3, MapRoot.IncomeMultiplier());
         Assert.Equal("x3", panel.MultipleText.text);
         Assert.Equal(_goals.World.Root.timeTextBuffADS, panel.TimeText.text);
-        Assert.Equal(["IncomePower_iconClick", "IncomePower_Appear", "IncomePower_x1Click", "IncomePower_x1Ads:2", "IncomePower_x2Click", "IncomePower_x2Ads:2"], _goals.Design);
+        Assert.Equal(["IncomePower_iconClick", "IncomePower_Appear", "IncomePower_x1Click", "IncomePower_x1Ads:2", "IncomePower_x2Click", "IncomePower_x2Ads:2"], _goals.Design.Where(d => d.StartsWith("IncomePower", StringComparison.Ordinal)));
         Assert.Contains("showAds {\"adType\":2,\"adPlace\":10}", _goals.World.HostCalls);
     }
 

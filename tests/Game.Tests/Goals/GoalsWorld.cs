@@ -33,6 +33,7 @@ public sealed class GoalsWorld : IDisposable
         }
 
         GameDataUtils._languageInfor.Achievements = DBManager.AchievementKinds.ToDictionary(k => k, k => "Title " + k);
+        GameDataUtils._languageInfor.Achievements["u"] = "u";
         SetLadders(ladderLength);
         for (var i = 0; i < 5; i++)
         {

@@ -30,6 +30,7 @@ public sealed class TruckPanelTests : IDisposable
             ["ARRIVE"] = "ARRIVED", ["UITruck_5"] = "Arrives in $", ["UITruck_0"] = "Income for 30 minutes",
             ["UITruck_1"] = "A bag of gems", ["UITruck_2"] = "Income x4 for 2 hours", ["UITruck_3"] = "Income for 1 more hour",
             ["UITruck_4"] = "A chest of gems",
+            ["UIGather_1"] = "While You Were Away",
         };
 
         // Two kinds bought, so the reward's income unit is not zero.

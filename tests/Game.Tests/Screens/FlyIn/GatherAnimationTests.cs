@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapworks.Engine;
+using Scrapworks.Game.Tests.Content;
 
 namespace Scrapworks.Game.Tests.Screens.FlyIn;
 
@@ -15,6 +16,7 @@ public sealed class GatherAnimationTests : IDisposable
     public GatherAnimationTests()
     {
         GameBoot.ResetState();
+        KeysAsTexts.Use();
         new GameObject("GameController").AddComponent<GameController>();
         var ui = PanelManager.instance.UITransform;
         _counter = UiBuild.Image(ui, "Counter", Color.White).Rect().AnchorAt(0f, 1f).Size(300f, 90f).At(80f, -60f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapworks.Engine;
+using Scrapworks.Game.Tests.Content;
 
 namespace Scrapworks.Game.Tests.Screens.Tutorial;
 
@@ -18,6 +19,7 @@ public sealed class GuidanceMaskTests : IDisposable
         GameBoot.ResetState();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        KeysAsTexts.Use();
         _controller = new GameObject("GameController").AddComponent<GameController>();
 
         // The controller opens the main screen on its first frame; the test's bottom panel then replaces it.
