@@ -1,2 +1,5 @@
 // The engine keeps one runtime per process (like the game keeps one global state), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+// Any error logged during a test fails it unless the test expects it (LogCapture.Expect).
+[assembly: FailOnUnexpectedErrors]

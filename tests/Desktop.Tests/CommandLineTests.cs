@@ -173,6 +173,7 @@ public sealed class CommandLineTests
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
+        LogCapture.CheckChild(errors);
 
         Assert.Equal(0, process.ExitCode);
         Assert.Equal("", errors);
@@ -282,6 +283,7 @@ public sealed class CommandLineTests
     [Fact]
     public void A_script_that_cannot_find_its_ui_element_fails_the_run_with_exit_code_1()
     {
+        using var expected = LogCapture.Expect("no active UI element matches that path");
         using var data = new TempFolder();
         File.WriteAllText(data.File("missing.txt"), "wait 0.1\ntap-ui Nowhere/Button\n");
 

@@ -12,6 +12,7 @@ internal sealed class WindowProcess : IDisposable
     private readonly Task<string> _errors;
     private readonly Task<string> _output;
     private readonly Process? _xvfb;
+    private bool _checked;
 
     private WindowProcess(IEnumerable<string> args)
     {
@@ -64,6 +65,8 @@ internal sealed class WindowProcess : IDisposable
         }
 
         _ = _output.Result;
+        _checked = true;
+        LogCapture.CheckChild(_errors.Result);
         return (_process.ExitCode, _errors.Result);
     }
 
@@ -91,6 +94,13 @@ internal sealed class WindowProcess : IDisposable
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
+        }
+
+        // A game ended here (killed once the test had what it wanted) is held to the same rule for its errors.
+        _process.WaitForExit();
+        if (!_checked)
+        {
+            LogCapture.CheckChild(_errors.Result);
         }
 
         _process.Dispose();

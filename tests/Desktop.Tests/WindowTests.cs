@@ -116,6 +116,7 @@ public sealed class WindowTests
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(HangGuard));
+        LogCapture.CheckChild(errors);
 
         Assert.Equal(2, process.ExitCode);
         var line = Assert.Single(errors.Trim().Split('\n'));

@@ -32,6 +32,12 @@ public static class Debug
         return new SinkHandle(sink);
     }
 
+    /// <summary>
+    /// Sees every error line before the sinks do and survives <see cref="ClearSinks"/>: a run may set up its own
+    /// sinks, and the strict test host must still see what it logs.
+    /// </summary>
+    public static Action<string>? ErrorWatcher { get; set; }
+
     /// <summary>Removes every sink (used between tests and at shutdown).</summary>
     public static void ClearSinks()
     {
@@ -63,6 +69,11 @@ public static class Debug
 
     private static void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Error)
+        {
+            ErrorWatcher?.Invoke(message);
+        }
+
         ILogSink[] sinks;
         lock (Gate)
         {

@@ -145,10 +145,12 @@ internal sealed class GameProcess : IDisposable
         if (!_process.HasExited)
         {
             _process.Kill();
-            _process.WaitForExit();
         }
 
+        // Waiting without a limit after the exit lets the last lines of standard error arrive.
+        _process.WaitForExit();
         _process.Dispose();
+        LogCapture.CheckChild(Errors);
     }
 
     private void OnFile(string name)

@@ -105,6 +105,7 @@ public sealed class ProcessFaultTests
     [Fact]
     public void The_quit_line_says_so_when_the_settings_could_not_be_saved()
     {
+        using var expected = LogCapture.Expect("could not be saved");
         using var temp = new TempFolder();
         var data = temp.File("data");
         // A folder where the settings file belongs: every write fails.

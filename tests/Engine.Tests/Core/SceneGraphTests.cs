@@ -64,6 +64,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void Missing_templates_log_and_give_null()
     {
+        using var expected = LogCapture.Expect("No template is registered at 'Prefabs/Nope'");
         _ = new HeadlessHost();
         var sink = new CapturingLogSink();
         using (Debug.AddSink(sink))
@@ -137,6 +138,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void A_failing_component_is_logged_and_the_others_keep_running()
     {
+        using var expected = LogCapture.Expect("broken component");
         var host = new HeadlessHost();
         var sink = new CapturingLogSink();
         using var handle = Debug.AddSink(sink);

@@ -173,6 +173,7 @@ public sealed class ScriptRunnerTests
     [InlineData("**/Button", 10f)]
     public void Tap_ui_taps_the_centre_of_the_first_active_match(string path, float expectedX)
     {
+        using var expected = expectedX == 0f ? LogCapture.Expect("no active UI element matches that path") : null;
         var (run, recorder) = Start();
         var canvas = new GameObject("UI_Canvas(Clone)");
         var main = Ui("Main", canvas.Transform);
@@ -265,6 +266,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void A_missing_path_stops_the_script_with_its_line_and_nothing_after_it_runs()
     {
+        using var expected = LogCapture.Expect("Script stopped at line 2");
         var (run, recorder) = Start();
         new GameObject("UI_Canvas(Clone)");
         using var log = new LogScope();
@@ -279,6 +281,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Wait_ui_waits_for_an_element_to_appear_and_gives_up_after_its_time()
     {
+        using var expected = LogCapture.Expect("no active UI element matched within");
         var (run, recorder) = Start();
         var canvas = new GameObject("UI_Canvas(Clone)");
         var late = Ui("Late", canvas.Transform, new RectF(0, 0, 10, 10));
@@ -310,6 +313,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Tap_vehicle_taps_where_the_game_finds_a_vehicle_and_fails_clearly_when_none_is_in_view()
     {
+        using var expected = LogCapture.Expect("no live vehicle is in view");
         var (run, recorder) = Start();
         try
         {
@@ -340,6 +344,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Tap_special_waits_for_the_special_vehicle_and_fails_clearly_when_it_never_comes()
     {
+        using var expected = LogCapture.Expect("the special vehicle did not fall into view");
         var (run, recorder) = Start();
         try
         {

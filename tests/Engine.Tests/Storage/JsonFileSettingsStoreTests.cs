@@ -107,6 +107,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [Fact]
     public void A_failing_rename_keeps_the_old_file_and_the_new_data_in_memory_until_a_retry_succeeds()
     {
+        using var expected = LogCapture.Expect("could not be saved");
         var files = new ScriptedFiles();
         var store = new JsonFileSettingsStore(FilePath, files);
         store.SetString("Money", "100");
@@ -137,6 +138,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [Fact]
     public void A_full_disk_is_logged_once_and_not_retried_every_frame()
     {
+        using var expected = LogCapture.Expect("could not be saved");
         var host = new HeadlessHost();
         var files = new ScriptedFiles { FailWrites = true };
         var store = new JsonFileSettingsStore(FilePath, files);
@@ -163,6 +165,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [InlineData("\u0000\u0000\u0000")]
     public void A_damaged_file_is_moved_aside_reported_and_recovered_from_the_backup(string damaged)
     {
+        using var expected = LogCapture.Expect("is damaged");
         var store = JsonFileSettingsStore.InFolder(_folder);
         store.SetString("Money", "100");
         store.Flush();
@@ -184,6 +187,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [Fact]
     public void A_damaged_file_without_a_backup_starts_empty_and_keeps_the_damaged_copy()
     {
+        using var expected = LogCapture.Expect("no usable backup");
         Directory.CreateDirectory(_folder);
         File.WriteAllText(FilePath, "not json");
 
@@ -200,6 +204,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [Fact]
     public void An_unreadable_file_is_reported_and_the_backup_used()
     {
+        using var expected = LogCapture.Expect("cannot be read");
         var files = new ScriptedFiles();
         var store = new JsonFileSettingsStore(FilePath, files);
         store.SetString("Money", "100");
@@ -242,6 +247,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [Fact]
     public void A_replacement_the_disk_refuses_keeps_the_current_entries_in_memory_and_on_disk()
     {
+        using var expected = LogCapture.Expect("could not be saved");
         var files = new ScriptedFiles();
         using var store = new JsonFileSettingsStore(FilePath, files);
         store.SetString("UserData", "old");

@@ -98,6 +98,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     public void A_folder_left_in_a_bad_state_keeps_its_valid_entries_and_every_damaged_file(
         string situation, string files, string expected, string? setAside, string logged)
     {
+        using var damage = setAside == null ? null : LogCapture.Expect(logged);
         var originals = WriteFolder(files);
 
         var store = JsonFileSettingsStore.InFolder(_folder);
@@ -126,6 +127,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     [Fact]
     public void Bytes_that_are_not_utf8_in_one_value_cost_that_value_only()
     {
+        using var expected = LogCapture.Expect("\"LevelData\" is not valid UTF-8 text");
         var bytes = Encoding.UTF8.GetBytes("""{"strings":{"UserData":"new","LevelData":"[2@]"},"floats":{"GlobalVolume":0}}""");
         bytes[Array.IndexOf(bytes, (byte)'@')] = 0xF3;
         File.WriteAllBytes(Path.Combine(_folder, Main), bytes);
@@ -157,6 +159,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     [InlineData("settings.json.tmp", "200")]
     public void A_disk_that_fills_up_mid_write_leaves_the_file_and_its_backup_whole(string failingFile, string nextStart)
     {
+        using var expected = LogCapture.Expect("could not be saved");
         var files = new FillingDisk { FailingSuffix = failingFile };
         var store = new JsonFileSettingsStore(Path.Combine(_folder, Main), files);
         store.SetString("Money", "100");
@@ -180,6 +183,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     [Fact]
     public void The_backup_holds_the_previous_complete_save_even_after_the_file_was_restored_from_it()
     {
+        using var expected = LogCapture.Expect("is damaged");
         WriteFolder($$$"""{{{Main}}}=garbage|{{{Backup}}}={{{OldSave}}}""");
 
         var store = JsonFileSettingsStore.InFolder(_folder);

@@ -17,6 +17,7 @@ public sealed class MessageBridgeTests
     [Fact]
     public void A_second_registration_keeps_the_first_callback_and_logs_one_error()
     {
+        using var expected = LogCapture.Expect("配置方法已存在");
         var (run, bridge) = Start();
         using var _ = run;
         var first = 0;
@@ -33,6 +34,7 @@ public sealed class MessageBridgeTests
     [Fact]
     public void A_registration_without_callback_is_refused_and_the_name_stays_free()
     {
+        using var expected = LogCapture.Expect("配置方法的回调不能为空");
         var (run, bridge) = Start();
         using var _ = run;
         bridge.DeployReceiveFunc("receivedAdMsg", null);
@@ -47,6 +49,7 @@ public sealed class MessageBridgeTests
     [Fact]
     public void An_unknown_function_is_dropped_with_the_whole_text_its_name_and_the_count()
     {
+        using var expected = LogCapture.Expect("没有配置 该方法的回调");
         var (run, bridge) = Start();
         using var _ = run;
         bridge.DeployReceiveFunc("receivedAdMsg", _ => Assert.Fail("must not be called"));
@@ -62,6 +65,7 @@ public sealed class MessageBridgeTests
     [Fact]
     public void A_name_registered_without_a_callback_logs_the_lost_callback()
     {
+        using var expected = LogCapture.Expect("该方法的回调 丢失");
         var (run, bridge) = Start();
         using var _ = run;
         bridge._funcCollection["receivedAdMsg"] = null;
@@ -89,6 +93,7 @@ public sealed class MessageBridgeTests
     [Fact]
     public void A_failing_callback_is_logged_and_the_next_message_still_arrives()
     {
+        using var expected = LogCapture.Expect("broken panel");
         var (run, bridge) = Start();
         using var _ = run;
         var calls = 0;
@@ -129,6 +134,7 @@ public sealed class MessageBridgeTests
     [Fact]
     public void A_host_that_throws_on_a_call_is_logged_and_the_game_goes_on()
     {
+        using var expected = LogCapture.Expect("no such method");
         var (run, bridge) = Start();
         using var _ = run;
         NativePlatform.Install(new ThrowingHost());
@@ -197,6 +203,7 @@ public sealed class MessageBridgeTests
     [MemberData(nameof(Malformed))]
     public void Malformed_text_is_dropped_with_a_logged_error(string json)
     {
+        using var dropped = LogCapture.Expect("A host message that is not a JSON object was dropped");
         var (run, bridge) = Start();
         using var _ = run;
         var calls = 0;
@@ -217,6 +224,7 @@ public sealed class MessageBridgeTests
     [InlineData("{\"function\":{\"name\":\"receivedAdMsg\"}}")]
     public void A_function_that_is_missing_or_not_a_string_reads_as_empty_and_is_unknown(string json)
     {
+        using var missing = LogCapture.Expect("没有配置 该方法的回调");
         var (run, bridge) = Start();
         using var _ = run;
         bridge.DeployReceiveFunc("receivedAdMsg", _ => Assert.Fail("must not be called"));

@@ -23,6 +23,7 @@ public sealed class MessageFuzzTests
     [Fact]
     public void Random_and_malformed_messages_never_escape_and_each_is_logged()
     {
+        using var expected = LogCapture.ExpectAny();
         using var run = new BridgeRun();
         var bridge = run.Supervisor._androidSDKMsgHandler!;
         var random = new Random(7351);

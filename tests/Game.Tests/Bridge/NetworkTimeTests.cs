@@ -97,6 +97,7 @@ public sealed class NetworkTimeTests : IDisposable
     [MemberData(nameof(FailingServers))]
     public async Task A_refused_or_silent_server_calls_the_error_once_and_logs_a_network_error(string kind)
     {
+        using var expected = LogCapture.Expect(WebRequestMonitor.NetworkErrorMessage);
         using var silent = kind == "silent" ? new CannedHttpServer(null) : null;
         AskTime(silent?.Address ?? CannedHttpServer.RefusingAddress());
 
@@ -113,6 +114,7 @@ public sealed class NetworkTimeTests : IDisposable
     [Fact]
     public void Without_network_the_error_runs_at_once_and_nothing_is_sent()
     {
+        using var expected = LogCapture.Expect("该设备无网络连接");
         using var server = new CannedHttpServer(CannedHttpServer.Response("200 OK", "Date: Tue, 15 Nov 1994 08:12:31 GMT"));
         Application.InternetReachable = false;
 
@@ -132,6 +134,7 @@ public sealed class NetworkTimeTests : IDisposable
     [InlineData("file:///etc/passwd")]
     public void An_address_that_is_not_http_is_refused_with_a_clear_line(string address)
     {
+        using var expected = LogCapture.Expect("is not an http or https address");
         AskTime(address);
 
         Assert.Equal(1, _errors);

@@ -167,6 +167,7 @@ public sealed class SupervisorAdvertTests
     [Fact]
     public void A_failing_reward_is_logged_and_still_ends_the_advert()
     {
+        using var expected = LogCapture.Expect("panel gone");
         using var run = new BridgeRun();
         run.Supervisor.ShowADS(2, 8, () => throw new InvalidOperationException("panel gone"));
 

@@ -25,6 +25,7 @@ public sealed class SupervisorAnalyticsTests
     [InlineData(new string[0], "Gather_x2Click_Ads   ----------错误不存在 key -------------")]
     public void An_unknown_key_is_logged_with_its_first_argument_and_nothing_is_sent(string[] args, string error)
     {
+        using var expected = LogCapture.Expect("错误不存在 key");
         using var run = new BridgeRun();
 
         SDKSupervisorDemo.GADesignEvent("Gather_x2Click_Ads", args);
@@ -51,6 +52,7 @@ public sealed class SupervisorAnalyticsTests
     [Fact]
     public void A_test_installation_logs_each_design_event_as_test_data_and_still_sends_it()
     {
+        using var expected = LogCapture.Expect("测试数据");
         using var run = new BridgeRun();
         run.Native.IsTest = true;
 

@@ -72,6 +72,7 @@ public sealed class SupervisorDayTests
     [InlineData("garbage\n")]
     public void A_damaged_first_day_is_logged_kept_and_skips_the_daily_event(string birthDay)
     {
+        using var expected = LogCapture.Expect("is not a yyyyMMdd date");
         using var run = new BridgeRun();
         PlayerPrefs.SetString("birthDay", birthDay);
 

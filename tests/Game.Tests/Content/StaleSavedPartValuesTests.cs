@@ -50,6 +50,7 @@ public sealed class StaleSavedPartValuesTests : IDisposable
     [InlineData(1, 5, "40", true)]
     public void A_saved_machine_value_from_older_tables_loads_into_the_shipped_tables_range(int row, int level, string saved, bool repaired)
     {
+        using var expected = repaired ? LogCapture.Expect("\"PartsUserdData\" has damaged values") : null;
         new DBManager().StartLoading();
         var parts = JsonNode.Parse(_store.GetString(SaveKeys.PartsUserdData))!.AsArray();
         var levelRow = row switch { 8 => 4, 9 => 7, _ => row };

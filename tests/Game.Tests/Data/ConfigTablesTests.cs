@@ -88,6 +88,7 @@ public sealed class ConfigTablesTests : IDisposable
     [Fact]
     public void Too_few_vehicles_or_parts_are_reported_and_the_player_gets_the_rows_that_exist()
     {
+        using var expected = LogCapture.Expect("at least");
         _data.Configs.Texts[ConfigPaths.WorldBallData] = DataFixture.Vehicles(5);
         _data.Configs.Texts[ConfigPaths.WorldPartsData] = DataFixture.Parts(3);
 
@@ -109,6 +110,7 @@ public sealed class ConfigTablesTests : IDisposable
     [InlineData("TruckAward")]
     public void OtherItem_without_a_required_array_logs_the_table_error_and_loads_nothing_of_it(string missing)
     {
+        using var expected = LogCapture.Expect(DBManager.OtherItemTableError);
         _data.Configs.Texts[ConfigPaths.OtherItem] = DataFixture.OtherItem(without: missing);
 
         _data.Load();
@@ -140,6 +142,7 @@ public sealed class ConfigTablesTests : IDisposable
     [MemberData(nameof(BrokenTables))]
     public void A_missing_or_broken_table_is_reported_and_skipped_while_the_rest_loads(string path, string? text, string message)
     {
+        using var broken = LogCapture.Expect($"\"{path}\"", "machine-part rows", "has no configured levels");
         _data.Configs.Texts[path] = text;
 
         _data.Load();
@@ -161,6 +164,7 @@ public sealed class ConfigTablesTests : IDisposable
     [Fact]
     public void A_repeated_statistics_key_is_reported_and_the_first_definition_wins()
     {
+        using var expected = LogCapture.Expect("存在同名KeyName");
         _data.Configs.Texts[ConfigPaths.StatisticsData] = """[{"KeyName":"Truck","KeyValue":"first"},{"KeyName":"Truck","KeyValue":"second"}]""";
 
         _data.Load();

@@ -26,6 +26,7 @@ public sealed class DamagedSaveTests : IDisposable
     [MemberData(nameof(DamagedGroups))]
     public void A_damaged_group_loads_as_new_and_its_text_is_kept_aside(string key, string damaged, string reason)
     {
+        using var damage = LogCapture.Expect($"\"{key}\" is damaged");
         _data.Store.SetString(key, damaged);
 
         _data.Load();
@@ -42,6 +43,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void A_damaged_group_is_set_aside_once_even_while_it_stays_new()
     {
+        using var expected = LogCapture.Expect("is damaged");
         _data.Store.SetString(SaveKeys.TimeBuffs, "[{},{},{},{},{}");
         _data.Load();
         _data.Clock.Advance(TimeSpan.FromMinutes(5));
@@ -56,6 +58,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void Damaged_groups_of_an_old_player_leave_the_intact_ones_alone()
     {
+        using var expected = LogCapture.Expect("is damaged");
         _data.Load();
         GameDataUtils.IsinGuidance = false;
         GameDataUtils._currentMoney = 777000;

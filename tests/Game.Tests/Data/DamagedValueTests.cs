@@ -107,6 +107,7 @@ public sealed class DamagedValueTests : IDisposable
     public void A_damaged_value_takes_its_default_alone_and_the_rest_of_the_player_stays(
         string group, string damage, string logged, string touched, string after)
     {
+        using var expectedError = LogCapture.Expect(logged);
         _data.Load();
         var before = Progress.ToDictionary(p => p.Key, p => p.Value());
         _data.Restart();
@@ -145,6 +146,7 @@ public sealed class DamagedValueTests : IDisposable
     [Fact]
     public void Money_beyond_what_the_game_can_show_is_held_at_the_largest_amount()
     {
+        using var expected = LogCapture.Expect("beyond the largest amount");
         var user = JsonNode.Parse(_data.Store.GetString(SaveKeys.UserData))!;
         user["_currentMoney"] = "1" + new string('0', 5000);
         _data.Store.SetString(SaveKeys.UserData, user.ToJsonString());

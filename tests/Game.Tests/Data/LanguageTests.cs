@@ -56,6 +56,7 @@ public sealed class LanguageTests : IDisposable
     [InlineData("EN ")]
     public void A_stored_code_the_texts_do_not_carry_falls_back_to_the_system_language(string stored)
     {
+        using var expected = LogCapture.Expect("is not one the texts carry");
         _data.Store.SetString(SaveKeys.mLanguage, stored);
         Application.SystemCulture = CultureInfo.GetCultureInfo("de-DE");
 
@@ -99,6 +100,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void A_missing_key_shows_the_key_and_is_logged()
     {
+        using var expected = LogCapture.Expect("NoSuchText");
         _data.Load();
 
         Assert.Equal("NoSuchText", GameDataUtils.GetUnitLanguageStr("NoSuchText"));
@@ -108,12 +110,14 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void Before_the_texts_are_loaded_a_lookup_shows_the_key()
     {
+        using var expected = LogCapture.Expect("key 没有找到");
         Assert.Equal("Watch", GameDataUtils.GetUnitLanguageStr("Watch"));
     }
 
     [Fact]
     public void A_repeated_text_key_is_logged_and_the_first_text_kept()
     {
+        using var expected = LogCapture.Expect("数据表存在相同ID");
         _data.Configs.Texts[ConfigPaths.Language] = """
             {"Vehicle":[],"Upgrades":[],"Boosts":[],"Shop":[],"Settings":[],"Achievements":[],
              "unti":[{"ID":"Watch","EN":"Watch"},{"ID":"Watch","EN":"Look"}]}

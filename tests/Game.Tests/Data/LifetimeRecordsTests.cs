@@ -110,6 +110,7 @@ public sealed class LifetimeRecordsTests : IDisposable
     [InlineData("{\"piecesSold\":\"-5\",\"bestIncomePerSecond\":\"lots\"}", false, true)]
     public void A_damaged_entry_starts_the_records_at_zero_and_says_so(string stored, bool keptAside, bool warned)
     {
+        using var damage = keptAside ? LogCapture.Expect("\"LifetimeRecords\" is damaged") : null;
         PlayerPrefs.SetString(LifetimeRecords.Key, stored);
 
         LifetimeRecords.Load();

@@ -17,6 +17,7 @@ public sealed class LoaderFuzzTests : IDisposable
     [Fact]
     public void Mutated_saves_and_tables_never_escape_the_loader()
     {
+        using var expected = LogCapture.ExpectAny();
         var savedGroups = SavedGroupsOfAPlayer();
         var tables = DataFixture.ValidTables().ToDictionary(t => t.Path, t => t.Text);
         var targets = savedGroups.Keys.Concat(tables.Keys).ToArray();

@@ -38,6 +38,7 @@ public sealed class MoneyArithmeticTests : IDisposable
     [Fact]
     public void A_huge_exponent_from_damaged_data_is_held_at_the_limit_and_logged()
     {
+        using var expected = LogCapture.Expect("is out of range");
         var amount = GameDataUtils.getBigInteger(1, int.MaxValue);
 
         Assert.Equal(3001, amount.ToString().Length);

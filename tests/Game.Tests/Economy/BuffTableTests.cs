@@ -193,6 +193,7 @@ public sealed class BuffTableTests : IDisposable
     [Fact]
     public void A_dashboard_table_with_missing_rows_uses_its_last_row_and_says_so()
     {
+        using var expected = LogCapture.Expect("row 4 is missing");
         GameDataUtils._dashboardData.RemoveRange(2, 3);
         Slots[2] = new BaseBuff { duration = 10, StrID = "CashX2", Multi = 3, mlevel = 4 };
 
@@ -206,6 +207,7 @@ public sealed class BuffTableTests : IDisposable
     [Fact]
     public void An_empty_dashboard_table_grants_nothing_and_says_so()
     {
+        using var expected = LogCapture.Expect("Dashboard table is empty");
         GameDataUtils._dashboardData.Clear();
 
         _world.Root.AddDefineBuff("CashX2");
@@ -217,6 +219,7 @@ public sealed class BuffTableTests : IDisposable
     [Fact]
     public void Without_a_loaded_buff_table_grants_and_countdowns_do_nothing_but_log()
     {
+        using var expected = LogCapture.Expect("buff table is not loaded");
         GameDataUtils._AllBuffsList = null;
 
         _world.Root.AddDefineBuff("4Multi");

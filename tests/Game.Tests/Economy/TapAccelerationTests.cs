@@ -184,6 +184,7 @@ public sealed class TapAccelerationTests : IDisposable
     [Fact]
     public void A_table_without_a_charge_size_logs_and_leaves_the_machine_alone()
     {
+        using var expected = LogCapture.Expect("MaxClick is 0");
         GameDataUtils._accelerate._MaxClick = 0;
 
         Tap(2);

@@ -142,6 +142,7 @@ public sealed class TruckTripTests : IDisposable
     [Fact]
     public void A_short_award_table_pays_the_rows_it_has_and_says_what_is_missing()
     {
+        using var expected = LogCapture.Expect("lacks the missing ones");
         Assert.Equal(new TruckAward(1800, 20, true), TruckAward.For(5, Shipped[..2]));
         Assert.Contains(_world.Log.Errors, e => e.Contains("award table has 2 rows", StringComparison.Ordinal));
         Assert.Equal(new TruckAward(0, 0, false), TruckAward.For(1, null));
@@ -150,6 +151,7 @@ public sealed class TruckTripTests : IDisposable
     [Fact]
     public void Without_a_buff_table_a_load_is_refused_with_a_log_line()
     {
+        using var expected = LogCapture.Expect("buff table is not loaded");
         GameDataUtils._AllBuffsList = null;
 
         _world.Root.BeginTransportTruckAward();

@@ -133,6 +133,7 @@ public sealed class FeedbackTests
     [Fact]
     public void Coins_landing_in_a_burst_clink_once_and_again_after_the_gap()
     {
+        using var expected = LogCapture.Expect("has no '");
         var host = new HeadlessHost();
         Audio.Reset();
         var device = RecordingAudio.Install();

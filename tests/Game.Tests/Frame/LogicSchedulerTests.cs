@@ -177,6 +177,7 @@ public sealed class LogicSchedulerTests
     [Fact]
     public void A_failing_timer_is_logged_and_the_others_still_run()
     {
+        using var expected = LogCapture.Expect("Timer 'bad' failed");
         using var capture = new LogCapture();
         _scheduler.Schedule(() => throw new InvalidOperationException("boom"), 0f, "bad");
         _scheduler.Schedule(() => _log.Add("good"), 0f, "good");

@@ -32,6 +32,7 @@ public sealed class OfflineCheckTests
     [Fact]
     public void The_income_power_slot_multiplies_offline_earnings_and_a_zero_multiplier_is_logged()
     {
+        using var expected = LogCapture.Expect("怎么是 zero");
         using var log = new LogCapture();
         GameDataUtils._AllBuffsList![2] = new BaseBuff { duration = 100, Multi = 3, StrID = "CashX2" };
         Assert.Equal(new BigInteger(240_000), _controller.OfflineEarnings(10));

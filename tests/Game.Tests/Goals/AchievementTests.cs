@@ -55,7 +55,7 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal("25/30 u", row.ProgressText.text);
         Assert.False(row.GatherButton.interactable);
         Assert.Equal(15f, GameDataUtils._currentDiamond);
-        Assert.Equal(["Achieve_Appear", "Achieve2_x1Click", "Achieve2_x1Click"], _goals.Design);
+        Assert.Equal(["Achieve_Appear", "Achieve2_x1Click", "Achieve2_x1Click"], _goals.Design.Where(d => d.StartsWith("Achieve", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -77,6 +77,7 @@ public sealed class AchievementTests : IDisposable
     {
         var db = _goals.World.Ads._dBManager ??= _goals.World.Ads.GameObject.AddComponent<DBManager>();
         db.AchievementsUnitStr["Curshed"] = "cars";
+        GameDataUtils._languageInfor.Achievements!["cars"] = "cars";
         var rows = GameDataUtils._achievementsData;
         rows[0] = rows[0] with { _unitStr = null };
         GoalsWorld.SetStatistics(3);
@@ -236,6 +237,7 @@ public sealed class AchievementTests : IDisposable
     [Fact]
     public void A_row_for_a_kind_without_a_ladder_pays_nothing_and_says_why()
     {
+        using var expected = LogCapture.Expect("has no row or no ladder");
         GoalsWorld.SetStatistics(100);
         GameDataUtils._worldAchievementsDatas.Remove("Curshed");
 

@@ -194,6 +194,7 @@ public sealed class GameGiftTests : IDisposable
     [InlineData(-4)]
     public void A_saved_deal_number_out_of_range_shows_the_first_offer_and_the_rotation_wraps(int savedId)
     {
+        using var expected = LogCapture.Expect("is not configured");
         _goals.Host.RunSeconds(1.1);
         GameDataUtils.giftID = savedId;
 

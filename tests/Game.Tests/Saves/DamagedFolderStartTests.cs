@@ -71,6 +71,7 @@ public sealed class DamagedFolderStartTests : IDisposable
     [MemberData(nameof(Cases))]
     public void The_game_starts_on_a_damaged_folder_and_keeps_the_valid_progress(string damage, bool moneyKept, string logged)
     {
+        using var damaged = logged.Length > 0 ? LogCapture.Expect("is damaged", "has damaged values", "is missing") : null;
         Damage(damage);
         _log.Sink.Clear();
         var damagedBytes = File.Exists(Path.Combine(_folder, Settings)) ? File.ReadAllBytes(Path.Combine(_folder, Settings)) : null;

@@ -27,6 +27,7 @@ public sealed class SettingsFileFuzzTests : IDisposable
     [Fact]
     public void Mutated_settings_files_never_escape_the_store_or_the_loader_and_are_never_lost()
     {
+        using var expected = LogCapture.ExpectAny();
         var (file, backup) = SavedFolderOfAPlayer();
         var random = new Random(20261025);
 

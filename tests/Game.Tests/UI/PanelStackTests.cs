@@ -188,6 +188,7 @@ public sealed class PanelStackTests
     [InlineData(true)]
     public void A_template_that_is_missing_or_fails_to_build_changes_nothing_and_returns_none(bool registeredButFailing)
     {
+        using var missing = LogCapture.Expect("Prefabs/UI/Nope");
         using var log = new LogCapture();
         Run("open:HUD:Mul");
         Run("open:A:NotDisable");

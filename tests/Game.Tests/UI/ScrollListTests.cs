@@ -251,6 +251,7 @@ public sealed class ScrollListTests : IDisposable
     [Fact]
     public void Rebinding_with_fewer_rows_logs_the_error_then_shows_the_right_cells()
     {
+        using var expected = LogCapture.Expect("传进来的列表数不一样");
         var list = MakeList();
         list.CellData = Rows(50);
         _host.Step();
@@ -270,6 +271,7 @@ public sealed class ScrollListTests : IDisposable
     [Fact]
     public void Rebinding_with_more_rows_activates_the_spare_cells_and_the_same_count_logs_nothing()
     {
+        using var expected = LogCapture.Expect("传进来的列表数不一样");
         var list = MakeList();
         list.CellData = Rows(3);
         _host.Step();

@@ -139,6 +139,7 @@ public sealed class TweenHelperTests
     [Fact]
     public void A_text_alpha_tween_without_a_text_reports_it_once()
     {
+        using var expected = LogCapture.Expect("当前游戏对象不存在 Text");
         using var log = new LogCapture();
         var node = UiBuild.Node("Empty", _canvas.Transform);
         var tween = node.AddComponent(new HCTweenTextAlpha { IsStartRun = false });
