@@ -5,7 +5,7 @@ using Scrapworks.Game.Tests.Data;
 namespace Scrapworks.Game.Tests.Saves;
 
 /// <summary>
-/// Thousands of seeded random mutations of a real settings.json at the file level, with and without its backup:
+/// Thousands of seeded random mutations of a real settings.json at the file level (kept in memory), with and without its backup:
 /// the store and the loader start on each and save, no exception escapes, no load step breaks down, and the
 /// mutated file is never overwritten without a byte-for-byte copy left in the folder.
 /// </summary>
@@ -14,14 +14,15 @@ public sealed class SettingsFileFuzzTests : IDisposable
     private const int Cases = 2000;
     private const string Alphabet = "{}[]\",:0123456789-.eEtrufalsn \\u00é中\uFEFF";
 
+    private const string Folder = "/data";
+
     private readonly DataFixture _data = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("scrapworks-fuzz-").FullName;
+    private readonly MemorySettingsFileSystem _files = new();
 
     public void Dispose()
     {
         PlayerPrefs.Store = new MemorySettingsStore();
         _data.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
@@ -33,20 +34,20 @@ public sealed class SettingsFileFuzzTests : IDisposable
 
         for (var round = 0; round < Cases; round++)
         {
-            Clear();
+            _files.Clear();
             var mutated = Mutate(file, random);
-            var path = Path.Combine(_folder, JsonFileSettingsStore.FileName);
-            File.WriteAllBytes(path, mutated);
+            var path = Path.Combine(Folder, JsonFileSettingsStore.FileName);
+            _files.Put(path, mutated);
             var withBackup = random.Next(3) > 0;
             if (withBackup)
             {
-                File.WriteAllBytes(path + ".bak", random.Next(4) == 0 ? Mutate(backup, random) : backup);
+                _files.Put(path + ".bak", random.Next(4) == 0 ? Mutate(backup, random) : backup);
             }
 
             var context = $"round {round}: {Encoding.UTF8.GetString(mutated)}";
             var exception = Record.Exception(() =>
             {
-                var store = JsonFileSettingsStore.InFolder(_folder);
+                var store = JsonFileSettingsStore.InFolder(Folder, _files);
                 PlayerPrefs.Store = store;
                 _data.Restart();
                 _data.Load();
@@ -57,13 +58,13 @@ public sealed class SettingsFileFuzzTests : IDisposable
 
             Assert.True(exception == null, $"{context}\n{exception}");
             Assert.True(!_data.CrashedSteps.Any(), $"{context}\n{string.Join("\n", _data.CrashedSteps)}");
-            Assert.True(Directory.GetFiles(_folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(mutated)), $"overwritten without a copy: {context}");
+            Assert.True(_files.Files.Any(f => f.Value.AsSpan().SequenceEqual(mutated)), $"overwritten without a copy: {context}");
         }
     }
 
     private (byte[] File, byte[] Backup) SavedFolderOfAPlayer()
     {
-        var store = JsonFileSettingsStore.InFolder(_folder);
+        var store = JsonFileSettingsStore.InFolder(Folder, _files);
         PlayerPrefs.Store = store;
         _data.Load();
         GameDataUtils.IsinGuidance = false;
@@ -73,19 +74,11 @@ public sealed class SettingsFileFuzzTests : IDisposable
         store.SetFloat("GlobalVolume", 1f);
         store.SetString("GatherImdex", "1777636800");
         store.Flush();
-        var backup = File.ReadAllBytes(Path.Combine(_folder, JsonFileSettingsStore.FileName));
+        var backup = _files.ReadAllBytes(Path.Combine(Folder, JsonFileSettingsStore.FileName));
         GameDataUtils._currentMoney += 1000;
         _data.Manager.SaveData();
         store.Flush();
-        return (File.ReadAllBytes(Path.Combine(_folder, JsonFileSettingsStore.FileName)), backup);
-    }
-
-    private void Clear()
-    {
-        foreach (var file in Directory.GetFiles(_folder))
-        {
-            File.Delete(file);
-        }
+        return (_files.ReadAllBytes(Path.Combine(Folder, JsonFileSettingsStore.FileName)), backup);
     }
 
     private static byte[] Mutate(byte[] original, Random random)
