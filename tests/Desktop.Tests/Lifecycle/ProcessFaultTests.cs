@@ -76,7 +76,7 @@ public sealed class ProcessFaultTests
         Assert.True(GameProcess.StoredSecondsOfPlay(data) >= AutosaveSeconds);
     }
 
-    [Theory]
+    [QuitSignalTheory]
     [InlineData("TERM", true)]
     [InlineData("INT", true)]
     [InlineData("HUP", true)]
