@@ -37,29 +37,23 @@ public sealed class LivelyScriptTests
         Assert.Equal(secondsLeft, special["duration"]!.GetValue<long>());
     }
 
-    [Fact]
-    public void A_taken_Firepower_offer_doubles_the_clock_and_ends_on_time()
+    /// <summary>
+    /// The offer is drawn by weight and a headless run is repeatable by its seed: these seeds draw each of the
+    /// three special buffs.
+    /// </summary>
+    [Theory]
+    [InlineData(7, "Firepower", 2, 42)] // 45 s, one taken at the grant and two in the script's wait
+    [InlineData(1, "Bomb", 1, 57)]
+    [InlineData(2, "RareMetals", 1, 57)]
+    public void A_taken_offer_runs_its_buff_and_only_Firepower_doubles_the_clock_until_it_ends(int seed, string buff, double clock, long secondsLeft)
     {
-        // The offer is drawn by weight; a headless run is repeatable by its seed, so find a seed that draws
-        // Firepower (40 % of offers). Every other buff taken leaves the clock alone.
-        var seed = 0;
-        for (var tried = 1; tried <= 16 && seed == 0; tried++)
-        {
-            var report = Play("offer", TakeOffer, tried);
-            var special = report["buffs"]!.AsArray()[3]!;
-            var id = special["StrID"]!.GetValue<string>();
-            Assert.Contains(id, new[] { "Firepower", "RareMetals", "Bomb" });
-            Assert.Equal(id == "Firepower" ? 2 : 1, report["timeScale"]!.GetValue<double>());
-            if (id == "Firepower")
-            {
-                // 45 s, one taken at the grant and two in the script's wait.
-                Assert.Equal(42, special["duration"]!.GetValue<long>());
-                seed = tried;
-            }
-        }
+        var report = Play("offer", TakeOffer, seed);
 
-        Assert.NotEqual(0, seed);
-        var over = Play("over", TakeOffer + "wait 45\n", seed);
+        var special = report["buffs"]!.AsArray()[3]!;
+        Assert.Equal(buff, special["StrID"]!.GetValue<string>());
+        Assert.Equal(secondsLeft, special["duration"]!.GetValue<long>());
+        Assert.Equal(clock, report["timeScale"]!.GetValue<double>());
+        var over = Play("over", TakeOffer + $"wait {secondsLeft}\n", seed);
         Assert.Equal(1, over["timeScale"]!.GetValue<double>());
         Assert.Null(over["buffs"]!.AsArray()[3]!["StrID"]);
     }
