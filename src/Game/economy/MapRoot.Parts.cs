@@ -77,10 +77,8 @@ public partial class MapRoot : Component
 
         UpgradesLvUp_Num++;
         var newCost = GameDataUtils.MultiplyBigInteger(cost, new BigInteger(config.CostFactor));
-        var newDisplay = current._mlebelData + config.TextInter;
-        var newValue = current._StrID == "OutputEfficiency"
-            ? current._mPartData + ((current._mPartData - config.DataMax) / -3.5f)
-            : current._mPartData + config.Inter;
+        var newDisplay = PartGrowth.NextShown(config, current._mlebelData);
+        var newValue = PartGrowth.NextValue(config, current._mPartData);
 
         row._mlebelBtntext = newCost;
         row._mPromotionLevel += 1;

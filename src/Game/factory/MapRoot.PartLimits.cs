@@ -48,7 +48,7 @@ public partial class MapRoot
         var p = table[row];
         var owner = OwnerPart(row, rows);
         var levels = owner == row ? p.LvMax : owner < table.Count ? table[owner].LvMax : p.LvMax;
-        var atLevel = PartValueAt(p, Math.Clamp(level, 0, Math.Max(levels, 0)));
+        var atLevel = PartGrowth.ValueAt(p, Math.Clamp(level, 0, Math.Max(levels, 0)));
         if (!float.IsFinite(value))
         {
             fields.Add($"\"_mPartData\" is missing or not a number; the value of level {level}, {Text(atLevel)}, is used");
@@ -82,10 +82,10 @@ public partial class MapRoot
         }
 
         var p = table[row];
-        var top = p.TextData + (p.TextInter * Math.Max(p.LvMax, 0));
+        var top = PartGrowth.ShownAt(p, Math.Max(p.LvMax, 0));
         if (!float.IsFinite(value))
         {
-            var atLevel = p.TextData + (p.TextInter * Math.Clamp(level, 0, Math.Max(p.LvMax, 0)));
+            var atLevel = PartGrowth.ShownAt(p, Math.Clamp(level, 0, Math.Max(p.LvMax, 0)));
             fields.Add($"\"_mlebelData\" is missing or not a number; {Text(atLevel)} is used");
             return atLevel;
         }
@@ -96,27 +96,10 @@ public partial class MapRoot
     /// <summary>The span of a part's machine value over its levels: the start, the end after every level and the table's limit.</summary>
     public static (float Min, float Max) PartValueRange(WorldBallData p, int levels)
     {
-        var end = PartValueAt(p, Math.Max(levels, 0));
+        var end = PartGrowth.ValueAt(p, Math.Max(levels, 0));
         var min = MathF.Min(p.DataMin, MathF.Min(p.DataMax, end));
         var max = MathF.Max(p.DataMin, MathF.Max(p.DataMax, end));
         return float.IsFinite(min) && float.IsFinite(max) ? (min, max) : (0f, 0f);
-    }
-
-    /// <summary>The machine value a part reaches after a number of levels, grown the way a purchase grows it.</summary>
-    public static float PartValueAt(WorldBallData p, int level)
-    {
-        if (p.Name != "OutputEfficiency")
-        {
-            return p.DataMin + (p.Inter * level);
-        }
-
-        var value = p.DataMin;
-        for (var i = 0; i < Math.Min(level, 1000); i++)
-        {
-            value += (value - p.DataMax) / -3.5f;
-        }
-
-        return value;
     }
 
     /// <summary>

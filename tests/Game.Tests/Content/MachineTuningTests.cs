@@ -5,8 +5,8 @@ using static Scrapworks.Game.Tests.Content.ShippedContent;
 namespace Scrapworks.Game.Tests.Content;
 
 /// <summary>
-/// The machine-part values keep the factory working at every level: they are replayed level by level in 32-bit
-/// floats, the way the upgrades accumulate them.
+/// The machine-part values keep the factory working at every level, each level's value grown by the game's own
+/// step from the shipped tables.
 /// </summary>
 public class MachineTuningTests
 {
@@ -23,7 +23,7 @@ public class MachineTuningTests
         var part = Part("OutputEfficiency");
         var limit = Float(part["DataMax"]);
         Assert.True(limit >= 0.5f, "the limit itself is below half a second");
-        var levels = OutputIntervals(part);
+        var levels = LevelValues(part);
         for (var level = 1; level < levels.Count; level++)
         {
             Assert.True(levels[level] < levels[level - 1], $"level {level} does not speed up output");
@@ -38,7 +38,7 @@ public class MachineTuningTests
     {
         // Up to level 4 full charge sets 6.5; from level 5 it is v + v x PressLimitMultiple.
         var multiple = Float(Object("OtherItem")["accelerate"]!["PressLimitMultiple"]);
-        var speeds = LinearValues(Part("PressSpeed"));
+        var speeds = LevelValues(Part("PressSpeed"));
         Assert.All(speeds, v => Assert.InRange(v, 0.5f, 10f));
         for (var level = 5; level < speeds.Count; level++)
         {
@@ -51,7 +51,7 @@ public class MachineTuningTests
     public void Saws_are_never_slower_than_the_boost_while_the_boost_still_applies()
     {
         // Tap acceleration sets the saws to 0.1 up to level 17 and leaves them alone from level 18.
-        var speeds = LinearValues(Part("CrusherSpeed"));
+        var speeds = LevelValues(Part("CrusherSpeed"));
         Assert.All(speeds, v => Assert.True(v > 0f));
         for (var level = 0; level <= Math.Min(17, speeds.Count - 1); level++)
         {
@@ -62,7 +62,7 @@ public class MachineTuningTests
     [Fact]
     public void Saws_and_their_division_height_fit_the_shaft_at_every_level()
     {
-        var radii = LinearValues(Part("CrusherSize"));
+        var radii = LevelValues(Part("CrusherSize"));
         var heights = HiddenRow(8, levels: radii.Count - 1);
         var pieceRadii = HiddenRow(9, Int(Part("Gravity")["LvMax"]));
         for (var level = 0; level < radii.Count; level++)
@@ -88,10 +88,10 @@ public class MachineTuningTests
     [Fact]
     public void Press_teeth_gravity_and_pieces_stay_in_working_ranges()
     {
-        Assert.All(LinearValues(Part("PressSize")), v => Assert.InRange(v, 1f, 2f));
-        Assert.All(LinearValues(Part("TeethSize")), v => Assert.InRange(v, 0.1f, 0.6f));
-        Assert.All(LinearValues(Part("Gravity")), v => Assert.InRange(v, 0.5f, 5.01f));
-        var teeth = LinearValues(Part("TeethNumber"));
+        Assert.All(LevelValues(Part("PressSize")), v => Assert.InRange(v, 1f, 2f));
+        Assert.All(LevelValues(Part("TeethSize")), v => Assert.InRange(v, 0.1f, 0.6f));
+        Assert.All(LevelValues(Part("Gravity")), v => Assert.InRange(v, 0.5f, 5.01f));
+        var teeth = LevelValues(Part("TeethNumber"));
         Assert.All(teeth, v => Assert.InRange(MathF.Truncate(v), 3f, 30f));
         Assert.Equal(teeth.Count, teeth.Select(MathF.Truncate).Distinct().Count());
 
@@ -104,51 +104,35 @@ public class MachineTuningTests
     {
         foreach (var part in Parts.Take(8))
         {
-            var shown = Float(part!["TextData"]);
-            var step = Float(part["TextInter"]);
-            for (var level = 0; level <= Int(part["LvMax"]); level++)
+            var row = Row(part!.AsObject());
+            for (var level = 0; level <= row.LvMax; level++)
             {
                 // The list prints the accumulated 32-bit float as it is: 0.70000005 would show.
-                var text = shown.ToString(CultureInfo.InvariantCulture);
-                Assert.True(text.Length <= 6 && !text.Contains('E', StringComparison.Ordinal), $"{part["Name"]} level {level} shows {text}");
-                shown += step;
+                var text = PartGrowth.ShownAt(row, level).ToString(CultureInfo.InvariantCulture);
+                Assert.True(text.Length <= 6 && !text.Contains('E', StringComparison.Ordinal), $"{row.Name} level {level} shows {text}");
             }
         }
     }
 
     private static JsonObject Part(string name) => Parts.Single(p => (string)p!["Name"]! == name)!.AsObject();
 
-    /// <summary>Level 0 to the maximum: each level closes 1/3.5 of the gap to the limit.</summary>
-    private static List<float> OutputIntervals(JsonObject part)
-    {
-        var value = Float(part["DataMin"]);
-        var limit = Float(part["DataMax"]);
-        var values = new List<float> { value };
-        for (var level = 1; level <= Int(part["LvMax"]); level++)
-        {
-            value += (value - limit) / -3.5f;
-            values.Add(value);
-        }
-
-        return values;
-    }
-
-    /// <summary>Level 0 to the maximum: each level adds the step.</summary>
-    private static List<float> LinearValues(JsonObject part) => Accumulate(Float(part["DataMin"]), Float(part["Inter"]), Int(part["LvMax"]));
+    /// <summary>A part's machine value at level 0 to the maximum, as the game grows it.</summary>
+    private static List<float> LevelValues(JsonObject part) => Values(Row(part), Int(part["LvMax"]));
 
     /// <summary>A hidden row's value after 0 to the given number of levels of the part that moves it.</summary>
-    private static List<float> HiddenRow(int row, int levels) =>
-        Accumulate(Float(Parts[row]!["DataMin"]), Float(Parts[row]!["Inter"]), levels);
+    private static List<float> HiddenRow(int row, int levels) => Values(Row(Parts[row]!.AsObject()), levels);
 
-    private static List<float> Accumulate(float start, float step, int levels)
+    private static List<float> Values(WorldBallData row, int levels) =>
+        Enumerable.Range(0, levels + 1).Select(level => PartGrowth.ValueAt(row, level)).ToList();
+
+    private static WorldBallData Row(JsonObject part) => new()
     {
-        var values = new List<float> { start };
-        for (var level = 1; level <= levels; level++)
-        {
-            start += step;
-            values.Add(start);
-        }
-
-        return values;
-    }
+        Name = (string?)part["Name"],
+        DataMin = Float(part["DataMin"]),
+        DataMax = Float(part["DataMax"]),
+        Inter = Float(part["Inter"]),
+        LvMax = Int(part["LvMax"]),
+        TextData = Float(part["TextData"]),
+        TextInter = Float(part["TextInter"]),
+    };
 }

@@ -58,7 +58,7 @@ public sealed class StaleSavedPartValuesTests : IDisposable
         if (levelRow != row)
         {
             // The part that moves the hidden row holds its own value for that level.
-            parts[levelRow]!["_mPartData"] = MapRoot.PartValueAt(GameDataUtils._worldPartsDatas[levelRow], level);
+            parts[levelRow]!["_mPartData"] = PartGrowth.ValueAt(GameDataUtils._worldPartsDatas[levelRow], level);
         }
 
         parts[row]!["_mPartData"] = saved == "NaN" ? "NaN" : JsonValue.Create(float.Parse(saved, CultureInfo.InvariantCulture));
@@ -87,13 +87,13 @@ public sealed class StaleSavedPartValuesTests : IDisposable
         }
 
         // A repaired value is never behind what the tables give at its level.
-        var atLevel = MapRoot.PartValueAt(table, level);
+        var atLevel = PartGrowth.ValueAt(table, level);
         Assert.True((atLevel - value) * MathF.Sign(table.DataMax - table.DataMin) <= 1e-3f, $"{value} is behind level {level}'s {atLevel}");
 
         // Whatever was saved, an Output Rate level never lengthens the interval.
         if (row == 0)
         {
-            Assert.True(value + ((value - table.DataMax) / -3.5f) <= value, $"an Output Rate level would lengthen the interval from {value}");
+            Assert.True(PartGrowth.NextValue(table, value) <= value, $"an Output Rate level would lengthen the interval from {value}");
         }
     }
 }

@@ -83,7 +83,8 @@ public sealed class PartPurchaseTests : IDisposable
         GameDataUtils._currentMoney = EconomyWorld.Units(1);
 
         _world.Root.BuyOrUpgrateItemParts(Output, false);
-        Assert.Equal(4f + ((4f - 1f) / -3.5f), GameDataUtils._currentPartDatas[Output]._mPartData);
+        // 3 s above the limit, one level takes 3 / 3.5 s off.
+        Assert.Equal(3.142857f, GameDataUtils._currentPartDatas[Output]._mPartData, 5);
 
         var previous = GameDataUtils._currentPartDatas[Output]._mPartData;
         for (var i = 0; i < 200; i++)
