@@ -125,7 +125,8 @@ public partial class MapRoot
         }
         else
         {
-            GameDataUtils.normalBallRadio += HiddenRowStep(PieceRadiusRow);
+            // Stepped from the saved row, like the division height: the live radius is only a copy of it.
+            GameDataUtils.normalBallRadio = HiddenRowValue(PieceRadiusRow) + HiddenRowStep(PieceRadiusRow);
             SetHiddenRowValue(PieceRadiusRow, GameDataUtils.normalBallRadio);
         }
 

@@ -58,6 +58,32 @@ public sealed class ShippedEconomyTests : IDisposable
     }
 
     [Fact]
+    public void Parts_bought_level_by_level_save_and_load_back_exactly_with_nothing_to_repair()
+    {
+        var loader = new DBManager();
+        loader.StartLoading();
+        GameDataUtils.IsinGuidance = false;
+        GameDataUtils._currentMoney = BigInteger.Pow(10, 400);
+        for (var part = 0; part < GameDataUtils._PartsOptionData.Count; part++)
+        {
+            for (var level = 0; level < GameDataUtils._worldPartsDatas[part].LvMax; level++)
+            {
+                _world.Root.BuyOrUpgrateItemParts(part, false);
+            }
+        }
+
+        var bought = GameDataUtils._currentPartDatas.Select(p => (p._mPartData, p._mlebelData)).ToList();
+        loader.SaveData();
+        GameDataUtils.ResetToDefaults();
+
+        // A value the loader found behind or beyond its level would be repaired and logged, failing the test.
+        new DBManager().StartLoading();
+
+        Assert.Equal(bought, GameDataUtils._currentPartDatas.Select(p => (p._mPartData, p._mlebelData)));
+        Assert.Equal(PartGrowth.ValueAt(GameDataUtils._worldPartsDatas[0], GameDataUtils._worldPartsDatas[0].LvMax), bought[0]._mPartData);
+    }
+
+    [Fact]
     public void The_shipped_boosts_grant_what_their_rows_promise()
     {
         GameDataUtils._currentDiamond = 10_000;
