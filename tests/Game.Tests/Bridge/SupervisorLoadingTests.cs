@@ -9,6 +9,7 @@ public sealed class SupervisorLoadingTests
     public void Loading_uses_the_data_manager_of_the_same_object_and_then_sends_the_daily_event()
     {
         using var run = new BridgeRun(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+        GameBoot.Register();
         var manager = run.Supervisor.GameObject.AddComponent<DBManager>();
         PlayerPrefs.SetString("birthDay", "20260429");
 

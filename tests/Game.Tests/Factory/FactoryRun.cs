@@ -41,7 +41,8 @@ internal sealed class FactoryRun : IDisposable
         var log = new LogCapture();
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
         GameBoot.Register();
-        GameDataUtils.ResetToDefaults();
+        // The bus too: a list of an earlier test's screen must not hear this factory's refreshes.
+        GameBoot.ResetState();
         new DBManager().StartLoading();
         for (var i = 0; i < GameDataUtils._ballOptionData.Count; i++)
         {

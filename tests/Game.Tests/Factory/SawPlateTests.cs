@@ -12,7 +12,7 @@ public sealed class SawPlateTests
     private static (HeadlessHost Host, DPlateing Saws) NewSaws()
     {
         var host = new HeadlessHost();
-        GameController._instance = null;
+        GameBoot.ResetState();
         FactoryTemplates.EnsureRegistered();
         var root = new GameObject("Root");
         FactoryScene.BuildSaws(root.Transform);
