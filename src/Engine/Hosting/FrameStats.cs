@@ -10,6 +10,7 @@ public sealed class FrameStats(int warmupFrames = 60)
 {
     private readonly List<double> _frameMs = new(4096);
     private long _allocAfterWarmup;
+    private long _allocAll;
     private long _frameStart;
     private long _allocStart;
 
@@ -42,6 +43,7 @@ public sealed class FrameStats(int warmupFrames = 60)
             _allocAfterWarmup += allocatedBytes;
         }
 
+        _allocAll += allocatedBytes;
         _frameMs.Add(milliseconds);
     }
 
@@ -57,7 +59,13 @@ public sealed class FrameStats(int warmupFrames = 60)
         get
         {
             var measured = _frameMs.Count - WarmupFrames;
-            return measured > 0 ? _allocAfterWarmup / (double)measured : 0;
+            if (measured > 0)
+            {
+                return _allocAfterWarmup / (double)measured;
+            }
+
+            // A run no longer than the warm-up still allocated: reporting none would read as no garbage at all.
+            return _frameMs.Count > 0 ? _allocAll / (double)_frameMs.Count : 0;
         }
     }
 

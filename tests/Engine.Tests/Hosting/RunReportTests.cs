@@ -52,19 +52,20 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new double[0], 0, 0)]
-    [InlineData(new double[] { 4 }, 4, 4)]
-    [InlineData(new double[] { 1, 2, 3, 4 }, 2.5, 4)]
-    public void Frame_cost_statistics_cover_empty_and_short_runs(double[] frames, double mean, double p99)
+    [InlineData(new double[0], 0, 0, 0)]
+    [InlineData(new double[] { 4 }, 4, 4, 1000)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 2.5, 4, 2500)]
+    public void Frame_cost_statistics_cover_empty_and_short_runs(double[] frames, double mean, double p99, double garbage)
     {
+        // Shorter than the warm-up: frame n allocates n thousand bytes, and the garbage figure covers them all.
         var stats = new FrameStats(warmupFrames: 60);
-        foreach (var ms in frames)
+        for (var i = 0; i < frames.Length; i++)
         {
-            stats.Add(ms, 1000);
+            stats.Add(frames[i], 1000 * (i + 1));
         }
 
         Assert.Equal(mean, stats.MeanMs, 6);
         Assert.Equal(p99, stats.P99Ms, 6);
-        Assert.Equal(0, stats.AllocBytesPerFrame);
+        Assert.Equal(garbage, stats.AllocBytesPerFrame, 6);
     }
 }
