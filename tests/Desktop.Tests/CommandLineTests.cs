@@ -149,8 +149,9 @@ public sealed class CommandLineTests
         var report = JsonNode.Parse(output)!;
         Assert.Equal(120, report["frames"]!.GetValue<int>());
         Assert.Equal(2.0, report["gameSeconds"]!.GetValue<double>(), 3);
-        Assert.True(report["frameMs"]!["p99"]!.GetValue<double>() >= report["frameMs"]!["mean"]!.GetValue<double>());
-        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() >= 0);
+        Assert.True(report["frameMs"]!["mean"]!.GetValue<double>() > 0, "the frames were not timed");
+        // Two seconds are all warm-up: the loading scene's garbage is reported over them, not left out as none.
+        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() > 1000, $"{report["allocBytesPerFrame"]} bytes a frame");
         Assert.Contains("Scrapworks started", File.ReadAllText(data.File("scrapworks.log")), StringComparison.Ordinal);
     }
 
