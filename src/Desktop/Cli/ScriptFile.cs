@@ -16,7 +16,7 @@ public static class ScriptFile
 
         try
         {
-            commands = ScriptParser.ParseFile(options.Script);
+            commands = ScriptParser.ParseFile(options.Script, Game.FactoryScriptCommands.Registry);
             return true;
         }
         catch (ScriptSyntaxException exception)

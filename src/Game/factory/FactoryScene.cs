@@ -16,8 +16,6 @@ public static class FactoryScene
     {
         FactoryTemplates.EnsureRegistered();
         FactoryLayers.Configure();
-        Engine.Scripting.ScriptRunner.VehicleLocator = MapRoot.TryGetLowestVehicleScreenPoint;
-        Engine.Scripting.ScriptRunner.SpecialVehicleLocator = MapRoot.TryGetSpecialVehicleScreenPoint;
         Physics2D.MaxLinearSpeed = FactoryLayout.MaxSpeed;
         Physics2D.VelocityIterations = FactoryLayout.VelocityIterations;
         Physics2D.PositionIterations = FactoryLayout.PositionIterations;

@@ -12,8 +12,6 @@ public sealed class ScriptParserTests
         { "tap-quick 12 34", new QuickTapCommand(1, new Vector2(12, 34)) },
         { "tap-ui Main/*/Button_Collect", new TapUiCommand(1, "Main/*/Button_Collect") },
         { "tap-world 0.23 -2.5", new TapWorldCommand(1, new Vector2(0.23f, -2.5f)) },
-        { "tap-vehicle", new TapVehicleCommand(1) },
-        { "tap-special 90", new TapSpecialCommand(1, 90) },
         { "wait-ui **/UIGather 3", new WaitUiCommand(1, "**/UIGather", 3) },
         { "drag 10 20 30 40 0.5", new DragCommand(1, new Vector2(10, 20), new Vector2(30, 40), 0.5) },
         { "key Esc", new KeyCommand(1, KeyCode.Escape) },
@@ -48,7 +46,8 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump 1", 1, "unknown command 'jump'")]
+    [InlineData("jump 1", 1, "unknown command 'jump' (expected wait, tap, tap-quick, tap-ui, tap-world, wait-ui, drag, type, key, minimize, restore, away or quit)")]
+    [InlineData("tap-vehicle", 1, "unknown command 'tap-vehicle'")] // the game's, not the engine's
     [InlineData("wait", 1, "wait takes SECONDS (0 arguments given)")]
     [InlineData("wait -1", 1, "'-1' is not a number of seconds")]
     [InlineData("wait soon", 1, "'soon' is not a number of seconds")]
@@ -85,5 +84,46 @@ public sealed class ScriptParserTests
         var error = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("wait 1\ntap x 2\nbogus"));
 
         Assert.Equal(2, error.Line);
+    }
+
+    private sealed record Found(int Line, double Seconds) : PlayedScriptCommand(Line)
+    {
+        public override System.Collections.IEnumerator Play(IScriptPlayer player)
+        {
+            yield break;
+        }
+    }
+
+    private static ScriptCommandRegistry Registry() =>
+        new ScriptCommandRegistry().Add("tap-found", args => new Found(args.Line, args.Seconds(args.Expect(1, "SECONDS")[0])));
+
+    [Theory]
+    [InlineData("TAP-FOUND 2", 0, "")]
+    [InlineData("tap-found", 1, "tap-found takes SECONDS (0 arguments given)")]
+    [InlineData("tap-found soon", 1, "tap-found: 'soon' is not a number of seconds")]
+    [InlineData("tap-found 1e9", 1, "tap-found: 1e9 s is more than the 86400 s")]
+    [InlineData("wait 1\njump", 2, "unknown command 'jump' (expected wait, tap, tap-quick, tap-ui, tap-world, wait-ui, drag, type, key, minimize, restore, away, quit or tap-found)")]
+    public void A_registered_command_parses_its_own_arguments_and_is_listed_among_the_known_ones(string script, int badLine, string message)
+    {
+        if (badLine == 0)
+        {
+            Assert.Equal(new Found(1, 2), Assert.Single(ScriptParser.Parse(script, Registry())));
+            return;
+        }
+
+        var error = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(script, Registry()));
+        Assert.Equal(badLine, error.Line);
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("Tap-UI")]
+    [InlineData("tap-found")]
+    public void A_name_already_taken_cannot_be_registered_again(string name)
+    {
+        var registry = Registry();
+
+        Assert.Throws<ArgumentException>(() => registry.Add(name, args => new Found(args.Line, 0)));
     }
 }

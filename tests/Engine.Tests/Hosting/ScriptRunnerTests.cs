@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Scrapworks.Engine.Scripting;
 
@@ -311,65 +313,47 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
-    public void Tap_vehicle_taps_where_the_game_finds_a_vehicle_and_fails_clearly_when_none_is_in_view()
+    public void A_registered_command_plays_itself_over_frames_taps_through_the_host_and_fails_with_its_line()
     {
-        using var expected = LogCapture.Expect("no live vehicle is in view");
+        using var expected = LogCapture.Expect("tap-found: nothing turned up within 0.5 s");
         var (run, recorder) = Start();
-        try
-        {
-            ScriptRunner.VehicleLocator = (out Vector2 point) =>
-            {
-                point = new Vector2(300, 700);
-                return true;
-            };
-            Assert.Null(run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-vehicle"), run.Host)));
-            Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], recorder.Pointer.Select(p => p.Event.Kind));
-            Assert.All(recorder.Pointer, p => Assert.Equal(new Vector2(300, 700), p.Event.Position));
+        var frames = 0;
+        var registry = new ScriptCommandRegistry().Add("tap-found", args => new TapFound(args.Line, args.Seconds(args.Expect(1, "SECONDS")[0]), () => ++frames > 30));
 
-            ScriptRunner.VehicleLocator = (out Vector2 point) =>
-            {
-                point = default;
-                return false;
-            };
-            var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait 0.1\ntap-vehicle"), run.Host));
-            Assert.Equal("line 2: tap-vehicle: no live vehicle is in view", failure);
-            Assert.Equal(2, recorder.Pointer.Count);
-        }
-        finally
-        {
-            ScriptRunner.VehicleLocator = null;
-        }
+        Assert.Null(run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-found 1", registry), run.Host)));
+        Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], recorder.Pointer.Select(p => p.Event.Kind));
+        Assert.All(recorder.Pointer, p => Assert.Equal(new Vector2(200, 400), p.Event.Position));
+        Assert.InRange(frames, 31, 33);
+
+        frames = -1000;
+        var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait 0.1\ntap-found 0.5\ntap 1 1", registry), run.Host));
+        Assert.Equal("line 2: tap-found: nothing turned up within 0.5 s", failure);
+        Assert.Equal(2, recorder.Pointer.Count);
     }
 
-    [Fact]
-    public void Tap_special_waits_for_the_special_vehicle_and_fails_clearly_when_it_never_comes()
+    /// <summary>Waits up to Seconds for something to turn up, then taps it: what a game's own command looks like.</summary>
+    private sealed record TapFound(int Line, double Seconds, Func<bool> Found) : PlayedScriptCommand(Line)
     {
-        using var expected = LogCapture.Expect("the special vehicle did not fall into view");
-        var (run, recorder) = Start();
-        try
+        public override IEnumerator Play(IScriptPlayer player)
         {
-            var frames = 0;
-            ScriptRunner.SpecialVehicleLocator = (out Vector2 point) =>
+            var elapsed = 0.0;
+            while (!Found())
             {
-                point = new Vector2(200, 400);
-                return ++frames > 30;
-            };
-            Assert.Null(run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-special 1"), run.Host)));
-            Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], recorder.Pointer.Select(p => p.Event.Kind));
-            Assert.All(recorder.Pointer, p => Assert.Equal(new Vector2(200, 400), p.Event.Position));
+                if (elapsed >= Seconds)
+                {
+                    player.Fail(string.Create(CultureInfo.InvariantCulture, $"tap-found: nothing turned up within {Seconds} s"));
+                    yield break;
+                }
 
-            ScriptRunner.SpecialVehicleLocator = (out Vector2 point) =>
+                yield return null;
+                elapsed += player.Delta;
+            }
+
+            var tap = player.Tap(new Vector2(200, 400));
+            while (tap.MoveNext())
             {
-                point = default;
-                return false;
-            };
-            var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("tap-special 0.5"), run.Host));
-            Assert.Equal("line 1: tap-special: the special vehicle did not fall into view within 0.5 s", failure);
-            Assert.Equal(2, recorder.Pointer.Count);
-        }
-        finally
-        {
-            ScriptRunner.SpecialVehicleLocator = null;
+                yield return null;
+            }
         }
     }
 

@@ -170,7 +170,7 @@ public sealed class BombAndTapTests
         FactoryTapGate.SelectedObjectName = () => FactoryTapGate.DropContentName;
         var vehicle = run.Float(0, new Vector2(-0.5f, 5.5f));
         run.Seconds(0.2);
-        var script = new Engine.Scripting.ScriptRunner(Engine.Scripting.ScriptParser.Parse("tap-vehicle"), new NoHost());
+        var script = new Engine.Scripting.ScriptRunner(Engine.Scripting.ScriptParser.Parse("tap-vehicle", FactoryScriptCommands.Registry), new NoHost());
 
         while (!script.Finished)
         {

@@ -20,12 +20,6 @@ public sealed record TapUiCommand(int Line, string Path) : ScriptCommand(Line);
 /// <summary>tap-world X Y: tap where the main camera shows a world point.</summary>
 public sealed record TapWorldCommand(int Line, Vector2 World) : ScriptCommand(Line);
 
-/// <summary>tap-vehicle: tap the lowest live large vehicle the main camera shows.</summary>
-public sealed record TapVehicleCommand(int Line) : ScriptCommand(Line);
-
-/// <summary>tap-special: wait up to Seconds for the special vehicle to fall into view, then tap it.</summary>
-public sealed record TapSpecialCommand(int Line, double Seconds) : ScriptCommand(Line);
-
 /// <summary>wait-ui PATH SECONDS: wait until a UI element at a path is active, at most that long.</summary>
 public sealed record WaitUiCommand(int Line, string Path, double Seconds) : ScriptCommand(Line);
 

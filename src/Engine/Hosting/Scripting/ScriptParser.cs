@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Scrapworks.Engine.Scripting;
@@ -40,8 +39,15 @@ public static class ScriptParser
         ["f1"] = KeyCode.F1,
     };
 
-    /// <summary>Every command of a script in order; throws <see cref="ScriptSyntaxException"/> at the first bad line.</summary>
-    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    /// <summary>The engine's own commands.</summary>
+    public static readonly IReadOnlyList<string> BuiltInNames =
+        ["wait", "tap", "tap-quick", "tap-ui", "tap-world", "wait-ui", "drag", "type", "key", "minimize", "restore", "away", "quit"];
+
+    /// <summary>
+    /// Every command of a script in order, the engine's and those of <paramref name="registry"/>; throws
+    /// <see cref="ScriptSyntaxException"/> at the first bad line.
+    /// </summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string text, ScriptCommandRegistry? registry = null)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Split('\n');
@@ -53,103 +59,69 @@ public static class ScriptParser
                 continue;
             }
 
-            commands.Add(ParseLine(i + 1, line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            commands.Add(ParseLine(i + 1, words, registry));
         }
 
         return commands;
     }
 
     /// <summary>Parses a script file.</summary>
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllText(path));
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path, ScriptCommandRegistry? registry = null) =>
+        Parse(File.ReadAllText(path), registry);
 
-    private static ScriptCommand ParseLine(int line, string[] words)
+    private static ScriptCommand ParseLine(int line, string[] words, ScriptCommandRegistry? registry)
     {
         var name = words[0].ToLowerInvariant();
-        var args = words.AsSpan(1);
+        var args = new ScriptArguments(line, name, words[1..]);
         return name switch
         {
-            "wait" => new WaitCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxWaitSeconds)),
-            "tap" => new TapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
-            "tap-quick" => new QuickTapCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
-            "tap-ui" => new TapUiCommand(line, UiPath(line, name, Expect(line, name, args, 1, "PATH")[0])),
-            "tap-world" => new TapWorldCommand(line, Point(line, name, Expect(line, name, args, 2, "X Y"))),
-            "tap-vehicle" => Bare(line, name, args, new TapVehicleCommand(line)),
-            "tap-special" => new TapSpecialCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxWaitSeconds)),
-            "wait-ui" => WaitUi(line, name, Expect(line, name, args, 2, "PATH SECONDS")),
-            "drag" => Drag(line, name, Expect(line, name, args, 5, "X1 Y1 X2 Y2 SECONDS")),
-            "type" => args.Length > 0
-                ? new TypeCommand(line, string.Join(' ', args.ToArray()))
-                : throw new ScriptSyntaxException(line, "type takes TEXT (0 arguments given)"),
-            "key" => new KeyCommand(line, Key(line, Expect(line, name, args, 1, "NAME")[0])),
-            "minimize" => Bare(line, name, args, new MinimizeCommand(line)),
-            "restore" => Bare(line, name, args, new RestoreCommand(line)),
-            "away" => new AwayCommand(line, Seconds(line, name, Expect(line, name, args, 1, "SECONDS")[0], MaxAwaySeconds)),
-            "quit" => Bare(line, name, args, new QuitCommand(line)),
-            _ => throw new ScriptSyntaxException(line, $"unknown command '{words[0]}' (expected wait, tap, tap-quick, tap-ui, tap-world, tap-vehicle, tap-special, wait-ui, drag, type, key, minimize, restore, away or quit)"),
+            "wait" => new WaitCommand(line, args.Seconds(args.Expect(1, "SECONDS")[0])),
+            "tap" => new TapCommand(line, Point(args.Expect(2, "X Y"), args)),
+            "tap-quick" => new QuickTapCommand(line, Point(args.Expect(2, "X Y"), args)),
+            "tap-ui" => new TapUiCommand(line, UiPath(args, args.Expect(1, "PATH")[0])),
+            "tap-world" => new TapWorldCommand(line, Point(args.Expect(2, "X Y"), args)),
+            "wait-ui" => WaitUi(args, args.Expect(2, "PATH SECONDS")),
+            "drag" => Drag(args, args.Expect(5, "X1 Y1 X2 Y2 SECONDS")),
+            "type" => args.Words.Count > 0
+                ? new TypeCommand(line, string.Join(' ', args.Words))
+                : throw args.Error("type takes TEXT (0 arguments given)"),
+            "key" => new KeyCommand(line, Key(line, args.Expect(1, "NAME")[0])),
+            "minimize" => Bare(args, new MinimizeCommand(line)),
+            "restore" => Bare(args, new RestoreCommand(line)),
+            "away" => new AwayCommand(line, args.Seconds(args.Expect(1, "SECONDS")[0], MaxAwaySeconds)),
+            "quit" => Bare(args, new QuitCommand(line)),
+            _ when registry != null && registry.TryParse(args, out var command) => command,
+            _ => throw args.Error($"unknown command '{words[0]}' (expected {Expected(registry)})"),
         };
     }
 
-    private static ReadOnlySpan<string> Expect(int line, string name, ReadOnlySpan<string> args, int count, string usage)
+    private static string Expected(ScriptCommandRegistry? registry)
     {
-        if (args.Length != count)
-        {
-            throw new ScriptSyntaxException(line, $"{name} takes {usage} ({args.Length} argument{(args.Length == 1 ? "" : "s")} given)");
-        }
-
-        return args;
+        var names = BuiltInNames.Concat(registry?.Names ?? []).ToList();
+        return string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
     }
 
-    private static ScriptCommand Bare(int line, string name, ReadOnlySpan<string> args, ScriptCommand command)
+    private static ScriptCommand Bare(ScriptArguments args, ScriptCommand command)
     {
-        Expect(line, name, args, 0, "no arguments");
+        args.None();
         return command;
     }
 
-    private static WaitUiCommand WaitUi(int line, string name, ReadOnlySpan<string> args) =>
-        new(line, UiPath(line, name, args[0]), Seconds(line, name, args[1], MaxWaitSeconds));
+    private static Vector2 Point(string[] words, ScriptArguments args) => args.Point(words[0], words[1]);
 
-    private static DragCommand Drag(int line, string name, ReadOnlySpan<string> args) =>
-        new(line, Point(line, name, args[..2]), Point(line, name, args.Slice(2, 2)), Seconds(line, name, args[4], MaxWaitSeconds));
+    private static WaitUiCommand WaitUi(ScriptArguments args, string[] words) =>
+        new(args.Line, UiPath(args, words[0]), args.Seconds(words[1]));
 
-    private static Vector2 Point(int line, string name, ReadOnlySpan<string> args) =>
-        new(Number(line, name, args[0]), Number(line, name, args[1]));
+    private static DragCommand Drag(ScriptArguments args, string[] words) =>
+        new(args.Line, args.Point(words[0], words[1]), args.Point(words[2], words[3]), args.Seconds(words[4]));
 
-    private static float Number(int line, string name, string word)
-    {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
-        {
-            throw new ScriptSyntaxException(line, $"{name}: '{word}' is not a number");
-        }
-
-        if (MathF.Abs(value) > MaxCoordinate)
-        {
-            throw new ScriptSyntaxException(line, string.Create(CultureInfo.InvariantCulture, $"{name}: '{word}' is beyond any screen (at most {MaxCoordinate} pixels either way)"));
-        }
-
-        return value;
-    }
-
-    private static double Seconds(int line, string name, string word, double most)
-    {
-        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value < 0)
-        {
-            throw new ScriptSyntaxException(line, $"{name}: '{word}' is not a number of seconds (0 or more)");
-        }
-
-        if (value > most)
-        {
-            throw new ScriptSyntaxException(line, string.Create(CultureInfo.InvariantCulture, $"{name}: {word} s is more than the {most} s a script may ask for"));
-        }
-
-        return value;
-    }
-
-    private static string UiPath(int line, string name, string word)
+    private static string UiPath(ScriptArguments args, string word)
     {
         var segments = word.Split('/');
         if (segments.Any(s => s.Length == 0))
         {
-            throw new ScriptSyntaxException(line, $"{name}: '{word}' has an empty path segment");
+            throw args.Error($"{args.Name}: '{word}' has an empty path segment");
         }
 
         return word;

@@ -4,15 +4,12 @@ using System.Numerics;
 
 namespace Scrapworks.Engine.Scripting;
 
-/// <summary>Gives the screen point of a vehicle to tap; false when none is in view.</summary>
-public delegate bool ScriptVehicleLocator(out Vector2 screenPoint);
-
 /// <summary>
 /// Plays a parsed script as real input: pointer events go through <see cref="Input"/> exactly as a mouse's do.
 /// The host calls <see cref="Advance"/> once before every frame with the real seconds since the last call.
 /// A command that cannot be carried out (a UI path that matches nothing) stops the script with a message.
 /// </summary>
-public sealed class ScriptRunner
+public sealed class ScriptRunner : IScriptPlayer
 {
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IScriptHost _host;
@@ -64,8 +61,6 @@ public sealed class ScriptRunner
                 QuickTapCommand c => Once(() => _host.QuickTap(c.Screen)),
                 TapUiCommand c => TapUi(c),
                 TapWorldCommand c => TapWorld(c),
-                TapVehicleCommand c => TapVehicle(c),
-                TapSpecialCommand c => TapSpecial(c),
                 WaitUiCommand c => WaitUi(c),
                 DragCommand c => Drag(c),
                 KeyCommand c => Once(() => _host.Key(c.Key)),
@@ -74,6 +69,7 @@ public sealed class ScriptRunner
                 RestoreCommand => Once(_host.Restore),
                 AwayCommand c => Once(() => _host.Away(TimeSpan.FromSeconds(c.Seconds))),
                 QuitCommand => Once(_host.Quit),
+                PlayedScriptCommand c => c.Play(this),
                 _ => throw new InvalidOperationException($"No player for {command.GetType().Name}"),
             };
             while (steps.MoveNext())
@@ -104,6 +100,15 @@ public sealed class ScriptRunner
         yield return null;
     }
 
+    /// <inheritdoc />
+    double IScriptPlayer.Delta => _delta;
+
+    /// <inheritdoc />
+    IEnumerator IScriptPlayer.Tap(Vector2 screen) => Tap(screen);
+
+    /// <inheritdoc />
+    void IScriptPlayer.Fail(string message) => Fail(Current!, message);
+
     private IEnumerator Tap(Vector2 screen)
     {
         _host.Pointer(PointerEventKind.Down, screen);
@@ -122,47 +127,6 @@ public sealed class ScriptRunner
         }
 
         return Tap(element.ScreenRect.Center);
-    }
-
-    /// <summary>Finds the screen point of the lowest live large vehicle in view; the game installs it.</summary>
-    public static ScriptVehicleLocator? VehicleLocator { get; set; }
-
-    private IEnumerator TapVehicle(TapVehicleCommand command)
-    {
-        var locator = VehicleLocator;
-        if (locator == null || !locator(out var screen))
-        {
-            Fail(command, "tap-vehicle: no live vehicle is in view");
-            return Nothing();
-        }
-
-        return Tap(screen);
-    }
-
-    /// <summary>Finds the screen point of the special vehicle while it falls in view; the game installs it.</summary>
-    public static ScriptVehicleLocator? SpecialVehicleLocator { get; set; }
-
-    private IEnumerator TapSpecial(TapSpecialCommand command)
-    {
-        var elapsed = 0.0;
-        Vector2 screen = default;
-        while (SpecialVehicleLocator == null || !SpecialVehicleLocator(out screen))
-        {
-            if (elapsed >= command.Seconds)
-            {
-                Fail(command, string.Create(CultureInfo.InvariantCulture, $"tap-special: the special vehicle did not fall into view within {command.Seconds} s"));
-                yield break;
-            }
-
-            yield return null;
-            elapsed += _delta;
-        }
-
-        var tap = Tap(screen);
-        while (tap.MoveNext())
-        {
-            yield return null;
-        }
     }
 
     private IEnumerator TapWorld(TapWorldCommand command)
