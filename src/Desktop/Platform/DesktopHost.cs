@@ -62,7 +62,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
         _runtime.AddHook(FrameStage.Input, Tick);
         RenderPipeline.AddPass(OverlayPassOrder, Draw);
         Input.PointerInterceptor = _input.Intercept;
-        NativePlatform.Install(this, Analytics, analyticsSettings);
+        NativePlatform.Install(this, Analytics, analyticsSettings, new HttpWebService());
         if (Settings.Ads != AdsMode.Off)
         {
             for (var type = 0; type < TypeCount; type++)

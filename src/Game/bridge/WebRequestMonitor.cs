@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using System.Net;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
 
 /// <summary>
 /// Fetches the current time from a web server's "date" header and offers a plain GET with start, done and error
-/// callbacks. Requests run on the network stack; the component waits for them between frames, so every callback
-/// runs on the main thread and the frame never blocks.
+/// callbacks. Requests go to the platform's network (<see cref="NativePlatform.Web"/>); the component waits for them
+/// between frames, so every callback runs on the main thread and the frame never blocks.
 /// </summary>
 public sealed class WebRequestMonitor : Component, IDisposable
 {
@@ -27,15 +26,8 @@ public sealed class WebRequestMonitor : Component, IDisposable
     /// <summary>Logged when a request ends without a response for any other reason.</summary>
     public const string UnfinishedMessage = "----------- Http 远程通信结束 系统错误 ---------------";
 
-    /// <summary>Bodies larger than this end the request as a network error rather than fill memory.</summary>
-    public const int MaxResponseBytes = 1 << 20;
-
     // The RFC 1123 form servers send, and the looser form with a one-digit day.
     private static readonly string[] DateFormats = ["r", "ddd, d MMM yyyy HH:mm:ss 'GMT'"];
-
-    // One client for the process: a client per request would leave sockets behind; connections are renewed now
-    // and then so a changed address of the server is noticed.
-    private static readonly Lazy<HttpClient> Client = new(CreateClient);
 
     private CancellationTokenSource _stop = new();
 
@@ -47,9 +39,6 @@ public sealed class WebRequestMonitor : Component, IDisposable
 
     /// <summary>The address asked for the time; the desktop reads it from its platform settings.</summary>
     public static string TimeServer { get; set; } = DefaultTimeServer;
-
-    /// <summary>How long a request may take, connection and body included, before it fails as a network error.</summary>
-    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// Fetches the server time: <paramref name="finishWebRequset"/> receives it as "yyyy/M/d/H/m/s" in universal time.
@@ -88,7 +77,7 @@ public sealed class WebRequestMonitor : Component, IDisposable
             _stop = new CancellationTokenSource();
         }
 
-        var request = Send(address, _stop.Token);
+        var request = NativePlatform.Web.Get(address, _stop.Token);
         _webRequest = request;
         StartCoroutine(WaitForRequest(request, address, finishWebRequset, Error));
     }
@@ -194,37 +183,6 @@ public sealed class WebRequestMonitor : Component, IDisposable
             Debug.LogError(UnfinishedMessage);
             Debug.LogWarning($"The request to {address} ended without a response: {cause?.Message ?? "it was cancelled"}");
         }
-    }
-
-    private static async Task<WebResponse> Send(Uri address, CancellationToken stop)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        limit.CancelAfter(RequestTimeout);
-        try
-        {
-            using var response = await Client.Value.GetAsync(address, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
-            // The header text as the server sent it, not as the client re-parsed it.
-            var headers = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
-                .Select(h => new KeyValuePair<string, string>(h.Key, h.Value.ToString()));
-            return new WebResponse((int)response.StatusCode, headers, text);
-        }
-        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
-        {
-            throw new TimeoutException($"no answer within {RequestTimeout.TotalSeconds:0.###} s");
-        }
-    }
-
-    private static HttpClient CreateClient()
-    {
-        var handler = new SocketsHttpHandler
-        {
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-            AutomaticDecompression = DecompressionMethods.All,
-        };
-
-        // The time-out is per request (RequestTimeout), so the client itself never gives up on its own.
-        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
     }
 
     private static string Shorten(string value) => value.Length <= 64 ? value : value[..64] + "...";

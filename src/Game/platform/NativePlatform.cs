@@ -4,8 +4,8 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game;
 
 /// <summary>
-/// Where the game reaches the native side: the host's methods, the analytics services and their settings, and the
-/// inbound channel. A host may post messages from any thread; they reach the game's entry point on the main thread,
+/// Where the game reaches the native side: the host's methods, the analytics services and their settings, the
+/// network, and the inbound channel. A host may post messages from any thread; they reach the game's entry point on the main thread,
 /// in arrival order, at the input stage of the next frame.
 /// </summary>
 public static class NativePlatform
@@ -26,6 +26,9 @@ public static class NativePlatform
     /// <summary>How the analytics services are started.</summary>
     public static AnalyticsSettings AnalyticsSettings { get; private set; } = new();
 
+    /// <summary>The network (none until installed).</summary>
+    public static IWebService Web { get; private set; } = OfflineWebService.Instance;
+
     /// <summary>Messages posted and not yet delivered.</summary>
     public static int PendingCount => Pending.Count;
 
@@ -33,11 +36,12 @@ public static class NativePlatform
     /// Installs a host on the current runtime: forgets the messages and the entry point of an earlier run, and
     /// delivers posted messages at the input stage of every frame. Install before the game starts.
     /// </summary>
-    public static void Install(INativeHost host, IAnalyticsService? analytics = null, AnalyticsSettings? settings = null)
+    public static void Install(INativeHost host, IAnalyticsService? analytics = null, AnalyticsSettings? settings = null, IWebService? web = null)
     {
         Host = host;
         Analytics = analytics ?? SilentAnalyticsService.Instance;
         AnalyticsSettings = settings ?? new AnalyticsSettings();
+        Web = web ?? OfflineWebService.Instance;
         Pending.Clear();
         _target = null;
         var runtime = Runtime.Current;
@@ -54,6 +58,7 @@ public static class NativePlatform
         Host = SilentNativeHost.Instance;
         Analytics = SilentAnalyticsService.Instance;
         AnalyticsSettings = new AnalyticsSettings();
+        Web = OfflineWebService.Instance;
         Pending.Clear();
         _target = null;
         if (_hookedRuntime != null)

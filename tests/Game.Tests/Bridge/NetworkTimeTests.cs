@@ -3,53 +3,37 @@ using Scrapworks.Game.Tests.Factory;
 
 namespace Scrapworks.Game.Tests.Bridge;
 
-/// <summary>Network time and the plain GET against small servers on 127.0.0.1: answers, silence, refusals, no network.</summary>
+/// <summary>Network time and the plain GET over the platform's network: answers, failures, no network, switching off.</summary>
 public sealed class NetworkTimeTests : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly HeadlessHost _host = new();
+    private readonly ScriptedWebService _web = new();
     private readonly WebRequestMonitor _monitor;
     private readonly string _savedServer = WebRequestMonitor.TimeServer;
-    private readonly TimeSpan _savedTimeout = WebRequestMonitor.RequestTimeout;
 
     private int _started;
     private int _errors;
-    private int _callbackThread = -1;
     private readonly List<string> _times = new();
 
     public NetworkTimeTests()
     {
+        NativePlatform.Install(SilentNativeHost.Instance, web: _web);
         _monitor = new GameObject("GameController").AddComponent<WebRequestMonitor>();
-        WebRequestMonitor.RequestTimeout = TimeSpan.FromSeconds(0.3);
     }
 
     public void Dispose()
     {
         WebRequestMonitor.TimeServer = _savedServer;
-        WebRequestMonitor.RequestTimeout = _savedTimeout;
         Application.InternetReachable = true;
+        NativePlatform.Uninstall();
         _log.Dispose();
     }
 
-    private void AskTime(string server)
+    private void AskTime(string server = "https://clock.example.org/")
     {
         WebRequestMonitor.TimeServer = server;
-        _monitor.GetGMTUniversalTime(() => _started++, text =>
-        {
-            _times.Add(text);
-            _callbackThread = Environment.CurrentManagedThreadId;
-        }, () => _errors++);
-    }
-
-    /// <summary>Waits for the request in flight (bounded by the client's time-out), then runs the frame that reports it.</summary>
-    private async Task<int> FinishRequestAsync()
-    {
-        var request = _monitor._webRequest;
-        Assert.NotNull(request);
-        await ((Task)request).ContinueWith(static _ => { }, TaskScheduler.Default);
-        var frameThread = Environment.CurrentManagedThreadId;
-        _host.Step();
-        return frameThread;
+        _monitor.GetGMTUniversalTime(() => _started++, _times.Add, () => _errors++);
     }
 
     [Theory]
@@ -57,16 +41,17 @@ public sealed class NetworkTimeTests : IDisposable
     [InlineData("Fri, 25 Dec 2026 20:12:05 GMT", "2026/12/25/20/12/5")]
     [InlineData("Thu, 01 Jan 2026 00:00:09 GMT", "2026/1/1/0/0/9")]
     [InlineData("Sun, 6 Nov 1994 23:49:37 GMT", "1994/11/6/23/49/37")]
-    public async Task The_date_header_becomes_universal_time_text_on_the_24_hour_clock_in_a_frame(string header, string expected)
+    public void The_date_header_becomes_universal_time_text_on_the_24_hour_clock_in_the_next_frame(string header, string expected)
     {
-        using var server = new CannedHttpServer(CannedHttpServer.Response("200 OK", "Date: " + header));
-        AskTime(server.Address);
+        AskTime();
         Assert.Equal(1, _started);
+        Assert.Equal(new Uri("https://clock.example.org/"), _web.Last.Address);
 
-        var frameThread = await FinishRequestAsync();
+        _web.Last.Reply(204, "", "Date: " + header);
+        Assert.Empty(_times);
+        _host.Step();
 
         Assert.Equal([expected], _times);
-        Assert.Equal(frameThread, _callbackThread);
         Assert.Equal(0, _errors);
         Assert.Equal(DateTimeKind.Utc, _monitor.dt.Kind);
         Assert.Equal(expected, WebRequestMonitor.FormatTimeText(_monitor.dt));
@@ -77,54 +62,53 @@ public sealed class NetworkTimeTests : IDisposable
     [InlineData(null, false)]
     [InlineData("Date: yesterday at noon", true)]
     [InlineData("Date: 1994-11-15T08:12:31Z", true)]
-    public async Task Without_a_readable_date_header_nothing_is_called_and_a_bad_one_is_reported(string? header, bool reported)
+    public void Without_a_readable_date_header_nothing_is_called_and_a_bad_one_is_reported(string? header, bool reported)
     {
-        var headers = header == null ? Array.Empty<string>() : [header];
-        using var server = new CannedHttpServer(CannedHttpServer.Response("200 OK", headers));
-        AskTime(server.Address);
+        AskTime();
 
-        await FinishRequestAsync();
+        _web.Last.Reply(200, "", header == null ? [] : [header]);
+        _host.Step();
 
         Assert.Empty(_times);
         Assert.Equal(0, _errors);
         Assert.Equal(reported, _log.Sink.Warnings.Any(w => w.Contains("not an HTTP date", StringComparison.Ordinal)));
-        Assert.Empty(_log.Sink.Errors);
     }
 
-    public static TheoryData<string> FailingServers => new() { "refused", "silent" };
+    public static TheoryData<Exception, string> Failures => new()
+    {
+        { new HttpRequestException("Connection refused (127.0.0.1:9)"), WebRequestMonitor.NetworkErrorMessage },
+        { new TimeoutException("no answer within 10 s"), WebRequestMonitor.NetworkErrorMessage },
+        { new IOException("the stream ended"), WebRequestMonitor.UnfinishedMessage },
+    };
 
     [Theory]
-    [MemberData(nameof(FailingServers))]
-    public async Task A_refused_or_silent_server_calls_the_error_once_and_logs_a_network_error(string kind)
+    [MemberData(nameof(Failures))]
+    public void A_failed_request_calls_the_error_once_in_a_frame_and_logs_what_kind_of_failure_it_was(Exception failure, string logged)
     {
-        using var expected = LogCapture.Expect(WebRequestMonitor.NetworkErrorMessage);
-        using var silent = kind == "silent" ? new CannedHttpServer(null) : null;
-        AskTime(silent?.Address ?? CannedHttpServer.RefusingAddress());
+        using var expected = LogCapture.Expect(logged);
+        AskTime();
 
-        await FinishRequestAsync();
+        _web.Last.Fail(failure);
+        Assert.Equal(0, _errors);
+        _host.Step(5);
 
         Assert.Equal(1, _errors);
         Assert.Empty(_times);
-        Assert.Contains(WebRequestMonitor.NetworkErrorMessage, _log.Sink.Errors);
-        Assert.Contains(_log.Sink.Warnings, w => w.Contains("127.0.0.1", StringComparison.Ordinal));
-        _host.Step(5);
-        Assert.Equal(1, _errors);
+        Assert.Equal([logged], _log.Sink.Errors);
+        Assert.Contains(_log.Sink.Warnings, w => w.Contains("clock.example.org", StringComparison.Ordinal) && w.Contains(failure.Message, StringComparison.Ordinal));
     }
 
     [Fact]
     public void Without_network_the_error_runs_at_once_and_nothing_is_sent()
     {
-        using var expected = LogCapture.Expect("该设备无网络连接");
-        using var server = new CannedHttpServer(CannedHttpServer.Response("200 OK", "Date: Tue, 15 Nov 1994 08:12:31 GMT"));
+        using var expected = LogCapture.Expect(WebRequestMonitor.NoNetworkMessage);
         Application.InternetReachable = false;
 
-        AskTime(server.Address);
+        AskTime();
 
         Assert.Equal((1, 1), (_started, _errors));
+        Assert.Empty(_web.Requests);
         Assert.Null(_monitor._webRequest);
-        Assert.Contains(WebRequestMonitor.NoNetworkMessage, _log.Sink.Errors);
-        _host.Step(3);
-        Assert.Empty(_times);
     }
 
     [Theory]
@@ -138,20 +122,18 @@ public sealed class NetworkTimeTests : IDisposable
         AskTime(address);
 
         Assert.Equal(1, _errors);
+        Assert.Empty(_web.Requests);
         Assert.Null(_monitor._webRequest);
-        Assert.Contains(_log.Sink.Errors, e => e.Contains("is not an http or https address", StringComparison.Ordinal));
     }
 
     [Fact]
-    public async Task A_plain_request_hands_over_any_answer_with_its_status_headers_and_body()
+    public void A_plain_request_hands_over_any_answer_with_its_status_headers_and_body()
     {
-        const string raw = "HTTP/1.1 404 Not Found\r\nX-Shift: night\r\nContent-Length: 5\r\nConnection: close\r\n\r\nnope!";
-        using var server = new CannedHttpServer(raw);
         WebResponse? answer = null;
-        _monitor.baseRequset(server.Address, finishWebRequset: r => answer = r, Error: () => _errors++);
-        Assert.Null(answer);
+        _monitor.baseRequset("http://127.0.0.1:8080/status", finishWebRequset: r => answer = r, Error: () => _errors++);
 
-        await FinishRequestAsync();
+        _web.Last.Reply(404, "nope!", "X-Shift: night");
+        _host.Step();
 
         Assert.NotNull(answer);
         Assert.Equal((404, "nope!", "night"), (answer.responseCode, answer.text, answer.GetResponseHeader("x-shift")));
@@ -160,20 +142,30 @@ public sealed class NetworkTimeTests : IDisposable
     }
 
     [Fact]
-    public async Task Switching_the_component_off_cancels_the_request_and_calls_nothing_later()
+    public void Switching_the_component_off_cancels_the_request_and_calls_nothing_later()
     {
-        WebRequestMonitor.RequestTimeout = TimeSpan.FromMinutes(5);
-        using var server = new CannedHttpServer(null);
-        AskTime(server.Address);
-        var request = _monitor._webRequest!;
+        AskTime();
+        var request = _web.Last;
 
         _monitor.GameObject.SetActive(false);
-        await ((Task)request).ContinueWith(static _ => { }, TaskScheduler.Default);
         _monitor.GameObject.SetActive(true);
         _host.Step(3);
 
-        Assert.True(request.IsCanceled);
+        Assert.True(request.Stop.IsCancellationRequested);
+        Assert.True(request.Answer.Task.IsCanceled);
         Assert.Equal((0, 0), (_times.Count, _errors));
+    }
+
+    [Fact]
+    public void Without_an_installed_network_a_request_fails_as_a_network_error()
+    {
+        using var expected = LogCapture.Expect(WebRequestMonitor.NetworkErrorMessage);
+        NativePlatform.Uninstall();
+
+        AskTime();
+        _host.Step();
+
+        Assert.Equal(1, _errors);
     }
 
     [Fact]

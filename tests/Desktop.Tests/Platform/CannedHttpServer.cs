@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Scrapworks.Game.Tests.Bridge;
+namespace Scrapworks.Desktop.Tests.Platform;
 
 /// <summary>
 /// A one-answer HTTP server on 127.0.0.1 and a free port: it reads each request's head and writes the given raw
