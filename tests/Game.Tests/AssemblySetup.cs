@@ -3,3 +3,6 @@
 
 // Any error logged during a test fails it unless the test expects it (LogCapture.Expect).
 [assembly: FailOnUnexpectedErrors]
+
+// Each test starts with a bus no earlier test registered on.
+[assembly: Scrapworks.Game.Tests.ForgetListeners]
