@@ -20,7 +20,8 @@ public sealed partial class FactoryEffects
     private static readonly Color AmountFill = new(0.72f, 1f, 0.5f);
     private static readonly Color AmountOutline = Color.FromBytes(0x2A, 0x25, 0x40);
 
-    private void Draw(IRenderer2D renderer)
+    /// <inheritdoc />
+    protected override void Draw(IRenderer2D renderer)
     {
         var camera = Camera.Main;
         if (camera == null || Screen.Height <= 0)

@@ -9,7 +9,7 @@ namespace Scrapworks.Game;
 /// and is drawn in its own pass above the world, so a busy machine allocates nothing per frame; when an array
 /// is full the oldest effect gives way.
 /// </summary>
-public sealed partial class FactoryEffects : Component
+public sealed partial class FactoryEffects : DrawPassComponent
 {
     /// <summary>Render pass order: above the world's sprites and trails, below the interface.</summary>
     public const int RenderOrder = 5;
@@ -35,7 +35,6 @@ public sealed partial class FactoryEffects : Component
     private int _nextAmount;
     private float _sinceAmount = AmountSpacing;
     private uint _random = 0x9E3779B9u;
-    private Action<IRenderer2D>? _pass;
     private Sprite? _spark;
     private Sprite? _flash;
     private bool _spritesLooked;
@@ -175,20 +174,7 @@ public sealed partial class FactoryEffects : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        _pass ??= Draw;
-        RenderPipeline.AddPass(RenderOrder, _pass);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        if (_pass != null)
-        {
-            RenderPipeline.RemovePass(_pass);
-        }
-    }
+    protected override int DrawOrder => RenderOrder;
 
     /// <inheritdoc />
     protected override void OnDestroy()

@@ -8,7 +8,7 @@ namespace Scrapworks.Game;
 /// Draws the loading screen straight through the renderer: a dusky backdrop, the title, a vehicle fading in
 /// with the loading curve, and the progress bar with its percentage.
 /// </summary>
-public sealed class LoadingView : Component
+public sealed class LoadingView : DrawPassComponent
 {
     private const float ReferenceHeight = 1920f;
     private const string PictureAtlas = "TexturesOnLoad/WorldCarTexGroup";
@@ -17,18 +17,11 @@ public sealed class LoadingView : Component
     private static readonly Color Accent = Color.FromBytes(255, 196, 38);
     private static readonly Color BarBack = Color.FromBytes(14, 17, 26);
 
-    private readonly Action<IRenderer2D> _draw;
     private LoadingScene? _loading;
     private Sprite? _picture;
     private int _shownPercent = -1;
     private string _percentText = "";
     private string _caption = "";
-
-    /// <summary>Creates the view.</summary>
-    public LoadingView()
-    {
-        _draw = Draw;
-    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -38,12 +31,10 @@ public sealed class LoadingView : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderPipeline.AddPass(50, _draw);
+    protected override int DrawOrder => 50;
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderPipeline.RemovePass(_draw);
-
-    private void Draw(IRenderer2D r)
+    protected override void Draw(IRenderer2D r)
     {
         var w = (float)r.ViewWidth;
         var h = (float)r.ViewHeight;

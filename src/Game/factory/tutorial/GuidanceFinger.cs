@@ -8,7 +8,7 @@ namespace Scrapworks.Game;
 /// drawn above the interface (after the UI canvas), below that point, tapping up and down, so it shows over
 /// the mask as well as over a vehicle in the shaft.
 /// </summary>
-public sealed class GuidanceFinger : Component
+public sealed class GuidanceFinger : DrawPassComponent
 {
     /// <summary>Render pass order of the hand: above the UI canvas.</summary>
     public const int RenderOrder = 150;
@@ -28,7 +28,6 @@ public sealed class GuidanceFinger : Component
     // Targets below this fraction of the view's height are pointed at from above.
     private const float PointDownBelow = 0.62f;
 
-    private Action<IRenderer2D>? _pass;
     private float _clock;
 
     /// <summary>The hand of the running factory, or none.</summary>
@@ -51,20 +50,7 @@ public sealed class GuidanceFinger : Component
     protected override void Awake() => Current = this;
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        _pass ??= Draw;
-        RenderPipeline.AddPass(RenderOrder, _pass);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        if (_pass != null)
-        {
-            RenderPipeline.RemovePass(_pass);
-        }
-    }
+    protected override int DrawOrder => RenderOrder;
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -78,7 +64,8 @@ public sealed class GuidanceFinger : Component
     /// <inheritdoc />
     protected override void Update() => _clock = (_clock + Time.UnscaledDeltaTime) % TapPeriod;
 
-    private void Draw(IRenderer2D renderer)
+    /// <inheritdoc />
+    protected override void Draw(IRenderer2D renderer)
     {
         var camera = Camera.Main;
         if (camera == null || !IsOnScreen)
