@@ -27,11 +27,6 @@ public sealed class GoalsWorld : IDisposable
             World.Host.Clock.SetUtcNow(start.Value);
         }
 
-        foreach (var key in DesignKeys())
-        {
-            GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
-        }
-
         GameDataUtils._languageInfor.Achievements = DBManager.AchievementKinds.ToDictionary(k => k, k => "Title " + k);
         GameDataUtils._languageInfor.Achievements["u"] = "u";
         SetLadders(ladderLength);
@@ -114,32 +109,4 @@ public sealed class GoalsWorld : IDisposable
 
     private static T? Panel<T>(string name) where T : Component =>
         PanelManager.instance.UITransform.Find(name)?.GameObject.GetComponent<T>();
-
-    private static IEnumerable<string> DesignKeys()
-    {
-        yield return "Achieve_Appear";
-        yield return "Achieve_Click_Close";
-        for (var i = 1; i <= 6; i++)
-        {
-            yield return $"Achieve{i}_x1Click";
-            yield return $"Achieve{i}_x2Click";
-            yield return $"Achieve{i}_x2Click_Ads";
-        }
-
-        foreach (var prefix in new[] { "Gift600_", "Gift300_", "Gift1500_" })
-        {
-            foreach (var what in new[] { "Appear", "Click", "Close", "Success" })
-            {
-                yield return prefix + what;
-            }
-        }
-
-        yield return "IncomePower_Appear";
-        yield return "IncomePower_Close";
-        for (var i = 1; i <= 5; i++)
-        {
-            yield return $"IncomePower_x{i}Click";
-            yield return $"IncomePower_x{i}Ads";
-        }
-    }
 }

@@ -24,11 +24,6 @@ public sealed class LuckPanelTests : IDisposable
         kind.isLock = false;
         GameDataUtils._ballOptionData[0] = kind;
         GameDataUtils._currentMoney = 0;
-        foreach (var number in new[] { 2, 3, 4 })
-        {
-            var key = $"RandomEvent{number}_WindowsAppear";
-            GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
-        }
     }
 
     public void Dispose()

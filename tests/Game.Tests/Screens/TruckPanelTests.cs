@@ -7,22 +7,10 @@ namespace Scrapworks.Game.Tests.Screens;
 /// <summary>The truck panel on the real main screen: loading by video, the button's states, collecting, the tiles.</summary>
 public sealed class TruckPanelTests : IDisposable
 {
-    private static readonly string[] TruckKeys =
-    [
-        "Truck_iconClick", "Truck_Appear", "Truck_Close", "TruckGather_Click",
-        "Truck1_Click", "Truck2_Click", "Truck3_Click", "Truck4_Click", "Truck5_Click",
-        "Truck1_Ads", "Truck2_Ads", "Truck3_Ads", "Truck4_Ads", "Truck5_Ads",
-    ];
-
     private readonly EconomyWorld _world = new();
 
     public TruckPanelTests()
     {
-        foreach (var key in TruckKeys)
-        {
-            GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
-        }
-
         GameDataUtils._truckAwardData = new TruckAwardData { truckItems = [.. TruckTripTests.Shipped] };
         GameDataUtils._languageInfor.UnitStr = new Dictionary<string, string>
         {

@@ -13,10 +13,6 @@ public sealed class GuidedScoreTests : IDisposable
     {
         Application.OpenUrlHandler = _opened.Add;
         Application.InternetReachable = true;
-        foreach (var key in new[] { "Judge_Appear", "Judge_Click" })
-        {
-            GameDataUtils.statisticsDatas[key] = new StatisticsData { KeyName = key, KeyValue = key };
-        }
     }
 
     public void Dispose()
