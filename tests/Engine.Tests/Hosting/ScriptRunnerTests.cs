@@ -271,7 +271,7 @@ public sealed class ScriptRunnerTests
         using var expected = LogCapture.Expect("Script stopped at line 2");
         var (run, recorder) = Start();
         new GameObject("UI_Canvas(Clone)");
-        using var log = new LogScope();
+        using var log = new LogCapture();
 
         var failure = run.RunScript(new ScriptRunner(ScriptParser.Parse("wait 0.1\ntap-ui Nope/Button\ntap 1 1"), run.Host));
 
@@ -369,16 +369,5 @@ public sealed class ScriptRunnerTests
                 Target!.SetActive(true);
             }
         }
-    }
-
-    private sealed class LogScope : IDisposable
-    {
-        private readonly IDisposable _handle;
-
-        public LogScope() => _handle = Debug.AddSink(Sink);
-
-        public CapturingLogSink Sink { get; } = new();
-
-        public void Dispose() => _handle.Dispose();
     }
 }
