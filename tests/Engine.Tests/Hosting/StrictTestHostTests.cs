@@ -8,6 +8,17 @@ public sealed class StrictTestHostTests
         protected override void Update() => throw new InvalidOperationException("shaft stuck");
     }
 
+    private sealed class Starter : Component
+    {
+        protected override void Start() => StartCoroutine(Sequence());
+
+        private static System.Collections.IEnumerator Sequence()
+        {
+            yield return null;
+            throw new InvalidOperationException("sequence broke");
+        }
+    }
+
     public static TheoryData<string, string?> Bodies() => new()
     {
         { "nothing logged", null },
@@ -17,6 +28,8 @@ public sealed class StrictTestHostTests
         { "an error after its expectation closed", "Unexpected error logged: boom" },
         { "an error after the sinks were cleared", "Unexpected error logged: boom" },
         { "a component throwing in every frame", "Unexpected error logged: Thrower on 'shaft': System.InvalidOperationException: shaft stuck" },
+        { "a coroutine throwing", "Unexpected error logged: System.InvalidOperationException: sequence broke" },
+        { "a click listener throwing", "Unexpected error logged: UI event listener failed: System.InvalidOperationException: panel gone" },
         { "a warning", null },
         { "a child's error line", "Unexpected error logged: child process: disk gone" },
         { "a child's unhandled exception", "Unexpected error logged: child process: Unhandled exception. System.Exception: x" },
@@ -99,6 +112,16 @@ public sealed class StrictTestHostTests
                 var host = new HeadlessHost();
                 new GameObject("shaft").AddComponent<Thrower>();
                 host.Step(3);
+                break;
+            case "a coroutine throwing":
+                var sequenceHost = new HeadlessHost();
+                new GameObject("loader").AddComponent<Starter>();
+                sequenceHost.Step(3);
+                break;
+            case "a click listener throwing":
+                var click = new UiEvent();
+                click.AddListener(() => throw new InvalidOperationException("panel gone"));
+                click.Invoke();
                 break;
             case "a warning":
                 Debug.LogWarning("boom");
