@@ -33,6 +33,7 @@ public static class GameBoot
         SDKSupervisorDemo.ResetStatics();
         SaveTransfer.Reset();
         LifetimeRecords.Reset();
+        RowTexts.Reset();
         GameDataUtils.ResetNotation();
         if (Runtime.HasCurrent)
         {

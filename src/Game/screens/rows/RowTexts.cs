@@ -7,6 +7,9 @@ public static class RowTexts
 {
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets which missing texts were reported, so a new game in the same process reports them again.</summary>
+    public static void Reset() => Reported.Clear();
+
     /// <summary>The text of a key in one table; the key itself, with an error logged, when the table lacks it.</summary>
     public static string Lookup(Dictionary<string, string>? table, string tableName, string? key)
     {
