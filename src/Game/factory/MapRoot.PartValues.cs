@@ -108,7 +108,7 @@ public partial class MapRoot
         }
         else
         {
-            var height = HiddenRowValue(DivisionHeightRow) + HiddenRowStep(DivisionHeightRow);
+            var height = HiddenRowNext(DivisionHeightRow);
             _dPlateing._DPlateingDivisionPoint = SpeedUpBuffRunning() ? height + BuffDivisionLift : height;
             SetHiddenRowValue(DivisionHeightRow, height);
         }
@@ -126,7 +126,7 @@ public partial class MapRoot
         else
         {
             // Stepped from the saved row, like the division height: the live radius is only a copy of it.
-            GameDataUtils.normalBallRadio = HiddenRowValue(PieceRadiusRow) + HiddenRowStep(PieceRadiusRow);
+            GameDataUtils.normalBallRadio = HiddenRowNext(PieceRadiusRow);
             SetHiddenRowValue(PieceRadiusRow, GameDataUtils.normalBallRadio);
         }
 
@@ -151,10 +151,12 @@ public partial class MapRoot
         return row < parts.Count ? parts[row]._mPartData : 0f;
     }
 
-    private static float HiddenRowStep(int row)
+    /// <summary>A hidden row's value one level of the part that moves it further, grown as every part grows.</summary>
+    private static float HiddenRowNext(int row)
     {
         var config = GameDataUtils._worldPartsDatas;
-        return row < config.Count ? config[row].Inter : 0f;
+        var value = HiddenRowValue(row);
+        return row < config.Count ? PartGrowth.NextValue(config[row], value) : value;
     }
 
     /// <summary>Keeps a hidden row's value in the live parts and in the saved row.</summary>
