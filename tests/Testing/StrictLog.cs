@@ -84,6 +84,11 @@ internal static class StrictLog
                 report.Append("Expected an error containing \"").AppendJoin("\" or \"", expected.Fragments).AppendLine("\", but none was logged");
             }
 
+            if (Unexpected.Count > 0)
+            {
+                report.Append("(A test that provokes an error on purpose declares it: using var expected = LogCapture.Expect(\"part of the line\");)");
+            }
+
             Unexpected.Clear();
             Closed.Clear();
             return report.Length == 0 ? null : report.ToString();
