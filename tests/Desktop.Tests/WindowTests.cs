@@ -57,8 +57,9 @@ public sealed class WindowTests
         Assert.InRange(frames, 30, 45); // the minimised frames simulate nothing
         Assert.True(report["gameSeconds"]!.GetValue<double>() > 0);
 
-        // The whole frame is counted, presenting included, and the rate reached is reported beside it.
-        Assert.True(report["frameMs"]!["mean"]!.GetValue<double>() >= report["presentMs"]!["mean"]!.GetValue<double>());
+        // Presenting is measured and the rate reached is reported beside the frame cost (what a frame's cost counts is
+        // checked on a clock the test moves).
+        Assert.True(report["frameMs"]!["mean"]!.GetValue<double>() > 0);
         Assert.True(report["presentMs"]!["mean"]!.GetValue<double>() > 0);
         Assert.InRange(report["framesPerSecond"]!.GetValue<double>(), 1, 70);
         Assert.True(report["drawing"]!["quadsPerFrame"]!.GetValue<double>() > 10);

@@ -11,15 +11,36 @@ namespace Scrapworks.Desktop;
 /// </summary>
 internal sealed class FramePacer
 {
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<double> _now;
+    private readonly Action<double> _wait;
     private double _nextFrameAt;
-    private long _presentStart;
+    private double _frameStart;
+    private long _allocStart;
+    private double _presentStart;
     private double _presentMsSum;
     private int _measured;
     private double _steadyStart = -1;
     private int _steadyFrames;
     private double _firstFrameEnd = -1;
     private double _lastFrameEnd;
+
+    /// <summary>Paces by the real clock, waiting in raylib.</summary>
+    public FramePacer()
+        : this(Stopwatch.StartNew(), Raylib.WaitTime)
+    {
+    }
+
+    /// <summary>Paces by a clock in seconds, waiting with <paramref name="wait"/> (tests give both).</summary>
+    internal FramePacer(Func<double> now, Action<double> wait)
+    {
+        _now = now;
+        _wait = wait;
+    }
+
+    private FramePacer(Stopwatch clock, Action<double> wait)
+        : this(() => clock.Elapsed.TotalSeconds, wait)
+    {
+    }
 
     /// <summary>Cost and garbage of the whole frames that ran the game.</summary>
     public FrameStats Stats { get; } = new(HeadlessRun.WarmupFrames);
@@ -39,20 +60,25 @@ internal sealed class FramePacer
     }
 
     /// <summary>Marks the start of a frame.</summary>
-    public void BeginFrame() => Stats.BeginFrame();
+    public void BeginFrame()
+    {
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _frameStart = _now();
+    }
 
     /// <summary>Marks the start of presenting.</summary>
-    public void BeginPresent() => _presentStart = Stopwatch.GetTimestamp();
+    public void BeginPresent() => _presentStart = _now();
 
     /// <summary>Ends a frame (recorded when it ran the game) and waits until the next one is due.</summary>
     public void EndFrame(bool ranGame, int frameRate)
     {
         if (ranGame)
         {
-            _presentMsSum += Stopwatch.GetElapsedTime(_presentStart).TotalMilliseconds;
+            var end = _now();
+            _presentMsSum += (end - _presentStart) * 1000.0;
             _measured++;
-            Stats.EndFrame();
-            _lastFrameEnd = _clock.Elapsed.TotalSeconds;
+            Stats.Add((end - _frameStart) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - _allocStart);
+            _lastFrameEnd = end;
             if (_firstFrameEnd < 0)
             {
                 _firstFrameEnd = _lastFrameEnd;
@@ -69,11 +95,11 @@ internal sealed class FramePacer
             }
         }
 
-        var now = _clock.Elapsed.TotalSeconds;
+        var now = _now();
         _nextFrameAt += 1.0 / (frameRate > 0 ? frameRate : 60);
         if (_nextFrameAt > now)
         {
-            Raylib.WaitTime(_nextFrameAt - now);
+            _wait(_nextFrameAt - now);
         }
         else
         {
