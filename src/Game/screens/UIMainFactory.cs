@@ -271,7 +271,7 @@ public sealed partial class UIMainFactory : BaseView
     {
         FittedText.Set(_quckText, GameDataUtils.GetUnitLanguageStr("Boost"), UIMainFactoryTemplate.BoostLabelSize);
         _topGathertex.text = GameDataUtils.GetUnitLanguageStr("Gather");
-        _dashboradTex.text = GameDataUtils.GetUnitLanguageStr("PRICE");
+        RailText.Set(_dashboradTex, GameDataUtils.GetUnitLanguageStr("PRICE").Trim());
         _shopTex.text = GameDataUtils.GetUnitLanguageStr("Shop");
         _boostTex.text = GameDataUtils.GetUnitLanguageStr("Boost");
         _upgradesTex.text = GameDataUtils.GetUnitLanguageStr("Upgrades");
