@@ -17,6 +17,9 @@ public static class ScreenLook
     /// <summary>Gold for amounts on dark backgrounds.</summary>
     public static readonly Color Gold = new(1f, 0.82f, 0.2f);
 
+    /// <summary>Font size of every popup's title.</summary>
+    public const float TitleSize = 62f;
+
     /// <summary>The dim behind a popup.</summary>
     public static readonly Color Dim = new(0.05f, 0.04f, 0.1f, 0.72f);
 

@@ -20,7 +20,7 @@ public static class UIGuidedScoreTemplate
         close.GameObject.AddComponent(new Button { targetGraphic = close });
         close.Rect().AnchorAt(0.5f, 0.5f).Size(110f, 110f).At((CardWidth / 2f) - 40f, (CardHeight / 2f) - 40f);
         ScreenLook.AddPressAnimation(close.GameObject);
-        ScreenBuild.Label(root.Transform, "Title", "", 64f, 600f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 22f);
+        ScreenBuild.Title(root.Transform, "Title", "", 600f, 0f, HeaderY + 22f);
 
         BuildScores(root.Transform);
         BuildForm(root.Transform);

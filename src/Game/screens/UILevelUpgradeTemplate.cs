@@ -12,7 +12,7 @@ public static class UILevelUpgradeTemplate
         var card = ScreenBuild.Panel(root.Transform, "Card", "Panel_Back", 940f, 900f, 0f, 40f);
         var header = ScreenBuild.Panel(card.Transform, "Header", "Panel_Header", 760f, 130f, 0f, 420f);
         header.RaycastTarget = false;
-        ScreenBuild.Label(card.Transform, "Title", "x10", 64f, 700f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, 422f);
+        ScreenBuild.Title(card.Transform, "Title", "x10", 700f, 0f, 422f);
 
         var select = UiBuild.Node("Panel_Select", root.Transform);
         ((RectTransform)select.Transform).Stretch();

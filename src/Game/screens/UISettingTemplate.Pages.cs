@@ -62,7 +62,7 @@ public static partial class UISettingTemplate
     {
         var page = UiBuild.Panel(root, name);
         Card(page);
-        ScreenBuild.Label(page, "Title", "", 64f, 460f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
+        ScreenBuild.Title(page, "Title", "", 460f, 0f, HeaderY + 2f);
         var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
         back.preserveAspect = true;
         back.GameObject.AddComponent(new Button { targetGraphic = back });

@@ -48,7 +48,7 @@ public static partial class UISettingTemplate
     {
         var page = UiBuild.Panel(root, "Panel_Setting");
         Card(page);
-        ScreenBuild.Label(page, "Title", "", 64f, 560f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
+        ScreenBuild.Title(page, "Title", "", 560f, 0f, HeaderY + 2f);
 
         var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", MainRowY(0));
         var off = ScreenBuild.Icon(sound.Transform, "Icon_1", ScreenArt.Ui("ICON_Sound_Off"), 110f);
@@ -69,7 +69,7 @@ public static partial class UISettingTemplate
     {
         var page = UiBuild.Panel(root, "Panel_Language");
         Card(page);
-        ScreenBuild.Label(page, "Title", "", 64f, 460f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
+        ScreenBuild.Title(page, "Title", "", 460f, 0f, HeaderY + 2f);
         var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
         back.preserveAspect = true;
         back.GameObject.AddComponent(new Button { targetGraphic = back });

@@ -38,7 +38,7 @@ public static class UITruckPanelTemplate
 
         var header = ScreenBuild.Panel(card, "Header", "Panel_Header", 780f, 130f, 0f, 570f);
         header.RaycastTarget = false;
-        ScreenBuild.Label(card, "Title", "TRUCK", 64f, 660f, 120f, TextAnchor.MiddleCenter, ScreenLook.Ink).Rect().At(0f, 572f);
+        ScreenBuild.Title(card, "Title", "TRUCK", 660f, 0f, 572f);
 
         var close = UiBuild.Node("CloseButton", card);
         close.Rect().AnchorAt(0.5f, 0.5f).Size(110f, 110f).At(440f, 590f);
