@@ -12,6 +12,9 @@ public partial class UIOptionItem : BaseCell<OptionData>
     /// <summary>Picture size factor of the rows that shrink their picture.</summary>
     public const float PictureScale = 0.8f;
 
+    /// <summary>The tint that turns a locked kind's picture into its dark silhouette.</summary>
+    public static readonly Color LockedSilhouette = new(0.16f, 0.15f, 0.26f, 0.9f);
+
     /// <summary>Title.</summary>
     public Text? _lebel;
 
@@ -98,7 +101,13 @@ public partial class UIOptionItem : BaseCell<OptionData>
         SetButtonText(_costText.OnePoint(item._mlebelBtntext, 1));
         SetTitle(RowTexts.Lookup(GameDataUtils._languageInfor.VehicleInfor, "VehicleInfor", item._mlebel));
         indexID = item._indexID;
-        SetPicture(item.isLock ? ICON_Unlock : item._msprite, PictureScale);
+        // A kind not yet unlocked shows its own shape in the dark: the player sees what is coming.
+        SetPicture(item._msprite ?? ICON_Unlock, PictureScale);
+        if (_icon != null)
+        {
+            _icon.Color = item.isLock ? LockedSilhouette : Color.White;
+        }
+
         ApplyStateIcon(item);
         ApplyAffordability(item.isNeedGery);
     }
