@@ -27,6 +27,10 @@ public sealed class UIGuidedScore : BaseView
     private readonly EventTrigger[] _trigglers = new EventTrigger[StarCount];
     private readonly Image[] _starTargets = new Image[StarCount];
     private readonly GameObject[] starsImages = new GameObject[StarCount];
+    /// <summary>Seconds the card takes to grow to a new stage.</summary>
+    public const float CardGrowSeconds = 0.2f;
+
+    private RectTransform _card = null!;
     private GameObject _star4less = null!;
     private GameObject _star4More = null!;
     private GameObject _panelSend = null!;
@@ -141,6 +145,7 @@ public sealed class UIGuidedScore : BaseView
         sendtext.SetActive(true);
         shouzhi.AnchoredPosition = HandAtStars;
         shouzhi.GameObject.SetActive(true);
+        FitCard(UIGuidedScoreTemplate.StarsHeight, at: true);
     }
 
     /// <summary>Shows stars 0 to index filled; five stars are final and offer the store, fewer offer a suggestion.</summary>
@@ -168,6 +173,8 @@ public sealed class UIGuidedScore : BaseView
             _star4less.SetActive(true);
             _star4More.SetActive(false);
         }
+
+        FitCard(UIGuidedScoreTemplate.AnswerHeight, at: false);
     }
 
     /// <summary>Opens the suggestion form.</summary>
@@ -179,6 +186,20 @@ public sealed class UIGuidedScore : BaseView
         _panelSend.SetActive(true);
         shouzhi.GameObject.SetActive(false);
         _input.ActivateInputField();
+        FitCard(UIGuidedScoreTemplate.FormHeight, at: false);
+    }
+
+    /// <summary>The card's height: what it shows now, grown to over a fifth of a second or, when <paramref name="at"/>, at once.</summary>
+    private void FitCard(float height, bool at)
+    {
+        Tweens.Kill(_card);
+        if (at)
+        {
+            _card.Height = height;
+            return;
+        }
+
+        Tweens.To(() => _card.Height, v => _card.Height = v, height, CardGrowSeconds).SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(_card);
     }
 
     /// <summary>Ends with the suggestion: the asking is over (the typed text goes nowhere).</summary>
@@ -255,6 +276,7 @@ public sealed class UIGuidedScore : BaseView
             starsImages[i] = star.Find("starF")!.GameObject;
         }
 
+        _card = (RectTransform)Transform.Find("BG")!;
         _btnClose = Find<Button>("BG/Button_Close");
         _btn4lessNext = Find<Button>("Panel_Scores/Star4lest/Button_nexttime");
         _btn4lessSuggest = Find<Button>("Panel_Scores/Star4lest/Button_Suggest");

@@ -68,7 +68,8 @@ public static partial class UISettingTemplate
     private static void BuildLanguagePage(Transform root)
     {
         var page = UiBuild.Panel(root, "Panel_Language");
-        Card(page);
+        // Nine toggles, 116 apart from 420 down, and a margin under the last.
+        Card(page, (CardHeight / 2f) - (420f - (8 * 116f)) + 92f);
         ScreenBuild.Title(page, "Title", "", 460f, 0f, HeaderY + 2f);
         var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
         back.preserveAspect = true;
@@ -105,9 +106,14 @@ public static partial class UISettingTemplate
         on.Enabled = false;
     }
 
-    private static void Card(Transform page)
+    /// <summary>
+    /// A page's card: it hangs from the same top edge on every page (the header and the close button stay put when
+    /// the page changes) and is as tall as the page needs.
+    /// </summary>
+    private static void Card(Transform page, float height = CardHeight)
     {
-        ScreenBuild.Panel(page, "Back", "Panel_Back", CardWidth, CardHeight);
+        var back = ScreenBuild.Panel(page, "Back", "Panel_Back", CardWidth, height);
+        back.Rect().PivotAt(0.5f, 1f).At(0f, CardHeight / 2f);
         var header = ScreenBuild.Panel(page, "Header", "Panel_Header", 700f, 130f, 0f, HeaderY);
         header.RaycastTarget = false;
     }
