@@ -30,6 +30,7 @@ public static class UIGatherTemplate
         fast.Rect().At(0f, -260f);
         fast.GameObject.SetActive(false);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIGather>();
         return root;
     }

@@ -31,6 +31,7 @@ public sealed class UIGuidedScore : BaseView
     public const float CardGrowSeconds = 0.2f;
 
     private RectTransform _card = null!;
+    private RightToLeftLayout? _layout;
     private GameObject _star4less = null!;
     private GameObject _star4More = null!;
     private GameObject _panelSend = null!;
@@ -143,7 +144,7 @@ public sealed class UIGuidedScore : BaseView
         _panelSend.SetActive(false);
         _input.text = "";
         sendtext.SetActive(true);
-        shouzhi.AnchoredPosition = HandAtStars;
+        shouzhi.AnchoredPosition = Sideways(HandAtStars);
         shouzhi.GameObject.SetActive(true);
         FitCard(UIGuidedScoreTemplate.StarsHeight, at: true);
     }
@@ -157,7 +158,7 @@ public sealed class UIGuidedScore : BaseView
         }
 
         sendtext.SetActive(false);
-        shouzhi.AnchoredPosition = HandAtAnswers;
+        shouzhi.AnchoredPosition = Sideways(HandAtAnswers);
         if (index == StarCount - 1)
         {
             foreach (var target in _starTargets)
@@ -188,6 +189,9 @@ public sealed class UIGuidedScore : BaseView
         _input.ActivateInputField();
         FitCard(UIGuidedScoreTemplate.FormHeight, at: false);
     }
+
+    /// <summary>A place given for left-to-right reading, on the other side while the prompt is mirrored.</summary>
+    private Vector2 Sideways(Vector2 leftToRight) => leftToRight with { X = _layout?.X(leftToRight.X) ?? leftToRight.X };
 
     /// <summary>The card's height: what it shows now, grown to over a fifth of a second or, when <paramref name="at"/>, at once.</summary>
     private void FitCard(float height, bool at)
@@ -277,6 +281,7 @@ public sealed class UIGuidedScore : BaseView
         }
 
         _card = (RectTransform)Transform.Find("BG")!;
+        _layout = GetComponent<RightToLeftLayout>();
         _btnClose = Find<Button>("BG/Button_Close");
         _btn4lessNext = Find<Button>("Panel_Scores/Star4lest/Button_nexttime");
         _btn4lessSuggest = Find<Button>("Panel_Scores/Star4lest/Button_Suggest");

@@ -41,6 +41,7 @@ public static class UIGuidedScoreTemplate
         var hand = ScreenBuild.Icon(root.Transform, "shouzhi", ScreenArt.Ui("ICON_Hand"), 150f);
         hand.Rect().Size(150f, 180f).At(UIGuidedScore.HandAtStars.X, UIGuidedScore.HandAtStars.Y);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIGuidedScore>();
         return root;
     }

@@ -35,6 +35,7 @@ public static class UILevelUpgradeTemplate
         ScreenBuild.Label(result.Transform, "Text", "", 64f, 700f, 100f, TextAnchor.MiddleCenter, ScreenLook.MoneyGreen).Rect().At(0f, -230f);
         result.GameObject.SetActive(false);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UILevelUpgrade>();
         return root;
     }

@@ -35,6 +35,7 @@ public static partial class UIMainFactoryTemplate
         BuildTabs(t);
         UiBuild.Panel(t, "PoolManager");
         KeysOverlayTemplate.Build(t);
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIMainFactory>();
         root.AddComponent<SpaceKeyBoost>();
         root.AddComponent<SpeedChargeRing>();

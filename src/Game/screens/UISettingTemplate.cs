@@ -26,6 +26,7 @@ public static partial class UISettingTemplate
         close.GameObject.AddComponent(new Button { targetGraphic = close });
         close.Rect().AnchorAt(0.5f, 0.5f).Size(110f, 110f).At((CardWidth / 2f) - 40f, (CardHeight / 2f) - 40f);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UI_SettingPlane>();
         return root;
     }

@@ -194,19 +194,10 @@ public sealed partial class UI_SettingPlane
         Label(_statistics, "STATISTICS");
         _optionsTitle.text = GameDataUtils.GetUnitLanguageStr("Options");
         _statisticsTitle.text = GameDataUtils.GetUnitLanguageStr("Statistics");
-        // Right-to-left readers find the label at the right and its figure at the left.
-        var rightToLeft = GameDataUtils.CurrentLanguage == "AR";
+        // Right-to-left readers find the label at the right and its figure at the left: the panel's layout mirrors.
         foreach (var (name, key) in UISettingTemplate.StatisticLines)
         {
-            var label = _statisticLabels[name];
-            var value = _statisticValues[name];
-            label.text = GameDataUtils.GetUnitLanguageStr(key);
-            label.alignment = rightToLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-            value.alignment = rightToLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-            var labelRect = (RectTransform)label.Transform;
-            var valueRect = (RectTransform)value.Transform;
-            labelRect.AnchoredPosition = labelRect.AnchoredPosition with { X = rightToLeft ? UISettingTemplate.StatisticLabelX : -UISettingTemplate.StatisticLabelX };
-            valueRect.AnchoredPosition = valueRect.AnchoredPosition with { X = rightToLeft ? -UISettingTemplate.StatisticValueX : UISettingTemplate.StatisticValueX };
+            _statisticLabels[name].text = GameDataUtils.GetUnitLanguageStr(key);
         }
     }
 

@@ -125,6 +125,7 @@ public static class RowTemplates
             .Scale(0.14f, 1.05f, 1.05f)
             .Scale(0.2f, 1f, 1f));
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<T>();
         return root;
     }

@@ -24,6 +24,8 @@ public partial class UIOptionItem : BaseCell<OptionData>
     /// <summary>Row picture.</summary>
     public Image? _icon;
 
+    private RightToLeftLayout? _layout;
+
     /// <summary>The row's button.</summary>
     public Button? _btn;
 
@@ -151,6 +153,7 @@ public partial class UIOptionItem : BaseCell<OptionData>
         _LebelScend = Find<Text>("LebelScend");
         _icon = Find<Image>("ICON");
         _btn = Find<Button>("Button_Buy");
+        _layout = GetComponent<RightToLeftLayout>();
         btnAnim = _btn?.GameObject.GetComponent<Animation>();
         _LebelBtnText = Find<Text>("Button_Buy/Text");
         _titleSize = _lebel?.fontSize ?? _titleSize;
@@ -308,14 +311,17 @@ public partial class UIOptionItem : BaseCell<OptionData>
     {
         if (_TipsImage != null)
         {
-            _TipsImage.RectTransform.LocalPosition = new Vector3(tip, 0f);
+            _TipsImage.RectTransform.LocalPosition = new Vector3(Sideways(tip), 0f);
         }
 
         if (_LebelBtnText != null)
         {
-            _LebelBtnText.RectTransform.LocalPosition = new Vector3(text, 0f);
+            _LebelBtnText.RectTransform.LocalPosition = new Vector3(Sideways(text), 0f);
         }
     }
+
+    /// <summary>A place on the row given for left-to-right reading, on the other side while the row is mirrored.</summary>
+    protected Vector2 Sideways(Vector2 leftToRight) => leftToRight with { X = _layout?.X(leftToRight.X) ?? leftToRight.X };
 
     /// <summary>Sets the title, shrunk a little to fit its rectangle when it is long.</summary>
     protected void SetTitle(string? value) => SetFitted(_lebel, value, _titleSize, false);
