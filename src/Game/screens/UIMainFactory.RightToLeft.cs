@@ -11,6 +11,9 @@ public sealed partial class UIMainFactory
 {
     private RightToLeftLayout? _layout;
 
+    /// <summary>True while the main screen's layout is mirrored for a right-to-left language.</summary>
+    public bool IsMirrored => _layout?.IsMirrored ?? false;
+
     /// <summary>The camera's sideways place for a reading direction: the shaft between the screen's edge and the rail.</summary>
     public static float CameraX(bool rightToLeft) => rightToLeft ? -FactoryLayout.CameraX : FactoryLayout.CameraX;
 

@@ -83,6 +83,19 @@ public sealed class RightToLeftTests
         Assert.True(PanelManager.instance.UITransform.Find(GameController.UITruckPanelName)?.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Digit1, "Vehicle")]
+    [InlineData(KeyCode.Digit5, "Settings")]
+    public void The_digit_keys_go_along_the_mirrored_tab_bar_from_the_left(KeyCode key, string tab)
+    {
+        using var game = Game("AR");
+
+        Input.QueueKey(key);
+        game.Host.RunSeconds(0.5);
+
+        Assert.True(game.Hud.Tab(tab).IsOpen);
+    }
+
     [Fact]
     public void A_row_shows_its_picture_at_the_right_and_its_button_at_the_left_and_buys_where_it_is_drawn()
     {
