@@ -17,7 +17,8 @@ public static class UILevelUpgradeTemplate
         var select = UiBuild.Node("Panel_Select", root.Transform);
         ((RectTransform)select.Transform).Stretch();
         Car(select.Transform, "CommonImage", -220f, 130f, 0.8f, Color.White);
-        ScreenBuild.Icon(select.Transform, "Arrow", ScreenArt.Ui("ICON_Speed"), 110f).Rect().At(0f, 150f);
+        // From the kind now to the kind it becomes, which a right-to-left reader finds on the left.
+        RightToLeftPicture.Add(ScreenBuild.Icon(select.Transform, "Arrow", ScreenArt.Ui("ICON_Speed"), 110f), ScreenArt.Ui("ICON_Speed_RTL")).Rect().At(0f, 150f);
         Car(select.Transform, "StrongerImage", 220f, 130f, 1.15f, ScreenLook.Gold);
 
         var ads = ScreenBuild.LabelledButton(select.Transform, "ADSButton", "Button_Green", 360f, 140f, "FREE", 48f, "ICON_Video");

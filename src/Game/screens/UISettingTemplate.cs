@@ -72,7 +72,7 @@ public static partial class UISettingTemplate
         // Nine toggles, 116 apart from 420 down, and a margin under the last.
         Card(page, (CardHeight / 2f) - (420f - (8 * 116f)) + 92f);
         ScreenBuild.Title(page, "Title", "", 460f, 0f, HeaderY + 2f);
-        var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
+        var back = RightToLeftPicture.Add(UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back")), ScreenArt.Ui("ICON_Back_RTL"));
         back.preserveAspect = true;
         back.GameObject.AddComponent(new Button { targetGraphic = back });
         back.Rect().AnchorAt(0.5f, 0.5f).Size(100f, 100f).At(-300f, HeaderY);

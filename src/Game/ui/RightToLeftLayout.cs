@@ -5,7 +5,8 @@ namespace Scrapworks.Game;
 /// <summary>
 /// Mirrors a screen's layout for a right-to-left language: every rectangle below the object takes its place on
 /// the other side (anchors, pivot and offset), texts swap their left and right alignment and sideways fills start
-/// from the right. Pictures and the words themselves are not turned, so numbers and the factory read as always,
+/// from the right; a picture that points along the reading (a <see cref="RightToLeftPicture"/>) shows its twin that
+/// points the other way. Other pictures and the words themselves are not turned, so numbers and the factory read as always,
 /// and taps land on what is drawn because the rectangles themselves moved. A part below that has its own
 /// <see cref="RightToLeftLayout"/> (a list row made later) or a <see cref="KeepsLeftToRight"/> is left to itself.
 /// </summary>
@@ -49,7 +50,7 @@ public sealed class RightToLeftLayout : Component
         IsMirrored = !IsMirrored;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Flip(Transform.GetChild(i));
+            Flip(Transform.GetChild(i), IsMirrored);
         }
 
         Mirrored?.Invoke();
@@ -72,7 +73,7 @@ public sealed class RightToLeftLayout : Component
     /// <inheritdoc />
     protected override void Update() => Apply();
 
-    private static void Flip(Transform part)
+    private static void Flip(Transform part, bool mirrored)
     {
         var target = part.GameObject;
         if (target.GetComponent<RightToLeftLayout>() != null || target.GetComponent<KeepsLeftToRight>() != null)
@@ -95,9 +96,10 @@ public sealed class RightToLeftLayout : Component
             fill.fillOrigin = fill.fillOrigin == 0 ? 1 : 0;
         }
 
+        target.GetComponent<RightToLeftPicture>()?.Show(mirrored);
         for (var i = 0; i < part.ChildCount; i++)
         {
-            Flip(part.GetChild(i));
+            Flip(part.GetChild(i), mirrored);
         }
     }
 

@@ -140,6 +140,24 @@ public sealed class RightToLeftTests
         Assert.Equal(UIMainFactory.CameraX(false), Camera.Main!.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void A_back_arrow_points_the_way_back_in_either_direction()
+    {
+        using var game = Game("EN");
+        var settings = game.Controller.OpenUISetting()!;
+        game.Host.Step();
+        var back = settings.Transform.Find("Panel_Options/Button_Back")!.GameObject.GetComponent<Image>()!;
+        Assert.Equal("ICON_Back", back.sprite?.Name);
+
+        settings.SettingLanguage(SystemLanguage.Arabic);
+        game.Host.Step(2);
+        Assert.Equal("ICON_Back_RTL", back.sprite?.Name);
+        settings.SettingLanguage(SystemLanguage.English);
+        game.Host.Step(2);
+
+        Assert.Equal("ICON_Back", back.sprite?.Name);
+    }
+
     /// <summary>Where every rectangle of the main screen lies, by path.</summary>
     private static Dictionary<string, (Vector2, Vector2, Vector2, Vector2)> Snapshot()
     {
