@@ -107,9 +107,11 @@ public static partial class UIMainFactoryTemplate
         var mask = UiBuild.Image(sheet, "Mask", Color.Clear);
         mask.Rect().Stretch();
 
-        // The sheet's title, in the strip beside the close button (its text is set with the language).
-        var title = ScreenBuild.Label(sheet, "Text_SheetTitle", name, 58f, 760f, 90f, TextAnchor.MiddleLeft, ScreenLook.Ink);
-        title.Rect().Place(new Vector2(0f, 1f), 760f, 90f, 64f, -32f);
+        // The sheet's title on its banner, as every popup has it (its text is set with the language).
+        var header = ScreenBuild.Panel(sheet, "Header", "Panel_Header", 640f, 112f);
+        header.RaycastTarget = false;
+        header.Rect().AnchorAt(0.5f, 1f).At(0f, -10f);
+        ScreenBuild.Title(sheet, "Text_SheetTitle", name, 560f, 0f, 0f).Rect().AnchorAt(0.5f, 1f).At(0f, -6f);
 
         var close = UiBuild.Image(sheet, "Button_TurnBack", Color.White, ScreenArt.Ui("Close_Button"));
         close.Rect().Place(new Vector2(1f, 1f), 104f, 104f, -28f, -26f);

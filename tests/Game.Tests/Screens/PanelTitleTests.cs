@@ -3,7 +3,7 @@ using Scrapworks.Game.Tests.Screens.Tutorial;
 
 namespace Scrapworks.Game.Tests.Screens;
 
-/// <summary>Every popup's title has the one title look: gold letters in their dark ring, at the title size.</summary>
+/// <summary>Every popup's and tab sheet's title has the one title look: gold letters in their dark ring, at the title size, on a banner.</summary>
 public sealed class PanelTitleTests
 {
     public static TheoryData<string> Panels() => new() { "truck", "gather", "achievements", "dashboard", "settings", "rating", "level" };
@@ -23,6 +23,26 @@ public sealed class PanelTitleTests
         Assert.Equal(ScreenLook.Gold, text.Color);
         Assert.Equal(TextLook.Ring, text.outlineColor);
         Assert.InRange(text.fontSize, ScreenLook.TitleSize * FittedText.MinScale, ScreenLook.TitleSize);
+    }
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Shop")]
+    [InlineData("Boost")]
+    [InlineData("Upgrades")]
+    [InlineData("Vehicle")]
+    public void A_tab_sheet_title_has_the_same_look(string tab)
+    {
+        using var game = new BootedGame(BootedGame.SavedPlayer(moneyUnits: 1000));
+        var sheet = game.OpenTab(tab);
+
+        var text = sheet.Panel.Find("Text_SheetTitle")!.GameObject.GetComponent<Text>()!;
+
+        Assert.NotEqual("", text.text);
+        Assert.Equal(ScreenLook.Gold, text.Color);
+        Assert.Equal(TextLook.Ring, text.outlineColor);
+        Assert.Equal(ScreenLook.TitleSize, text.fontSize);
+        Assert.True(sheet.Panel.Find("Header")!.GameObject.ActiveInHierarchy);
     }
 
     private static (string Name, string Title) Open(BootedGame game, string panel)
