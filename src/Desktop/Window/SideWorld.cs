@@ -119,6 +119,28 @@ public sealed class SideWorld
         {
             Raylib_cs.Raylib.DrawRectangleGradientH(layout.WindowWidth - shadeRight, 0, shadeRight, layout.WindowHeight, clear, shade);
         }
+
+        DimUnderPopups(layout);
+    }
+
+    /// <summary>An open popup darkens the hall as much as it darkens the view, so it reads as covering the factory.</summary>
+    private static void DimUnderPopups(in WindowLayout layout)
+    {
+        var amount = PopupDim.Amount;
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        var (r, g, b, _) = PopupDim.Colour.ToBytes();
+        var dim = new Raylib_cs.Color(r, g, b, (byte)MathF.Round(amount * 255f));
+        foreach (var area in (ReadOnlySpan<PixelRect>)[layout.Left, layout.Right, layout.Top, layout.Bottom])
+        {
+            if (area.Width > 0 && area.Height > 0)
+            {
+                Raylib_cs.Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, dim);
+            }
+        }
     }
 
     /// <summary>Where the hall's pieces stand, built once: distances are world units out from the frame.</summary>
@@ -145,8 +167,9 @@ public sealed class SideWorld
                 _pieces.Add(new Piece(_steam!, true, 4.4f, y + 2.2f, new Vector2(1.1f, 1.1f), Motion.Steam, puff / 4f, 3.2f, White));
             }
 
-            _pieces.Add(new Piece(_gear!, true, 3.6f, y + 5.6f, new Vector2(2.3f, 2.3f), Motion.Turn, 0f, 40f, White));
-            _pieces.Add(new Piece(_gear!, true, 5.45f, y + 6.9f, new Vector2(1.5f, 1.5f), Motion.Turn, 7f, -61f, White));
+            // The flywheels turn clear of the riser beside the frame (its outer face is 2.9 out).
+            _pieces.Add(new Piece(_gear!, true, 4.2f, y + 5.6f, new Vector2(2.3f, 2.3f), Motion.Turn, 0f, 40f, White));
+            _pieces.Add(new Piece(_gear!, true, 6.05f, y + 6.9f, new Vector2(1.5f, 1.5f), Motion.Turn, 7f, -61f, White));
             _pieces.Add(new Piece(_glow!, true, 1.3f, y + 8.3f, new Vector2(2.6f, 2.6f), Motion.Glow, y, 0f, LampLight));
             _pieces.Add(new Piece(_lamp!, true, 1.3f, y + 8.5f, new Vector2(0.9f, 1.2f), Motion.Still, 0f, 0f, White));
         }

@@ -71,6 +71,14 @@ public static class ScreenBuild
         return label;
     }
 
+    /// <summary>A popup's title on its header banner: every panel's title has this one look.</summary>
+    public static Text Title(Transform parent, string name, string text, float width, float x, float y)
+    {
+        var title = Label(parent, name, text, ScreenLook.TitleSize, width, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold);
+        title.Rect().At(x, y);
+        return title;
+    }
+
     /// <summary>Places a rectangle: anchor and pivot at a point of the parent, a size and an offset.</summary>
     public static RectTransform Place(this RectTransform rt, Vector2 anchor, float width, float height, float x, float y)
     {

@@ -42,6 +42,8 @@ public static class TextLook
         ("gold amounts (pot, level, prices) in their ring", ScreenLook.Gold, Ring),
         ("money green (tips, rewards) in its ring", ScreenLook.MoneyGreen, Ring),
         ("white labels on buttons and tabs in their ring", Light, Ring),
+        ("the truck's timer and arrival on the rail, in their ring", Color.FromBytes(0x06, 0xF3, 0x38), Ring),
+        ("the truck's name on the rail, in its ring", Color.FromBytes(0xFE, 0xB1, 0x02), Ring),
         ("row titles on the row's face", ScreenLook.Ink, RowFace),
         ("row second lines on the row's face", SecondInk, RowFace),
         ("dark labels on yellow buttons", ScreenLook.Ink, YellowFace),

@@ -14,7 +14,7 @@ public static class UIGatherTemplate
 
         var header = ScreenBuild.Panel(panel, "Header", "Panel_Header", 720f, 130f, 0f, 380f);
         header.RaycastTarget = false;
-        ScreenBuild.Label(panel, "Text", "", 60f, 680f, 120f).Rect().At(0f, 382f);
+        ScreenBuild.Title(panel, "Text", "", 680f, 0f, 382f);
 
         var coin = ScreenBuild.Icon(panel, "ICON_Cash", ScreenArt.Ui("ICON_Cash"), 240f);
         coin.Rect().At(0f, 150f);
@@ -30,6 +30,7 @@ public static class UIGatherTemplate
         fast.Rect().At(0f, -260f);
         fast.GameObject.SetActive(false);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIGather>();
         return root;
     }

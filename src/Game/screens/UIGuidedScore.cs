@@ -27,6 +27,11 @@ public sealed class UIGuidedScore : BaseView
     private readonly EventTrigger[] _trigglers = new EventTrigger[StarCount];
     private readonly Image[] _starTargets = new Image[StarCount];
     private readonly GameObject[] starsImages = new GameObject[StarCount];
+    /// <summary>Seconds the card takes to grow to a new stage.</summary>
+    public const float CardGrowSeconds = 0.2f;
+
+    private RectTransform _card = null!;
+    private RightToLeftLayout? _layout;
     private GameObject _star4less = null!;
     private GameObject _star4More = null!;
     private GameObject _panelSend = null!;
@@ -139,8 +144,9 @@ public sealed class UIGuidedScore : BaseView
         _panelSend.SetActive(false);
         _input.text = "";
         sendtext.SetActive(true);
-        shouzhi.AnchoredPosition = HandAtStars;
+        shouzhi.AnchoredPosition = Sideways(HandAtStars);
         shouzhi.GameObject.SetActive(true);
+        FitCard(UIGuidedScoreTemplate.StarsHeight, at: true);
     }
 
     /// <summary>Shows stars 0 to index filled; five stars are final and offer the store, fewer offer a suggestion.</summary>
@@ -152,7 +158,7 @@ public sealed class UIGuidedScore : BaseView
         }
 
         sendtext.SetActive(false);
-        shouzhi.AnchoredPosition = HandAtAnswers;
+        shouzhi.AnchoredPosition = Sideways(HandAtAnswers);
         if (index == StarCount - 1)
         {
             foreach (var target in _starTargets)
@@ -168,6 +174,8 @@ public sealed class UIGuidedScore : BaseView
             _star4less.SetActive(true);
             _star4More.SetActive(false);
         }
+
+        FitCard(UIGuidedScoreTemplate.AnswerHeight, at: false);
     }
 
     /// <summary>Opens the suggestion form.</summary>
@@ -179,6 +187,23 @@ public sealed class UIGuidedScore : BaseView
         _panelSend.SetActive(true);
         shouzhi.GameObject.SetActive(false);
         _input.ActivateInputField();
+        FitCard(UIGuidedScoreTemplate.FormHeight, at: false);
+    }
+
+    /// <summary>A place given for left-to-right reading, on the other side while the prompt is mirrored.</summary>
+    private Vector2 Sideways(Vector2 leftToRight) => leftToRight with { X = _layout?.X(leftToRight.X) ?? leftToRight.X };
+
+    /// <summary>The card's height: what it shows now, grown to over a fifth of a second or, when <paramref name="at"/>, at once.</summary>
+    private void FitCard(float height, bool at)
+    {
+        Tweens.Kill(_card);
+        if (at)
+        {
+            _card.Height = height;
+            return;
+        }
+
+        Tweens.To(() => _card.Height, v => _card.Height = v, height, CardGrowSeconds).SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(_card);
     }
 
     /// <summary>Ends with the suggestion: the asking is over (the typed text goes nowhere).</summary>
@@ -255,6 +280,8 @@ public sealed class UIGuidedScore : BaseView
             starsImages[i] = star.Find("starF")!.GameObject;
         }
 
+        _card = (RectTransform)Transform.Find("BG")!;
+        _layout = GetComponent<RightToLeftLayout>();
         _btnClose = Find<Button>("BG/Button_Close");
         _btn4lessNext = Find<Button>("Panel_Scores/Star4lest/Button_nexttime");
         _btn4lessSuggest = Find<Button>("Panel_Scores/Star4lest/Button_Suggest");

@@ -5,22 +5,35 @@ namespace Scrapworks.Game;
 /// <summary>The rating prompt's template: the card, five stars, the two answer groups, the suggestion form and the hand.</summary>
 public static class UIGuidedScoreTemplate
 {
+    /// <summary>Height of the card with only the stars to choose from.</summary>
+    public const float StarsHeight = 640f;
+
+    /// <summary>Height of the card once a star is chosen: the answer, its two buttons and the hand pointing at them.</summary>
+    public const float AnswerHeight = 1010f;
+
+    /// <summary>Height of the card holding the suggestion form.</summary>
+    public const float FormHeight = 1040f;
+
     private const float CardWidth = 920f;
-    private const float CardHeight = 1040f;
+    private const float CardTop = 540f;
     private const float HeaderY = 450f;
 
     /// <summary>Builds a fresh rating prompt tree.</summary>
     public static GameObject Build()
     {
         var root = ScreenBuild.PopupRoot("UIGuidedScore");
-        var bg = ScreenBuild.Panel(root.Transform, "BG", "Panel_Back", CardWidth, CardHeight, 0f, 20f);
-        var header = ScreenBuild.Panel(bg.Transform, "Header", "Panel_Header", 720f, 130f, 0f, HeaderY);
+        // The card hangs from its top edge and is as tall as what it shows (see the heights above); its header and
+        // close button hang from that edge too, so they stay put as it grows.
+        var bg = ScreenBuild.Panel(root.Transform, "BG", "Panel_Back", CardWidth, StarsHeight);
+        bg.Rect().PivotAt(0.5f, 1f).At(0f, CardTop);
+        var header = ScreenBuild.Panel(bg.Transform, "Header", "Panel_Header", 720f, 130f);
         header.RaycastTarget = false;
+        header.Rect().AnchorAt(0.5f, 1f).PivotAt(0.5f, 0.5f).At(0f, HeaderY - CardTop + 20f);
         var close = UiBuild.Image(bg.Transform, "Button_Close", Color.White, ScreenArt.Ui("Close_Button"));
         close.GameObject.AddComponent(new Button { targetGraphic = close });
-        close.Rect().AnchorAt(0.5f, 0.5f).Size(110f, 110f).At((CardWidth / 2f) - 40f, (CardHeight / 2f) - 40f);
+        close.Rect().AnchorAt(0.5f, 1f).PivotAt(0.5f, 0.5f).Size(110f, 110f).At((CardWidth / 2f) - 40f, -40f);
         ScreenLook.AddPressAnimation(close.GameObject);
-        ScreenBuild.Label(root.Transform, "Title", "", 64f, 600f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 22f);
+        ScreenBuild.Title(root.Transform, "Title", "", 600f, 0f, HeaderY + 22f);
 
         BuildScores(root.Transform);
         BuildForm(root.Transform);
@@ -28,6 +41,7 @@ public static class UIGuidedScoreTemplate
         var hand = ScreenBuild.Icon(root.Transform, "shouzhi", ScreenArt.Ui("ICON_Hand"), 150f);
         hand.Rect().Size(150f, 180f).At(UIGuidedScore.HandAtStars.X, UIGuidedScore.HandAtStars.Y);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIGuidedScore>();
         return root;
     }

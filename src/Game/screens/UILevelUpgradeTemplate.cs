@@ -12,12 +12,13 @@ public static class UILevelUpgradeTemplate
         var card = ScreenBuild.Panel(root.Transform, "Card", "Panel_Back", 940f, 900f, 0f, 40f);
         var header = ScreenBuild.Panel(card.Transform, "Header", "Panel_Header", 760f, 130f, 0f, 420f);
         header.RaycastTarget = false;
-        ScreenBuild.Label(card.Transform, "Title", "x10", 64f, 700f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, 422f);
+        ScreenBuild.Title(card.Transform, "Title", "x10", 700f, 0f, 422f);
 
         var select = UiBuild.Node("Panel_Select", root.Transform);
         ((RectTransform)select.Transform).Stretch();
         Car(select.Transform, "CommonImage", -220f, 130f, 0.8f, Color.White);
-        ScreenBuild.Icon(select.Transform, "Arrow", ScreenArt.Ui("ICON_Speed"), 110f).Rect().At(0f, 150f);
+        // From the kind now to the kind it becomes, which a right-to-left reader finds on the left.
+        RightToLeftPicture.Add(ScreenBuild.Icon(select.Transform, "Arrow", ScreenArt.Ui("ICON_Speed"), 110f), ScreenArt.Ui("ICON_Speed_RTL")).Rect().At(0f, 150f);
         Car(select.Transform, "StrongerImage", 220f, 130f, 1.15f, ScreenLook.Gold);
 
         var ads = ScreenBuild.LabelledButton(select.Transform, "ADSButton", "Button_Green", 360f, 140f, "FREE", 48f, "ICON_Video");
@@ -35,6 +36,7 @@ public static class UILevelUpgradeTemplate
         ScreenBuild.Label(result.Transform, "Text", "", 64f, 700f, 100f, TextAnchor.MiddleCenter, ScreenLook.MoneyGreen).Rect().At(0f, -230f);
         result.GameObject.SetActive(false);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UILevelUpgrade>();
         return root;
     }

@@ -115,13 +115,13 @@ public sealed partial class UIMainFactory
         {
             ShowTruck(true);
             truckImage.sprite = truckSpirte[4];
-            truckText.text = "<color=#06F338>" + GameDataUtils.GetUnitLanguageStr("ARRIVE") + "</color>";
+            RailText.Set(truckText, "<color=#06F338>" + GameDataUtils.GetUnitLanguageStr("ARRIVE") + "</color>");
             truckFillImage.fillAmount = 1f - (trip.duration / 28800f);
         }
         else if (trip.mlevel <= 0)
         {
             ShowTruck(false);
-            truckText.text = "<color=#FEB102>" + GameDataUtils.GetUnitLanguageStr("TRUCK") + "</color>";
+            RailText.Set(truckText, "<color=#FEB102>" + GameDataUtils.GetUnitLanguageStr("TRUCK") + "</color>");
             truckFillImage.fillAmount = 0f;
         }
         else

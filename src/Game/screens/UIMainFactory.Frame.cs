@@ -16,7 +16,7 @@ public sealed partial class UIMainFactory
     {
         UpdateLuckBadge();
         UpdateSpecialBadge();
-        UpdateMultiplierBadge(1, Buff(MapRoot.PermanentBuffSlot), "Infinite");
+        UpdateMultiplierBadge(1, Buff(MapRoot.PermanentBuffSlot), GameDataUtils.GetUnitLanguageStr("Infinite"));
         UpdateMultiplierBadge(3, Buff(MapRoot.TruckBuffSlot), _mapRoot?.truckX4BuffDuration ?? "");
         AlarmTips.Color = (_mapRoot?.MfactoryFlowState ?? FactoryFlowState.NormalFlow) != FactoryFlowState.NormalFlow
             ? alarmColor
@@ -25,7 +25,7 @@ public sealed partial class UIMainFactory
         var trip = Buff(MapRoot.TruckTripSlot);
         if (trip.duration > 0 && !(_mapRoot?.isGainTruck ?? false))
         {
-            SetText(truckText, TruckTimeText());
+            RailText.Set(truckText, TruckTimeText());
             truckFillImage.fillAmount = 1f - (trip.duration / TruckTripSeconds);
         }
     }
@@ -69,7 +69,7 @@ public sealed partial class UIMainFactory
         if (shown)
         {
             badge.ShowMultiple(luck.Multi);
-            SetText(badge.Time, _mapRoot?.buffDuration ?? "");
+            RailText.Set(badge.Time, _mapRoot?.buffDuration ?? "");
         }
     }
 
@@ -93,7 +93,7 @@ public sealed partial class UIMainFactory
         var text = _mapRoot?.timeTextBuffSP ?? "";
         if (text.Length > 0)
         {
-            SetText(badge.Time, text);
+            RailText.Set(badge.Time, text);
             badge.ImageFill.fillAmount = buffallAmount > 0f ? special.duration / buffallAmount : 0f;
         }
     }
@@ -111,7 +111,7 @@ public sealed partial class UIMainFactory
         if (shown)
         {
             badge.ShowMultiple(buff.Multi);
-            SetText(badge.Time, time);
+            RailText.Set(badge.Time, time);
         }
     }
 
@@ -136,8 +136,8 @@ public sealed partial class UIMainFactory
                 needleAnim?.Play("Needle");
             }
 
-            SetText(mutipleDashText, DashboardPriceText(dashboard.Multi));
-            SetText(timeDashText, _mapRoot?.timeTextBuffADS ?? "");
+            RailText.Set(mutipleDashText, DashboardPriceText(dashboard.Multi));
+            RailText.Set(timeDashText, _mapRoot?.timeTextBuffADS ?? "");
         }
 
         var level = Math.Clamp(dashboard.mlevel, 0, needleAngleArrays.Length - 1);
@@ -156,13 +156,5 @@ public sealed partial class UIMainFactory
         }
 
         return _dashPriceText;
-    }
-
-    private static void SetText(Text text, string value)
-    {
-        if (text.text != value)
-        {
-            text.text = value;
-        }
     }
 }

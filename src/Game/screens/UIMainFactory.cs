@@ -245,12 +245,7 @@ public sealed partial class UIMainFactory : BaseView
     {
         base.OnEnter();
         tranTop.AnchoredPosition = new Vector2(0f, TopOffset(Screen.Width, Screen.Height));
-        if (_coinAnimation != null)
-        {
-            // The flights land on the counters wherever the top bar sits on this screen.
-            endCoinPos = _coinAnimation.LocalPointOf(_currentMoney.RectTransform);
-            endDiamondPos = _coinAnimation.LocalPointOf((RectTransform)diamondCollectEffects.Transform);
-        }
+        PlaceFlightEnds();
     }
 
     /// <summary>The top bar's vertical position for a screen of a pixel size.</summary>
@@ -271,7 +266,7 @@ public sealed partial class UIMainFactory : BaseView
     {
         FittedText.Set(_quckText, GameDataUtils.GetUnitLanguageStr("Boost"), UIMainFactoryTemplate.BoostLabelSize);
         _topGathertex.text = GameDataUtils.GetUnitLanguageStr("Gather");
-        _dashboradTex.text = GameDataUtils.GetUnitLanguageStr("PRICE");
+        RailText.Set(_dashboradTex, GameDataUtils.GetUnitLanguageStr("PRICE").Trim());
         _shopTex.text = GameDataUtils.GetUnitLanguageStr("Shop");
         _boostTex.text = GameDataUtils.GetUnitLanguageStr("Boost");
         _upgradesTex.text = GameDataUtils.GetUnitLanguageStr("Upgrades");
@@ -296,6 +291,7 @@ public sealed partial class UIMainFactory : BaseView
         _mScheduler = GameController._instance?.mLogicScheduler;
         FindElements();
         HandOverDropView();
+        FollowReadingDirection();
 
         for (var i = 0; i < truckSpirte.Length; i++)
         {

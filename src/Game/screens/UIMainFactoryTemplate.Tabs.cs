@@ -17,36 +17,43 @@ public static partial class UIMainFactoryTemplate
     /// <summary>Seconds a sheet takes to slide.</summary>
     public const float SlideSeconds = 0.32f;
 
-    /// <summary>Height of the Shop's sheet: its two rows under the title, without an empty half below them.</summary>
-    public const float ShopSheetHeight = 640f;
-
-    /// <summary>Height of the Settings sheet: its three rows under the title.</summary>
-    public const float SettingsSheetHeight = 840f;
-
     /// <summary>Height of a sheet's title strip, above its list.</summary>
     public const float SheetHeader = 130f;
 
-    private static readonly (string Name, float X, string Icon, bool CarIcon, bool HasTitle, bool HasMark, float Height)[] TabLayout =
+    /// <summary>Space between a sheet's list and its bottom edge.</summary>
+    public const float SheetListBottom = 30f;
+
+    /// <summary>Rows the Shop's and the Settings' sheets were laid out for when the tables are not loaded.</summary>
+    private const int ShopRows = 2;
+
+    private const int SettingsRows = 3;
+
+    private static readonly (string Name, float X, string Icon, bool CarIcon, bool HasTitle, bool HasMark)[] TabLayout =
     [
-        ("Settings", -432f, "ICON_Settings", false, false, false, SettingsSheetHeight),
-        ("Shop", -216f, "ICON_Gem", false, true, false, ShopSheetHeight),
-        ("Boost", 0f, "ICON_Boost", false, true, false, SheetHeight),
-        ("Upgrades", 216f, "ICON_Machine1", false, true, true, SheetHeight),
-        ("Vehicle", 432f, "Car2", true, true, true, SheetHeight),
+        ("Settings", -432f, "ICON_Settings", false, false, false),
+        ("Shop", -216f, "ICON_Gem", false, true, false),
+        ("Boost", 0f, "ICON_Boost", false, true, false),
+        ("Upgrades", 216f, "ICON_Machine1", false, true, true),
+        ("Vehicle", 432f, "Car2", true, true, true),
     ];
 
-    /// <summary>The height of a tab's sheet by its name.</summary>
-    public static float SheetHeightOf(string name)
+    /// <summary>
+    /// The height of a tab's sheet by its name: the Shop and the Settings hold a few rows and are as tall as those
+    /// rows (no empty strip under them); the long lists take the full height and scroll.
+    /// </summary>
+    public static float SheetHeightOf(string name) => name switch
     {
-        foreach (var tab in TabLayout)
-        {
-            if (tab.Name == name)
-            {
-                return tab.Height;
-            }
-        }
+        "Shop" => SheetFitting(GameDataUtils._ShopOptionData.Count > 0 ? GameDataUtils._ShopOptionData.Count : ShopRows),
+        "Settings" => SheetFitting(GameDataUtils._SettingsOptionData.Count > 0 ? GameDataUtils._SettingsOptionData.Count : SettingsRows),
+        _ => SheetHeight,
+    };
 
-        return SheetHeight;
+    /// <summary>The height of a sheet that shows a number of rows whole, at most the full height.</summary>
+    public static float SheetFitting(int rows)
+    {
+        var list = OptionScrollCtrl.TopPadding + (rows * RowTemplates.RowHeight) + (Math.Max(0, rows - 1) * OptionScrollCtrl.RowSpacing)
+            + OptionScrollCtrl.BottomPadding;
+        return MathF.Min(SheetHeight, SheetHeader + list + SheetListBottom);
     }
 
     private static void BuildTabs(Transform parent)
@@ -64,7 +71,7 @@ public static partial class UIMainFactoryTemplate
         ((RectTransform)group.Transform).Stretch(0f, 0f, 0f, BannerRoom);
         foreach (var tab in TabLayout)
         {
-            BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark, tab.Height);
+            BuildTab(group.Transform, tab.Name, tab.X, tab.Icon, tab.CarIcon, tab.HasTitle, tab.HasMark, SheetHeightOf(tab.Name));
         }
 
         // Opaque: the closed sheets wait just under this strip, and nothing of them may show through it when
@@ -94,15 +101,17 @@ public static partial class UIMainFactoryTemplate
 
         var list = UiBuild.ScrollView(sheet, "Panel_Settings");
         list.horizontal = false;
-        list.Rect().Stretch(36f, 36f, SheetHeader, 30f);
+        list.Rect().Stretch(36f, 36f, SheetHeader, SheetListBottom);
         TabLists.Attach(name, list.GameObject);
 
         var mask = UiBuild.Image(sheet, "Mask", Color.Clear);
         mask.Rect().Stretch();
 
-        // The sheet's title, in the strip beside the close button (its text is set with the language).
-        var title = ScreenBuild.Label(sheet, "Text_SheetTitle", name, 58f, 760f, 90f, TextAnchor.MiddleLeft, ScreenLook.Ink);
-        title.Rect().Place(new Vector2(0f, 1f), 760f, 90f, 64f, -32f);
+        // The sheet's title on its banner, as every popup has it (its text is set with the language).
+        var header = ScreenBuild.Panel(sheet, "Header", "Panel_Header", 640f, 112f);
+        header.RaycastTarget = false;
+        header.Rect().AnchorAt(0.5f, 1f).At(0f, -10f);
+        ScreenBuild.Title(sheet, "Text_SheetTitle", name, 560f, 0f, 0f).Rect().AnchorAt(0.5f, 1f).At(0f, -6f);
 
         var close = UiBuild.Image(sheet, "Button_TurnBack", Color.White, ScreenArt.Ui("Close_Button"));
         close.Rect().Place(new Vector2(1f, 1f), 104f, 104f, -28f, -26f);

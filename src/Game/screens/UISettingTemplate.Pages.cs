@@ -25,17 +25,27 @@ public static partial class UISettingTemplate
     /// <summary>How far right of a statistics line's centre its figure sits (left of it in right-to-left languages).</summary>
     public const float StatisticValueX = 225f;
 
+    /// <summary>Where the options page's message starts: under its last button.</summary>
+    public const float OptionsMessageTop = -340f;
+
+    /// <summary>Height of the options page's card without a message: its five buttons.</summary>
+    public const float OptionsCardHeight = (CardHeight / 2f) - OptionsMessageTop + 20f;
+
+    /// <summary>The card's margin under the options page's message.</summary>
+    public const float OptionsMessageMargin = 50f;
+
     private static void BuildOptionsPage(Transform root)
     {
-        var page = SubPage(root, "Panel_Options");
+        var page = SubPage(root, "Panel_Options", OptionsCardHeight);
         WideButton(page, "Button_Notation", "ICON_Cash", MainRowY(0));
         WideButton(page, "Button_Motion", "ICON_Speed", MainRowY(1));
         WideButton(page, "Button_Keys", "ICON_Keys", MainRowY(2));
         WideButton(page, "Button_Export", "ICON_Export", MainRowY(3));
         WideButton(page, "Button_Import", "ICON_Import", MainRowY(4));
-        var message = UiBuild.Text(page, "Message", "", 40f, TextAnchor.MiddleCenter, ScreenLook.Ink);
+        // Read from its top down; the card grows to hold it (see UI_SettingPlane.ShowMessage).
+        var message = UiBuild.Text(page, "Message", "", 40f, TextAnchor.UpperCenter, ScreenLook.Ink);
         message.RaycastTarget = false;
-        message.Rect().AnchorAt(0.5f, 0.5f).Size(740f, 300f).At(0f, MainRowY(5) - 70f);
+        message.Rect().AnchorAt(0.5f, 0.5f).PivotAt(0.5f, 1f).Size(740f, 300f).At(0f, OptionsMessageTop);
     }
 
     private static void BuildStatisticsPage(Transform root)
@@ -58,12 +68,12 @@ public static partial class UISettingTemplate
         }
     }
 
-    private static Transform SubPage(Transform root, string name)
+    private static Transform SubPage(Transform root, string name, float height = CardHeight)
     {
         var page = UiBuild.Panel(root, name);
-        Card(page);
-        ScreenBuild.Label(page, "Title", "", 64f, 460f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
-        var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
+        Card(page, height);
+        ScreenBuild.Title(page, "Title", "", 460f, 0f, HeaderY + 2f);
+        var back = RightToLeftPicture.Add(UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back")), ScreenArt.Ui("ICON_Back_RTL"));
         back.preserveAspect = true;
         back.GameObject.AddComponent(new Button { targetGraphic = back });
         back.Rect().AnchorAt(0.5f, 0.5f).Size(100f, 100f).At(-300f, HeaderY);

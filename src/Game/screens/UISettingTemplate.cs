@@ -26,6 +26,7 @@ public static partial class UISettingTemplate
         close.GameObject.AddComponent(new Button { targetGraphic = close });
         close.Rect().AnchorAt(0.5f, 0.5f).Size(110f, 110f).At((CardWidth / 2f) - 40f, (CardHeight / 2f) - 40f);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UI_SettingPlane>();
         return root;
     }
@@ -48,7 +49,7 @@ public static partial class UISettingTemplate
     {
         var page = UiBuild.Panel(root, "Panel_Setting");
         Card(page);
-        ScreenBuild.Label(page, "Title", "", 64f, 560f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
+        ScreenBuild.Title(page, "Title", "", 560f, 0f, HeaderY + 2f);
 
         var sound = WideButton(page, "Button_Sound", "ICON_Sound_On", MainRowY(0));
         var off = ScreenBuild.Icon(sound.Transform, "Icon_1", ScreenArt.Ui("ICON_Sound_Off"), 110f);
@@ -68,9 +69,10 @@ public static partial class UISettingTemplate
     private static void BuildLanguagePage(Transform root)
     {
         var page = UiBuild.Panel(root, "Panel_Language");
-        Card(page);
-        ScreenBuild.Label(page, "Title", "", 64f, 460f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, HeaderY + 2f);
-        var back = UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back"));
+        // Nine toggles, 116 apart from 420 down, and a margin under the last.
+        Card(page, (CardHeight / 2f) - (420f - (8 * 116f)) + 92f);
+        ScreenBuild.Title(page, "Title", "", 460f, 0f, HeaderY + 2f);
+        var back = RightToLeftPicture.Add(UiBuild.Image(page, "Button_Back", Color.White, ScreenArt.Ui("ICON_Back")), ScreenArt.Ui("ICON_Back_RTL"));
         back.preserveAspect = true;
         back.GameObject.AddComponent(new Button { targetGraphic = back });
         back.Rect().AnchorAt(0.5f, 0.5f).Size(100f, 100f).At(-300f, HeaderY);
@@ -105,9 +107,14 @@ public static partial class UISettingTemplate
         on.Enabled = false;
     }
 
-    private static void Card(Transform page)
+    /// <summary>
+    /// A page's card: it hangs from the same top edge on every page (the header and the close button stay put when
+    /// the page changes) and is as tall as the page needs.
+    /// </summary>
+    private static void Card(Transform page, float height = CardHeight)
     {
-        ScreenBuild.Panel(page, "Back", "Panel_Back", CardWidth, CardHeight);
+        var back = ScreenBuild.Panel(page, "Back", "Panel_Back", CardWidth, height);
+        back.Rect().PivotAt(0.5f, 1f).At(0f, CardHeight / 2f);
         var header = ScreenBuild.Panel(page, "Header", "Panel_Header", 700f, 130f, 0f, HeaderY);
         header.RaycastTarget = false;
     }

@@ -34,6 +34,7 @@ public sealed class UITruckPanel : BaseView
     private Text _buttonText = null!;
     private Image _videoIcon = null!;
     private Vector2 _labelStart;
+    private RightToLeftLayout? _layout;
     private Button _close = null!;
     private Text _title = null!;
     private Text _timeText = null!;
@@ -149,7 +150,7 @@ public sealed class UITruckPanel : BaseView
             _shownReady = ready;
             _truckButton.interactable = ready;
             ScreenLook.SetGrey(_truckFace, !ready);
-            _buttonText.Rect().AnchoredPosition = _labelStart;
+            _buttonText.Rect().AnchoredPosition = _labelStart with { X = _layout?.X(_labelStart.X) ?? _labelStart.X };
             _videoIcon.GameObject.SetActive(true);
             _buttonText.text = ready ? timeTextOrderStr : GameDataUtils.GetUnitLanguageStr("Loading...");
             if (ready)
@@ -305,6 +306,7 @@ public sealed class UITruckPanel : BaseView
         _truckFace = _truckButton.GetComponent<Image>()!;
         _buttonText = panel.Find("TruckButton/com/Text")!.GameObject.GetComponent<Text>()!;
         _labelStart = _buttonText.Rect().AnchoredPosition;
+        _layout = GetComponent<RightToLeftLayout>();
         _videoIcon = panel.Find("TruckButton/com/Image")!.GameObject.GetComponent<Image>()!;
         _close = panel.Find("CloseButton/Image")!.GameObject.GetComponent<Button>()!;
         _title = panel.Find("Title")!.GameObject.GetComponent<Text>()!;

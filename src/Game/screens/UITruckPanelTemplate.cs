@@ -38,7 +38,7 @@ public static class UITruckPanelTemplate
 
         var header = ScreenBuild.Panel(card, "Header", "Panel_Header", 780f, 130f, 0f, 570f);
         header.RaycastTarget = false;
-        ScreenBuild.Label(card, "Title", "TRUCK", 64f, 660f, 120f, TextAnchor.MiddleCenter, ScreenLook.Ink).Rect().At(0f, 572f);
+        ScreenBuild.Title(card, "Title", "TRUCK", 660f, 0f, 572f);
 
         var close = UiBuild.Node("CloseButton", card);
         close.Rect().AnchorAt(0.5f, 0.5f).Size(110f, 110f).At(440f, 590f);
@@ -72,6 +72,7 @@ public static class UITruckPanelTemplate
         var button = ScreenBuild.LabelledButton(card, "TruckButton", "Button_Green", 540f, 150f, "Watch", 52f, "ICON_Video");
         button.Rect().At(0f, -480f);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UITruckPanel>();
         return root;
     }
@@ -85,6 +86,8 @@ public static class UITruckPanelTemplate
         scene.RaycastTarget = false;
         scene.Rect().AnchorAt(0.5f, 0.5f).Size(SceneWidth, SceneHeight).At(0f, 300f);
         scene.GameObject.AddComponent<RectMask2D>();
+        // The truck drives its road as drawn in every language.
+        scene.GameObject.AddComponent<KeepsLeftToRight>();
 
         // Two rounds of bushes, one scene width apart, so sliding by one width loops without a seam.
         var scenery = UiBuild.Node("Scenery", scene.Transform);

@@ -24,6 +24,7 @@ public sealed partial class UI_SettingPlane
     private Text _optionsTitle = null!;
     private Text _statisticsTitle = null!;
     private Text _message = null!;
+    private RectTransform _optionsCard = null!;
     private float _sinceRefresh;
     private string? _importAsked;
 
@@ -65,7 +66,7 @@ public sealed partial class UI_SettingPlane
     {
         normalPlane.SetActive(false);
         optionsPlane.SetActive(true);
-        _message.text = "";
+        ShowMessage("");
         _importAsked = null;
         ShowOptions();
     }
@@ -107,13 +108,13 @@ public sealed partial class UI_SettingPlane
         {
             _importAsked = null;
             GameClipboard.Write(SaveTransfer.Export());
-            _message.text = GameDataUtils.GetUnitLanguageStr("SaveText_Exported");
+            ShowMessage(GameDataUtils.GetUnitLanguageStr("SaveText_Exported"));
             Debug.Log("The save was copied to the clipboard");
         }
         catch (Exception exception) when (exception is InvalidOperationException or IOException)
         {
             Debug.LogError("The save could not be exported: " + exception.Message);
-            _message.text = GameDataUtils.GetUnitLanguageStr("SaveText_NotWritten");
+            ShowMessage(GameDataUtils.GetUnitLanguageStr("SaveText_NotWritten"));
         }
     }
 
@@ -128,7 +129,7 @@ public sealed partial class UI_SettingPlane
         {
             var read = SaveText.Decode(text);
             _importAsked = read.Ok ? text : null;
-            _message.text = GameDataUtils.GetUnitLanguageStr(read.Ok ? "SaveText_Confirm" : read.MessageKey);
+            ShowMessage(GameDataUtils.GetUnitLanguageStr(read.Ok ? "SaveText_Confirm" : read.MessageKey));
             if (!read.Ok)
             {
                 Debug.LogWarning("Save import refused: " + read.Message);
@@ -139,7 +140,18 @@ public sealed partial class UI_SettingPlane
 
         _importAsked = null;
         var result = SaveTransfer.Import(text);
-        _message.text = GameDataUtils.GetUnitLanguageStr(result.MessageKey);
+        ShowMessage(GameDataUtils.GetUnitLanguageStr(result.MessageKey));
+    }
+
+    /// <summary>Shows what an export or import did under the buttons; the card grows to hold it, or shrinks back.</summary>
+    private void ShowMessage(string text)
+    {
+        _message.text = text;
+        var lines = text.Length == 0 ? 0f : _message.GetLayout().Height / _message.RectTransform.PixelScale;
+        _optionsCard.Height = lines <= 0f
+            ? UISettingTemplate.OptionsCardHeight
+            : (UISettingTemplate.CardHeight / 2f) - UISettingTemplate.OptionsMessageTop + MathF.Min(lines, _message.RectTransform.Height)
+                + UISettingTemplate.OptionsMessageMargin;
     }
 
     private void AwakePages()
@@ -154,6 +166,7 @@ public sealed partial class UI_SettingPlane
         _export = Find<Button>("Panel_Options/Button_Export");
         _import = Find<Button>("Panel_Options/Button_Import");
         _message = Find<Text>("Panel_Options/Message");
+        _optionsCard = (RectTransform)Transform.Find("Panel_Options/Back")!;
         _optionsTitle = Find<Text>("Panel_Options/Title");
         _statisticsTitle = Find<Text>("Panel_Statistics/Title");
         foreach (var (name, _) in UISettingTemplate.StatisticLines)
@@ -181,19 +194,10 @@ public sealed partial class UI_SettingPlane
         Label(_statistics, "STATISTICS");
         _optionsTitle.text = GameDataUtils.GetUnitLanguageStr("Options");
         _statisticsTitle.text = GameDataUtils.GetUnitLanguageStr("Statistics");
-        // Right-to-left readers find the label at the right and its figure at the left.
-        var rightToLeft = GameDataUtils.CurrentLanguage == "AR";
+        // Right-to-left readers find the label at the right and its figure at the left: the panel's layout mirrors.
         foreach (var (name, key) in UISettingTemplate.StatisticLines)
         {
-            var label = _statisticLabels[name];
-            var value = _statisticValues[name];
-            label.text = GameDataUtils.GetUnitLanguageStr(key);
-            label.alignment = rightToLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-            value.alignment = rightToLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-            var labelRect = (RectTransform)label.Transform;
-            var valueRect = (RectTransform)value.Transform;
-            labelRect.AnchoredPosition = labelRect.AnchoredPosition with { X = rightToLeft ? UISettingTemplate.StatisticLabelX : -UISettingTemplate.StatisticLabelX };
-            valueRect.AnchoredPosition = valueRect.AnchoredPosition with { X = rightToLeft ? -UISettingTemplate.StatisticValueX : UISettingTemplate.StatisticValueX };
+            _statisticLabels[name].text = GameDataUtils.GetUnitLanguageStr(key);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// The UI canvas template: a 1080 x 1920 canvas with the panel manager, the window stack, the screen adaptation
-/// (the camera table for known screen sizes) and the "UI" parent.
+/// (the camera table for known screen sizes), the popups' cover during a sponsor break and the "UI" parent.
 /// </summary>
 public static class UICanvasTemplate
 {
@@ -19,6 +19,7 @@ public static class UICanvasTemplate
         root.AddComponent<WindowSwitch>();
         root.AddComponent<PanelManager>();
         root.AddComponent<UICanvasAdptiveCom>();
+        root.AddComponent<SponsorBreakCover>();
         UiBuild.Panel(root.Transform, "UI");
         return root;
     }

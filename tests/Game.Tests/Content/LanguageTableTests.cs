@@ -18,7 +18,7 @@ public class LanguageTableTests
         "UIGuidedScore_0", "UIGuidedScore_1", "UIGuidedScore_2", "UIGuidedScore_3", "NEXT TIME", "SUGGESTION", "Send", "COMMUNITY",
         "Lang_EN", "Lang_CN", "Lang_FR", "Lang_JP", "Lang_DE", "Lang_KR", "Lang_NED", "Lang_AR", "Lang_RU",
         "EUAgreement_Title", "EUAgreement_0", "EUAgreement_1", "EUAgreement_2", "Privacy Policy", "Terms of Service",
-        "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN", "Days", "FREE", "Loading",
+        "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN", "Days", "FREE", "Loading", "Infinite", "LEVEL", "FreeLevel", "OpenBoost",
     ];
 
     /// <summary>Texts drawn on buttons, which must stay short.</summary>
@@ -26,7 +26,7 @@ public class LanguageTableTests
     [
         "Watch", "Loading...", "Loading", "Gather", "Get", "Free", "FREE", "Done!", "Close", "Send", "NEXT TIME",
         "SUGGESTION", "MAX", "PRIVACY", "SOUND", "LANGUAGE", "EVALUATE", "Sold out", "TIP", "OK", "Read",
-        "COMMUNITY", "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN",
+        "COMMUNITY", "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN", "FreeLevel", "OpenBoost",
     ];
 
     private static readonly string[] Arrays = ["Vehicle", "Upgrades", "Boosts", "Shop", "Settings", "Achievements", "unti"];

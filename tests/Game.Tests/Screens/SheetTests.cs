@@ -47,8 +47,9 @@ public sealed class SheetTests : IDisposable
         var lowest = rows.Max(r => ((RectTransform)r.Transform).ScreenRect.YMax);
         var rowHeight = ((RectTransform)rows[0].Transform).ScreenRect.Height;
 
-        // Screen y grows downwards: every row shows, and the space under the last one is less than a row.
-        Assert.InRange(view.YMax - lowest, 0f, rowHeight);
+        // Screen y grows downwards: every row shows, and under the last one there is only the list's own margin.
+        Assert.InRange(view.YMax - lowest, 0f, OptionScrollCtrl.BottomPadding + 1f);
+        Assert.True(rowHeight > OptionScrollCtrl.BottomPadding);
         Assert.All(rows, r => Assert.NotNull(r._icon!.sprite));
     }
 

@@ -15,8 +15,7 @@ public static class GoalsBuild
         var panel = ScreenBuild.Panel(root.Transform, "Panel", "Panel_Back", width, height, 0f, y).Rect();
         var header = ScreenBuild.Panel(panel, "Header", "Panel_Header", width - 160f, HeaderHeight, 0f, (height / 2f) - 20f);
         header.RaycastTarget = false;
-        ScreenBuild.Label(panel, titleName, "", 62f, width - 320f, 120f).Rect()
-            .At(0f, (height / 2f) - 18f);
+        ScreenBuild.Title(panel, titleName, "", width - 320f, 0f, (height / 2f) - 18f);
         return (root, panel);
     }
 

@@ -43,7 +43,7 @@ public sealed class UIAchievements : BaseView
     {
         _closing = false;
         SDKSupervisorDemo.GADesignEvent("Achieve_Appear");
-        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Achievements"), 62f);
+        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Achievements"), ScreenLook.TitleSize);
         FittedText.Set(_closeText, GameDataUtils.GetUnitLanguageStr("Close"), 50f);
         GameController._instance?._mapRoot?.CheckAchievementState();
         Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);

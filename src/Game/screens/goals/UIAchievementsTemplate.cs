@@ -31,6 +31,7 @@ public static class UIAchievementsTemplate
         var close = GoalsBuild.FlatButton(panel, "CloseButton", "Button_Red", 340f, 120f, 50f);
         close.Rect().At(0f, -(Height / 2f) + 100f);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIAchievements>();
         return root;
     }
@@ -78,6 +79,7 @@ public static class UIAchievementsTemplate
         videoGem.RaycastTarget = false;
         videoGem.GameObject.SetActive(false);
 
+        row.AddComponent<RightToLeftLayout>();
         row.AddComponent<UIAchievementsOptionItem>();
         return row;
     }

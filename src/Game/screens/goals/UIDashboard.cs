@@ -71,7 +71,7 @@ public sealed class UIDashboard : BaseView
     /// <summary>Opens on the present step: texts, the needle, the time, and the button loop.</summary>
     public void InitNeedleState()
     {
-        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Recycling Price"), 62f);
+        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Recycling Price"), ScreenLook.TitleSize);
         _descript.text = GameDataUtils.GetUnitLanguageStr("UIDashboard_0");
         _loading = GameDataUtils.GetUnitLanguageStr("Loading...");
         loopCheckDashboardADSButton();

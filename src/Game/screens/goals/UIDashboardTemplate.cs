@@ -45,6 +45,7 @@ public static class UIDashboardTemplate
         var button = ScreenBuild.LabelledButton(panel, "Button", "Button_Yellow", 520f, 150f, "", 52f, "ICON_Video", ScreenLook.Ink);
         button.Rect().At(0f, -450f);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIDashboard>();
         return root;
     }

@@ -202,7 +202,7 @@ public sealed class UIGameGift : BaseView
         FittedText.Set(_cashNow, GameDataUtils.GetUnitLanguageStr("instantly!"), 40f);
         FittedText.Set(_boost, "X" + Number(gift.Boost) + GameDataUtils.GetUnitLanguageStr("Income Boost"), 56f);
         FittedText.Set(_boostLine, GameDataUtils.GetUnitLanguageStr("UISpecialDeal_1"), 40f);
-        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Special Deal"), 62f);
+        FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Special Deal"), ScreenLook.TitleSize);
         FittedText.Set(_endsIn, GameDataUtils.GetUnitLanguageStr("Ends In"), 44f);
     }
 

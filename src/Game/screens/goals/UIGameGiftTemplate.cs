@@ -43,6 +43,7 @@ public static class UIGameGiftTemplate
         var take = ScreenBuild.LabelledButton(panel, "PurchaseButton", "Button_Green", 560f, 160f, "", 56f, "ICON_Video");
         take.Rect().At(0f, -540f);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIGameGift>();
         return root;
     }

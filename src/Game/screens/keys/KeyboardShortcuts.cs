@@ -44,11 +44,13 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
 
-        foreach (var (key, tab) in GameKeys.TabKeys)
+        var keys = GameKeys.TabKeys;
+        for (var i = 0; i < keys.Length; i++)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.GetKeyDown(keys[i].Key))
             {
-                _hud.OnTabKey(tab);
+                // The digits go along the tab bar from the left, which in a mirrored layout starts with the last tab.
+                _hud.OnTabKey(keys[_hud.IsMirrored ? keys.Length - 1 - i : i].Tab);
                 return;
             }
         }

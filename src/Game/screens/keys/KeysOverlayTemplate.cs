@@ -27,7 +27,7 @@ public static class KeysOverlayTemplate
         var top = (height / 2f) - 80f;
         var header = ScreenBuild.Panel(card, "Header", "Panel_Header", 700f, 130f, 0f, top);
         header.RaycastTarget = false;
-        ScreenBuild.Label(card, "Title", "", 64f, 620f, 120f, TextAnchor.MiddleCenter, ScreenLook.Gold).Rect().At(0f, top + 2f);
+        ScreenBuild.Title(card, "Title", "", 620f, 0f, top + 2f);
 
         for (var i = 0; i < lines; i++)
         {

@@ -12,6 +12,12 @@ public abstract class OptionScrollCtrl : BaseController<OptionData>
     /// <summary>Gap between two rows.</summary>
     public const float RowSpacing = 16f;
 
+    /// <summary>Space above the first row.</summary>
+    public const int TopPadding = 12;
+
+    /// <summary>Space under the last row.</summary>
+    public const int BottomPadding = 24;
+
     private ListenerDel<CEventObj>? _refresh;
 
     /// <summary>True once the list has started.</summary>
@@ -81,7 +87,7 @@ public abstract class OptionScrollCtrl : BaseController<OptionData>
         cellObject = CellTemplate;
         defaultCellSize = RowTemplates.RowHeight;
         spacing = RowSpacing;
-        contentPadding = new RectOffset(0, 0, 12, 24);
+        contentPadding = new RectOffset(0, 0, TopPadding, BottomPadding);
         base.Awake();
     }
 

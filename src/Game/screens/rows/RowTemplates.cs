@@ -6,7 +6,8 @@ namespace Scrapworks.Game;
 /// <summary>
 /// The cell templates of the five tab lists: a rounded row with the picture "ICON" on the left, the title
 /// "Lebel" and the second line "LebelScend", and on the right the button "Button_Buy" with its face
-/// "ImageBtn", its state icon "Image" and its text "Text".
+/// "ImageBtn", its state icon "Image" and its text "Text". A machine part's row also shows its level on a plate
+/// "LevelPlate" under the picture.
 /// </summary>
 public static class RowTemplates
 {
@@ -55,14 +56,17 @@ public static class RowTemplates
     public static void EnsureRegistered()
     {
         Register<UIOptionItem>(VehicleCell, "ItemCell");
-        Register<UIPartsOptionItem>(PartCell, "PartItemCel");
+        Register<UIPartsOptionItem>(PartCell, "PartItemCel", withLevel: true);
         Register<UIBoostOptionItem>(BoostCell, "BoostItemCell");
         Register<UIShopOptionItem>(ShopCell, "ShopItemCell");
         Register<UISettingsOptionItem>(SettingsCell, "SettingsItemCell");
     }
 
-    /// <summary>Builds one row of a row class.</summary>
-    public static GameObject Build<T>(string name) where T : UIOptionItem, new()
+    /// <summary>Font size of the level on a part row's picture.</summary>
+    public const float LevelSize = 30f;
+
+    /// <summary>Builds one row of a row class; a row of levels (the machine parts) shows its level under its picture.</summary>
+    public static GameObject Build<T>(string name, bool withLevel = false) where T : UIOptionItem, new()
     {
         var root = UiBuild.Node(name);
         root.Rect().Size(1000f, RowHeight);
@@ -76,6 +80,16 @@ public static class RowTemplates
         icon.RaycastTarget = false;
         icon.preserveAspect = true;
         icon.Rect().AnchorAt(0f, 0.5f).PivotAt(0.5f, 0.5f).Size(120f, 120f).At(110f, 0f);
+
+        if (withLevel)
+        {
+            var plate = UiBuild.Image(root.Transform, "LevelPlate", ScreenLook.Plate, PPTextureManage.getInstance().LoadAtlasSprite(UiPack, "Progress_Back"));
+            plate.type = ImageType.Sliced;
+            plate.RaycastTarget = false;
+            plate.Rect().AnchorAt(0f, 0.5f).PivotAt(0.5f, 0.5f).Size(176f, 42f).At(110f, -56f);
+            var level = ScreenBuild.Label(plate.Transform, "Text", "", LevelSize, 164f, 42f);
+            level.RaycastTarget = false;
+        }
 
         var title = UiBuild.Text(root.Transform, "Lebel", "", 46f, TextAnchor.MiddleLeft, Ink);
         title.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -111,15 +125,16 @@ public static class RowTemplates
             .Scale(0.14f, 1.05f, 1.05f)
             .Scale(0.2f, 1f, 1f));
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<T>();
         return root;
     }
 
-    private static void Register<T>(string path, string name) where T : UIOptionItem, new()
+    private static void Register<T>(string path, string name, bool withLevel = false) where T : UIOptionItem, new()
     {
         if (!Prefabs.Exists(path))
         {
-            Prefabs.Register(path, () => Build<T>(name));
+            Prefabs.Register(path, () => Build<T>(name, withLevel));
         }
     }
 }

@@ -72,7 +72,7 @@ public sealed class UIBoostOptionItem : UIOptionItem
         {
             if (_TipsImage != null)
             {
-                _TipsImage.RectTransform.AnchoredPosition = new Vector2(-55f, 0f);
+                _TipsImage.RectTransform.AnchoredPosition = Sideways(new Vector2(-55f, 0f));
             }
 
             SetTip(tipgen);

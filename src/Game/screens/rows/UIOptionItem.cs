@@ -12,6 +12,9 @@ public partial class UIOptionItem : BaseCell<OptionData>
     /// <summary>Picture size factor of the rows that shrink their picture.</summary>
     public const float PictureScale = 0.8f;
 
+    /// <summary>The tint that turns a locked kind's picture into its dark silhouette.</summary>
+    public static readonly Color LockedSilhouette = new(0.16f, 0.15f, 0.26f, 0.9f);
+
     /// <summary>Title.</summary>
     public Text? _lebel;
 
@@ -20,6 +23,8 @@ public partial class UIOptionItem : BaseCell<OptionData>
 
     /// <summary>Row picture.</summary>
     public Image? _icon;
+
+    private RightToLeftLayout? _layout;
 
     /// <summary>The row's button.</summary>
     public Button? _btn;
@@ -98,7 +103,13 @@ public partial class UIOptionItem : BaseCell<OptionData>
         SetButtonText(_costText.OnePoint(item._mlebelBtntext, 1));
         SetTitle(RowTexts.Lookup(GameDataUtils._languageInfor.VehicleInfor, "VehicleInfor", item._mlebel));
         indexID = item._indexID;
-        SetPicture(item.isLock ? ICON_Unlock : item._msprite, PictureScale);
+        // A kind not yet unlocked shows its own shape in the dark: the player sees what is coming.
+        SetPicture(item._msprite ?? ICON_Unlock, PictureScale);
+        if (_icon != null)
+        {
+            _icon.Color = item.isLock ? LockedSilhouette : Color.White;
+        }
+
         ApplyStateIcon(item);
         ApplyAffordability(item.isNeedGery);
     }
@@ -142,6 +153,7 @@ public partial class UIOptionItem : BaseCell<OptionData>
         _LebelScend = Find<Text>("LebelScend");
         _icon = Find<Image>("ICON");
         _btn = Find<Button>("Button_Buy");
+        _layout = GetComponent<RightToLeftLayout>();
         btnAnim = _btn?.GameObject.GetComponent<Animation>();
         _LebelBtnText = Find<Text>("Button_Buy/Text");
         _titleSize = _lebel?.fontSize ?? _titleSize;
@@ -299,14 +311,17 @@ public partial class UIOptionItem : BaseCell<OptionData>
     {
         if (_TipsImage != null)
         {
-            _TipsImage.RectTransform.LocalPosition = new Vector3(tip, 0f);
+            _TipsImage.RectTransform.LocalPosition = new Vector3(Sideways(tip), 0f);
         }
 
         if (_LebelBtnText != null)
         {
-            _LebelBtnText.RectTransform.LocalPosition = new Vector3(text, 0f);
+            _LebelBtnText.RectTransform.LocalPosition = new Vector3(Sideways(text), 0f);
         }
     }
+
+    /// <summary>A place on the row given for left-to-right reading, on the other side while the row is mirrored.</summary>
+    protected Vector2 Sideways(Vector2 leftToRight) => leftToRight with { X = _layout?.X(leftToRight.X) ?? leftToRight.X };
 
     /// <summary>Sets the title, shrunk a little to fit its rectangle when it is long.</summary>
     protected void SetTitle(string? value) => SetFitted(_lebel, value, _titleSize, false);

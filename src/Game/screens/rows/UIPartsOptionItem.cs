@@ -19,6 +19,9 @@ public sealed class UIPartsOptionItem : UIOptionItem
     public const int AdPlace = 13;
 
     private readonly MoneyTextCache _costText = new();
+    private Text? _level;
+    private int _levelShown = -1;
+    private string? _levelWord;
 
     /// <summary>The factory root.</summary>
     public MapRoot? _mapRoot;
@@ -30,6 +33,7 @@ public sealed class UIPartsOptionItem : UIOptionItem
         SetSecondLine(item._mlebelData.ToString(CultureInfo.InvariantCulture) + item._munitStr);
         SetButtonText(item.isMAX ? "MAX" : _costText.OnePoint(item._mlebelBtntext, 1));
         SetTitle(RowTexts.Lookup(GameDataUtils._languageInfor.Upgrades, "Upgrades", item._mlebel));
+        ShowLevel(item._mPromotionLevel);
         indexID = item._indexID;
         SetPicture(item._msprite, 1f);
         SetFace(buttonNormal);
@@ -65,7 +69,8 @@ public sealed class UIPartsOptionItem : UIOptionItem
             SetInteractable(true);
             SetNormalMaterials();
             SetTip(vedioImage);
-            SetButtonText(GameDataUtils.GetUnitLanguageStr("Watch"));
+            // The video's button says what it gives: a level for nothing.
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("FreeLevel"));
             SetFace(redSprite);
         }
         else
@@ -122,7 +127,25 @@ public sealed class UIPartsOptionItem : UIOptionItem
     public override void UpgradesEvent() => (_mapRoot ?? Root)?.BuyOrUpgrateItemParts(indexID, false);
 
     /// <inheritdoc />
-    protected override void OnRowCreated() => _mapRoot = Root;
+    protected override void OnRowCreated()
+    {
+        _mapRoot = Root;
+        _level = Find<Text>("LevelPlate/Text");
+    }
+
+    private void ShowLevel(int level)
+    {
+        var word = GameDataUtils.GetUnitLanguageStr("LEVEL");
+        // Bound again at every refresh; the text is built only when the level or the language changed.
+        if (_level == null || (level == _levelShown && ReferenceEquals(word, _levelWord)))
+        {
+            return;
+        }
+
+        _levelShown = level;
+        _levelWord = word;
+        FittedText.Set(_level, word + " " + level.ToString(CultureInfo.InvariantCulture), RowTemplates.LevelSize);
+    }
 
     /// <inheritdoc />
     protected override string? NewLevelText()

@@ -43,7 +43,8 @@ public sealed class UIShopOptionItem : UIOptionItem
             ShowButton(true);
             SetInteractable(true);
             SetNormalMaterials();
-            SetButtonText(GameDataUtils.GetUnitLanguageStr("Boost"));
+            // It opens the Boost tab, where gems are spent; the label says so.
+            SetButtonText(GameDataUtils.GetUnitLanguageStr("OpenBoost"));
             SetTip(ScreenArt.Ui("ICON_Boost"));
             ShowTip(true);
             if (_LebelBtnText != null)

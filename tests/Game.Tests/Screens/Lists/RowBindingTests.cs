@@ -23,8 +23,9 @@ public sealed class RowBindingTests : IDisposable
     private static float NativeWidth(Image image) => image.NativeSize.X;
 
     [Theory]
-    [InlineData(true, 100, true, "ICON_Lock", "ICON_Unlock")]
-    [InlineData(true, 10, false, "ICON_Lock", "ICON_Unlock")]
+    // A locked kind shows its own picture as a dark silhouette.
+    [InlineData(true, 100, true, "ICON_Lock", "Car1")]
+    [InlineData(true, 10, false, "ICON_Lock", "Car1")]
     [InlineData(false, 100, true, "LvUp", "Car1")]
     [InlineData(false, 10, false, "LvUp", "Car1")]
     public void A_vehicle_row_shows_its_kind_its_lock_and_whether_it_can_be_paid(
@@ -46,6 +47,7 @@ public sealed class RowBindingTests : IDisposable
         Assert.Equal(buyable, row._btn!.interactable);
         Assert.Equal(stateIcon, row._TipsImage!.sprite?.Name);
         Assert.Equal(picture, row._icon!.sprite?.Name);
+        Assert.Equal(locked ? UIOptionItem.LockedSilhouette : Color.White, row._icon.Color);
         Assert.Equal(NativeWidth(row._icon) * 0.8f, row._icon.RectTransform.Width, 3);
         Assert.Equal(!buyable, row.ImageBtn!.IsGrey);
         Assert.Equal(!buyable, row._LebelBtnText.IsGrey);
@@ -79,6 +81,26 @@ public sealed class RowBindingTests : IDisposable
         Assert.Equal(NativeWidth(row._icon), row._icon.RectTransform.Width, 3);
         Assert.Equal(affordable, row._btn!.interactable);
         Assert.Equal("LvUp", row._TipsImage!.sprite?.Name);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("LEVEL") + " " + record._mPromotionLevel, row.Transform.Find("LevelPlate/Text")!.GameObject.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void A_part_row_shows_its_new_level_after_a_purchase_and_the_level_in_a_new_language()
+    {
+        GameDataUtils._currentMoney = 100000 * 1000L;
+        _game.Root.UnLockParts();
+        var row = Row<UIPartsOptionItem>("Upgrades", 0);
+        var level = row.Transform.Find("LevelPlate/Text")!.GameObject.GetComponent<Text>()!;
+        var before = GameDataUtils._PartsOptionData[0]._mPromotionLevel;
+
+        _game.Root.BuyOrUpgrateItemParts(0, false);
+        _game.Host.Step();
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("LEVEL") + " " + (before + 1), level.text);
+
+        _game.Controller.OpenUISetting()!.SettingLanguage(SystemLanguage.German);
+        _game.Host.Step();
+
+        Assert.Equal("STUFE " + (before + 1), level.text);
     }
 
     [Theory]
@@ -143,7 +165,7 @@ public sealed class RowBindingTests : IDisposable
         var shopRow = GameDataUtils._ShopOptionData[0];
         Assert.Equal(GameDataUtils._languageInfor.Shop![shopRow._mlebel!], shop._lebel!.text);
         Assert.True(shop._btn!.GameObject.ActiveSelf); // the gem row leads to the Boost tab, where gems are spent
-        Assert.Equal(GameDataUtils.GetUnitLanguageStr("Boost"), shop._LebelBtnText!.text);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("OpenBoost"), shop._LebelBtnText!.text);
         var settingsRow = GameDataUtils._SettingsOptionData[SettingsCustonScrollCtrl.PrivacyPosition];
         Assert.Equal(GameDataUtils._languageInfor.Settings![settingsRow._mScnedLabel!], settings._LebelScend!.text);
         Assert.Equal(GameDataUtils._languageInfor.Settings[settingsRow._mButtonText!], settings._LebelBtnText!.text);

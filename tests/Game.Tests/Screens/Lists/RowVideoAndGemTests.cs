@@ -42,7 +42,8 @@ public sealed class RowVideoAndGemTests : IDisposable
         _game.Host.RunSeconds(0.5);
 
         Assert.True(GameDataUtils._PartsOptionData[0].isVedioState);
-        Assert.Equal(GameDataUtils.GetUnitLanguageStr("Watch"), row._LebelBtnText!.text);
+        // The button says what the video gives.
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("FreeLevel"), row._LebelBtnText!.text);
         Assert.Equal("Button_red", row.ImageBtn!.sprite?.Name);
         Assert.Equal("ICON_ADS", row._TipsImage!.sprite?.Name);
         Assert.True(row._btn!.interactable);
@@ -64,7 +65,7 @@ public sealed class RowVideoAndGemTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_video_the_offer_row_is_greyed_and_turns_to_Watch_within_a_second_of_one_arriving()
+    public void Without_a_video_the_offer_row_is_greyed_and_offers_its_free_level_within_a_second_of_one_arriving()
     {
         var row = BuyFirstPartIntoTheOffer();
         _game.Host.RunSeconds(0.5);
@@ -79,7 +80,7 @@ public sealed class RowVideoAndGemTests : IDisposable
         _game.Host.RunSeconds(1.05);
 
         Assert.True(row._btn.interactable);
-        Assert.Equal(GameDataUtils.GetUnitLanguageStr("Watch"), row._LebelBtnText!.text);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("FreeLevel"), row._LebelBtnText!.text);
     }
 
     [Fact]

@@ -261,4 +261,38 @@ public sealed class GuidedScoreTests : IDisposable
         Assert.Equal("", prompt.Suggestion.text);
         Assert.True(prompt.Hand.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    // The stars alone, an answer under four stars, the five-star answer, and the suggestion form.
+    [InlineData(-1, false)]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(2, true)]
+    public void The_card_is_as_tall_as_what_it_shows(int star, bool form)
+    {
+        var prompt = OpenNow(fromSettings: true);
+        if (star >= 0)
+        {
+            TapStar(prompt, star);
+        }
+
+        if (form)
+        {
+            _world.Tap(prompt.SuggestButton);
+        }
+
+        _world.RunSeconds(0.6);
+        var card = ((RectTransform)prompt.Transform.Find("BG")!).ScreenRect;
+        var shown = prompt.GameObject.GetComponentsInChildren<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.Enabled && g.Transform.Parent != null && g.GameObject.Name is not ("Dim" or "BG" or "InputField"))
+            .Where(g => g is not Text text || text.text.Length > 0)
+            .Select(g => (Name: g.GameObject.Name, Box: ((RectTransform)g.Transform).ScreenRect))
+            .ToList();
+
+        Assert.NotEmpty(shown);
+        Assert.All(shown, g => Assert.True(g.Box.Y >= card.Y - 60f && g.Box.YMax <= card.YMax, $"{g.Name} ends at {g.Box.YMax:0}, the card at {card.YMax:0}"));
+        // Screen y grows downwards: under the lowest thing shown the card keeps only a margin, not an empty strip.
+        var lowest = shown.Max(g => g.Box.YMax);
+        Assert.InRange(card.YMax - lowest, 0f, 120f);
+    }
 }

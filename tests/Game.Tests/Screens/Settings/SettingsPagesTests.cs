@@ -177,4 +177,69 @@ public sealed class SettingsPagesTests : IDisposable
     [InlineData("20261399", "–")]
     public void The_founding_day_reads_as_a_date_or_a_dash(string stored, string expected) =>
         Assert.Equal(expected, UI_SettingPlane.FoundedDate(stored));
+
+    [Theory]
+    [InlineData("Panel_Setting", "")]
+    [InlineData("Panel_Language", "")]
+    [InlineData("Panel_Options", "")]
+    [InlineData("Panel_Options", "export")]
+    [InlineData("Panel_Options", "import")]
+    [InlineData("Panel_Statistics", "")]
+    public void A_page_card_is_as_tall_as_what_it_shows(string page, string action)
+    {
+        var settings = Open();
+        switch (page)
+        {
+            case "Panel_Language":
+                settings.OpenLanguageWin();
+                break;
+            case "Panel_Options":
+                settings.OpenOptionsWin();
+                break;
+            case "Panel_Statistics":
+                settings.OpenStatisticsWin();
+                break;
+        }
+
+        if (action == "export")
+        {
+            settings.OnExport();
+        }
+        else if (action == "import")
+        {
+            // Asking to import a whole save: the longest message, which waits for a second press.
+            settings.OnExport();
+            settings.OnImport();
+        }
+
+        _game.Host.Step();
+        var root = settings.Transform.Find(page)!;
+        var card = ((RectTransform)root.Find("Back")!).ScreenRect;
+        var shown = root.GameObject.GetComponentsInChildren<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.Enabled && g.GameObject.Name != "Back")
+            .Select(g => (Name: g.GameObject.Name, Box: Drawn(g)))
+            .ToList();
+
+        Assert.True(shown.Count > 4);
+        Assert.All(shown, g => Assert.True(g.Box.Y >= card.Y - 60f && g.Box.YMax <= card.YMax, $"{g.Name} ends at {g.Box.YMax:0}, the card at {card.YMax:0}"));
+        // Screen y grows downwards: under the lowest thing shown the card keeps a margin, not an empty strip.
+        Assert.InRange(card.YMax - shown.Max(g => g.Box.YMax), 0f, 100f);
+        var close = ((RectTransform)settings.CloseButton.Transform).ScreenRect;
+        Assert.InRange(close.Center.Y, card.Y - 60f, card.Y + 60f);
+    }
+
+    /// <summary>What a graphic covers: a text its lines (from the top of its box), anything else its box.</summary>
+    private static RectF Drawn(Graphic graphic)
+    {
+        var box = ((RectTransform)graphic.Transform).ScreenRect;
+        if (graphic is not Text text)
+        {
+            return box;
+        }
+
+        var height = text.text.Length == 0 ? 0f : MathF.Min(box.Height, text.GetLayout().Height);
+        return text.alignment is TextAnchor.UpperCenter or TextAnchor.UpperLeft or TextAnchor.UpperRight
+            ? box with { Height = height }
+            : box with { Y = box.Center.Y - (height / 2f), Height = height };
+    }
 }
