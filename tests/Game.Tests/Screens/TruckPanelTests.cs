@@ -12,14 +12,19 @@ public sealed class TruckPanelTests : IDisposable
     public TruckPanelTests()
     {
         GameDataUtils._truckAwardData = new TruckAwardData { truckItems = [.. TruckTripTests.Shipped] };
-        GameDataUtils._languageInfor.UnitStr = new Dictionary<string, string>
+        // The panel's own words read as the player sees them; every other shipped key stands for itself.
+        Content.KeysAsTexts.Use();
+        foreach (var (key, text) in new Dictionary<string, string>
         {
             ["TRUCK"] = "TRUCK", ["Watch"] = "Watch", ["Loading..."] = "Loading...", ["MAX"] = "MAX", ["Gather"] = "Collect",
             ["ARRIVE"] = "ARRIVED", ["UITruck_5"] = "Arrives in $", ["UITruck_0"] = "Income for 30 minutes",
             ["UITruck_1"] = "A bag of gems", ["UITruck_2"] = "Income x4 for 2 hours", ["UITruck_3"] = "Income for 1 more hour",
             ["UITruck_4"] = "A chest of gems",
             ["UIGather_1"] = "While You Were Away",
-        };
+        })
+        {
+            GameDataUtils._languageInfor.UnitStr![key] = text;
+        }
 
         // Two kinds bought, so the reward's income unit is not zero.
         _world.Root.BuyOrUpgrateItemBall(0, true);
