@@ -16,6 +16,7 @@ public static class EUAgreementTemplate
         var root = ScreenBuild.PopupRoot("EUAgreement");
         BuildNotice(root.Transform);
         BuildContinue(root.Transform);
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<EUAgreement>();
         return root;
     }
