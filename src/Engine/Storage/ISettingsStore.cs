@@ -26,7 +26,7 @@ public interface ISettingsStore
 }
 
 /// <summary>A store that lives in memory only; for tests and runs that must leave nothing behind.</summary>
-public sealed class MemorySettingsStore : IWholeSettingsStore
+public sealed class MemorySettingsStore : IWholeSettingsStore, IBackedUpSettingsStore
 {
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -95,6 +95,46 @@ public sealed class MemorySettingsStore : IWholeSettingsStore
 
     /// <summary>What the store held before the last <see cref="ReplaceAll"/>.</summary>
     public SettingsSnapshot? Replaced { get; private set; }
+
+    /// <summary>The previous good copy, as a file store would have read it at start (tests set it).</summary>
+    public SettingsSnapshot? Backup { get; set; }
+
+    /// <summary>True once something asked for the backup to be left as it is.</summary>
+    public bool BackupKept { get; private set; }
+
+    /// <inheritdoc />
+    public string? GetBackupString(string key) => Backup != null && Backup.Strings.TryGetValue(key, out var value) ? value : null;
+
+    /// <inheritdoc />
+    public string KeepBackup()
+    {
+        BackupKept = true;
+        return "";
+    }
+
+    /// <inheritdoc />
+    public string? RestoreBackup()
+    {
+        if (Backup == null || Backup.Strings.Count + Backup.Floats.Count == 0)
+        {
+            return null;
+        }
+
+        _strings.Clear();
+        _floats.Clear();
+        foreach (var (key, value) in Backup.Strings)
+        {
+            _strings[key] = value;
+        }
+
+        foreach (var (key, value) in Backup.Floats)
+        {
+            _floats[key] = value;
+        }
+
+        BackupKept = true;
+        return "; the backup in memory was used";
+    }
 }
 
 /// <summary>The game's settings store; the host chooses the backend.</summary>
@@ -123,4 +163,13 @@ public static class PlayerPrefs
 
     /// <summary>Writes pending changes now.</summary>
     public static void Save() => Store.Flush();
+
+    /// <summary>The string under the key in the store's backup; null when there is no backup or it has none.</summary>
+    public static string? GetBackupString(string key) => (Store as IBackedUpSettingsStore)?.GetBackupString(key);
+
+    /// <summary>Keeps the backup as it is for this run and the entries read at start beside it; a note for the log line.</summary>
+    public static string KeepBackup() => (Store as IBackedUpSettingsStore)?.KeepBackup() ?? "";
+
+    /// <summary>Takes the backup whole; a note for the log line, or null when there is no usable backup.</summary>
+    public static string? RestoreBackup() => (Store as IBackedUpSettingsStore)?.RestoreBackup();
 }

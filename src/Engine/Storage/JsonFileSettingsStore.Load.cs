@@ -11,6 +11,7 @@ public sealed partial class JsonFileSettingsStore
         var main = SettingsFileContent.Read(_files, Path);
         main = FinishInterruptedWrite(main);
         var backup = SettingsFileContent.Read(_files, BackupPath);
+        RememberStart(main, backup);
 
         if (main.IsWhole)
         {

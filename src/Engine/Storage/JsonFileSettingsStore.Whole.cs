@@ -57,8 +57,32 @@ public sealed partial class JsonFileSettingsStore : IWholeSettingsStore
                 throw new IOException($"the new settings could not be written ({why}); the current ones stay");
             }
 
+            // The earlier save is kept as its own file; the backup must not hand its groups back to the new entries.
+            MakeBackupCurrent();
             Debug.Log(kept == null ? $"{Path} was replaced whole" : $"{Path} was replaced whole; the earlier save is kept as {kept}");
             return kept;
+        }
+    }
+
+    private void MakeBackupCurrent()
+    {
+        if (_lastGood == null)
+        {
+            return;
+        }
+
+        try
+        {
+            _files.WriteDurably(BackupTempPath, _lastGood);
+            _files.Move(BackupTempPath, BackupPath);
+            _backupAtStart = SettingsFileContent.FromBytes(BackupPath, _lastGood);
+            _loadedBytes = null;
+            _backupHeld = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The next write makes it current anyway; until then the new file itself is whole.
+            Debug.LogWarning($"{BackupPath} could not be brought up to the imported save yet: {exception.Message}");
         }
     }
 

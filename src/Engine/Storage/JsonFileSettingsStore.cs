@@ -269,7 +269,7 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
 
             var bytes = Serialize();
             _files.WriteDurably(TempPath, bytes);
-            if (_lastGood != null)
+            if (_lastGood != null && !_backupHeld)
             {
                 // The backup is the last complete file, written from memory like the main one: a copy in place
                 // could leave half a backup behind on a full disk.

@@ -38,9 +38,10 @@ public sealed partial class DBManager
         var aside = AsideKey(key);
         PlayerPrefs.SetString(aside, text);
         PlayerPrefs.SetString(key, repaired);
+        var kept = PlayerPrefs.KeepBackup();
         var shown = string.Join("; ", fields.Problems.Take(4));
         var more = fields.Problems.Count > 4 ? $" and {fields.Problems.Count - 4} more" : "";
-        Debug.LogError($"Saved data \"{key}\" has damaged values ({shown}{more}); only those take their defaults, every other value is kept, and the stored text is kept under \"{aside}\"");
+        Debug.LogError($"Saved data \"{key}\" has damaged values ({shown}{more}); only those take their defaults, every other value is kept, and the stored text is kept under \"{aside}\"{kept}");
     }
 
     private static string AsideKey(string key)

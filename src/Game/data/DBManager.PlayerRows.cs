@@ -12,8 +12,8 @@ public sealed partial class DBManager
     {
         GameDataUtils._ballOptionData.Clear();
         GameDataUtils._currentBallDatas.Clear();
-        var saved = ReadGroup<JsonArray>(SaveKeys.LevelData, "a JSON array", out var text);
-        if (saved is { Count: > 0 })
+        var saved = ReadGroup<JsonArray>(SaveKeys.LevelData, "a JSON array", out var text, rows => rows.Count == 0 ? "it has no vehicle rows" : null);
+        if (saved != null)
         {
             var fields = new SavedFields(SaveKeys.LevelData);
             var rows = ReadVehicleRows(saved, fields);
@@ -35,11 +35,6 @@ public sealed partial class DBManager
             }
 
             return;
-        }
-
-        if (saved != null)
-        {
-            KeepDamaged(SaveKeys.LevelData, text, "it has no vehicle rows");
         }
 
         var levelArray = new JsonArray();
@@ -71,8 +66,9 @@ public sealed partial class DBManager
     {
         outOptionLists.Clear();
         GameDataUtils._currentPartDatas.Clear();
-        var saved = ReadGroup<JsonArray>(keyWord, "a JSON array", out var text);
-        if (saved is { Count: >= 2 })
+        var saved = ReadGroup<JsonArray>(keyWord, "a JSON array", out var text,
+            rows => rows.Count < 2 ? $"it has {rows.Count} machine-part rows, fewer than the two hidden ones" : null);
+        if (saved != null)
         {
             var fields = new SavedFields(keyWord);
             outOptionLists.AddRange(ReadPartRows(saved, inWorldData, fields));
@@ -83,11 +79,6 @@ public sealed partial class DBManager
         }
         else
         {
-            if (saved != null)
-            {
-                KeepDamaged(keyWord, text, $"it has {saved.Count} machine-part rows, fewer than the two hidden ones");
-            }
-
             var array = new JsonArray();
             var parts = Math.Min(length, inWorldData.Count);
             for (var i = 0; i < parts; i++)

@@ -18,6 +18,7 @@ public sealed partial class DBManager : Component
     /// <summary>Runs every load step in order: language, tables, and the player's groups between them.</summary>
     public void StartLoading()
     {
+        Step("the saved player", RestoreLostPlayer);
         Step("the sprite-pack cache", () => TakeTextureManage());
         Step("language", () =>
         {
@@ -45,6 +46,30 @@ public sealed partial class DBManager : Component
         Step(ConfigPaths.GiftListData, LoadGiftListData);
         Step(LifetimeRecords.Key, LifetimeRecords.Load);
         HasLoaded = true;
+    }
+
+    /// <summary>
+    /// A save without the player's money and level while its backup has them was emptied or cut short, not made by
+    /// a new player: the backup is taken whole (the save as read is kept beside it) instead of starting anew over it.
+    /// </summary>
+    private static void RestoreLostPlayer()
+    {
+        if (!string.IsNullOrEmpty(PlayerPrefs.GetString(SaveKeys.UserData)))
+        {
+            return;
+        }
+
+        var backup = PlayerPrefs.GetBackupString(SaveKeys.UserData);
+        if (string.IsNullOrEmpty(backup) || Problem<JsonObject>(backup, "a JSON object", null, out _) != null)
+        {
+            return;
+        }
+
+        var note = PlayerPrefs.RestoreBackup();
+        if (note != null)
+        {
+            Debug.LogError($"The save holds no player data (\"{SaveKeys.UserData}\" is missing) but its backup does; the save is treated as damaged{note}");
+        }
     }
 
     /// <summary>The resource at the path parsed as a JSON object; null, with an error logged, when missing or not an object.</summary>
@@ -85,7 +110,7 @@ public sealed partial class DBManager : Component
 
     /// <summary>
     /// Moves the stored text of a damaged group to a new key and logs it, so the group can start anew without
-    /// losing what was there.
+    /// losing what was there; the backup is kept as it is, since this run's saves lack what the group held.
     /// </summary>
     internal static void KeepDamaged(string key, string text, string reason)
     {
@@ -93,34 +118,102 @@ public sealed partial class DBManager : Component
         PlayerPrefs.SetString(aside, text);
         // Moved, not copied: a group that stays new until the tutorial ends must not be set aside again on every start.
         PlayerPrefs.DeleteKey(key);
-        Debug.LogError($"Saved data \"{key}\" is damaged ({reason}); it starts anew and the damaged text is kept under \"{aside}\"");
+        var kept = PlayerPrefs.KeepBackup();
+        Debug.LogError($"Saved data \"{key}\" is damaged ({reason}); it starts anew and the damaged text is kept under \"{aside}\"{kept}");
     }
 
     /// <summary>
-    /// The stored group parsed as <typeparamref name="T"/> with its stored text; null when the key is missing or empty,
-    /// and null with the text kept aside when it is not JSON of that kind.
+    /// The stored group parsed as <typeparamref name="T"/> with its stored text; null when nothing usable is stored.
+    /// A damaged group (not JSON of its kind, or failing <paramref name="unusable"/>) is taken from the backup; when the
+    /// backup's copy is damaged too, what can be read of it value by value is used; only when nothing can, it starts
+    /// anew. Its text is always kept aside under a new key, and the backup is never replaced in this run.
     /// </summary>
-    private static T? ReadGroup<T>(string keyword, string kind, out string text) where T : JsonNode
+    private static T? ReadGroup<T>(string keyword, string kind, out string text, Func<T, string?>? unusable = null) where T : JsonNode
     {
         text = PlayerPrefs.GetString(keyword);
         if (string.IsNullOrEmpty(text))
         {
+            return MissingFromBackup(keyword, unusable, ref text);
+        }
+
+        var reason = Problem(text, kind, unusable, out var group);
+        if (reason == null)
+        {
+            return group;
+        }
+
+        var backup = PlayerPrefs.GetBackupString(keyword);
+        if (!string.IsNullOrEmpty(backup) && !string.Equals(backup, text, StringComparison.Ordinal) &&
+            Problem<T>(backup, kind, unusable, out var fromBackup) == null)
+        {
+            var aside = AsideKey(keyword);
+            PlayerPrefs.SetString(aside, text);
+            PlayerPrefs.SetString(keyword, backup);
+            var kept = PlayerPrefs.KeepBackup();
+            Debug.LogError($"Saved data \"{keyword}\" is damaged ({reason}); the copy in the backup is used and the damaged text is kept under \"{aside}\"{kept}");
+            text = backup;
+            return fromBackup;
+        }
+
+        if (JsonSalvage.Read(text, out var salvage) is T salvaged && salvage.ValuesRead > 0 && (unusable?.Invoke(salvaged)) == null)
+        {
+            var aside = AsideKey(keyword);
+            var repaired = salvaged.ToJsonString();
+            PlayerPrefs.SetString(aside, text);
+            PlayerPrefs.SetString(keyword, repaired);
+            var kept = PlayerPrefs.KeepBackup();
+            var why = salvage.Notes.Count > 0 ? string.Join("; ", salvage.Notes) : "nothing was dropped";
+            Debug.LogError($"Saved data \"{keyword}\" is damaged ({reason}) and the backup has no usable copy; its values were read one by one ({why}), and the damaged text is kept under \"{aside}\"{kept}");
+            text = repaired;
+            return salvaged;
+        }
+
+        KeepDamaged(keyword, text, reason);
+        text = "";
+        return null;
+    }
+
+    /// <summary>
+    /// A group the save lacks while the backup holds a usable copy: the game always stores its groups once they
+    /// exist, so the save lost it; the backup's copy is taken.
+    /// </summary>
+    private static T? MissingFromBackup<T>(string keyword, Func<T, string?>? unusable, ref string text) where T : JsonNode
+    {
+        var backup = PlayerPrefs.GetBackupString(keyword);
+        if (string.IsNullOrEmpty(backup) || Problem<T>(backup, "", unusable, out var group) != null)
+        {
             return null;
         }
 
+        PlayerPrefs.SetString(keyword, backup);
+        var kept = PlayerPrefs.KeepBackup();
+        Debug.LogError($"Saved data \"{keyword}\" is missing from the save but the backup has it; the backup's copy is used{kept}");
+        text = backup;
+        return group;
+    }
+
+    /// <summary>Why the text is no usable group of kind <typeparamref name="T"/>; null when it is one.</summary>
+    private static string? Problem<T>(string text, string kind, Func<T, string?>? unusable, out T? group) where T : JsonNode
+    {
+        group = null;
         if (!JsonFields.TryParse(text, out var node, out var reason))
         {
-            KeepDamaged(keyword, text, "not valid JSON: " + reason);
-            return null;
+            return "not valid JSON: " + reason;
         }
 
-        if (node is not T group)
+        if (node is not T parsed)
         {
-            KeepDamaged(keyword, text, $"it is not {kind}");
-            return null;
+            return $"it is not {kind}";
         }
 
-        return group;
+        var problem = unusable?.Invoke(parsed);
+        if (problem != null)
+        {
+            return problem;
+        }
+
+        group = parsed;
+        return null;
     }
 
     private static JsonNode? Deserialize(string path)
