@@ -31,6 +31,8 @@ public static class HeadlessCommand
             ScreenWidth = options.WindowWidth ?? 1080,
             ScreenHeight = options.WindowHeight ?? 1920,
         });
+        // The simulated clock runs ahead of the real one; what outlives the run is stamped by the real one.
+        Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;
         var run = new HeadlessRun(host);
         using var session = GameStart.Boot(options, services.DataFolderPath);
 
@@ -55,6 +57,7 @@ public static class HeadlessCommand
         }
 
         GameStart.Quit(host.Runtime);
+        Scrapworks.Game.TimeHelper.RealClock = null;
         var json = run.ReportJson();
         output.WriteLine(json);
         var reported = ScriptFile.WriteReport(options, json, errors);

@@ -26,6 +26,10 @@ public partial class GameController
     private bool _checkedThisRun;
     private long _leftAt;
 
+    // How far the clock stood behind the stored leaving time at the last check: a clock set back. Time on such a
+    // clock is counted from the stored moment on, so setting the clock right again pays only the real absence.
+    private long _clockBehind;
+
     /// <summary>Offline earnings owed but not on screen: held while the gather panel was open, or kept from the last run.</summary>
     public BigInteger PendingOfflineEarnings => _pendingOfflineEarnings;
 
@@ -83,7 +87,8 @@ public partial class GameController
 
     /// <summary>
     /// Stores the current moment as the time the player left, unless a held-back check left an absence unpaid:
-    /// then the stored moment stays where that absence began, so the next complete check pays all of it.
+    /// then the stored moment stays where that absence began, so the next complete check pays all of it. The stored
+    /// moment never moves back: on a clock set back it goes on from where it stood by the time played since.
     /// </summary>
     public void SaveGatherTime()
     {
@@ -92,7 +97,14 @@ public partial class GameController
             return;
         }
 
-        PlayerPrefs.SetString(GatherTimeKey, NowTimeIndex().ToString(CultureInfo.InvariantCulture));
+        var leaving = TimeHelper.GetLastingEpochSeconds() + _clockBehind;
+        var text = PlayerPrefs.GetString(GatherTimeKey, "");
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored) && stored > leaving)
+        {
+            return;
+        }
+
+        PlayerPrefs.SetString(GatherTimeKey, leaving.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -126,7 +138,16 @@ public partial class GameController
         var away = now - saved;
         if (away < 0)
         {
-            Debug.LogWarning($"The clock went back {-away} s since the last visit; no offline earnings are paid.");
+            if (_clockBehind == 0)
+            {
+                Debug.LogWarning($"The clock went back {-away} s since the last visit; no offline earnings are paid, and time away counts again from the moment last stored.");
+            }
+
+            _clockBehind = -away;
+        }
+        else
+        {
+            _clockBehind = 0;
         }
 
         // The buffs lose only the time they did not count themselves: after a held-back check the stored moment

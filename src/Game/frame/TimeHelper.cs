@@ -69,6 +69,22 @@ public static class TimeHelper
     public static long GetEpochSeconds() => GameClock.UtcNow.ToUnixTimeSeconds();
 
     /// <summary>
+    /// The real clock, set by a host whose game clock runs ahead of it (a headless run simulates hours in seconds);
+    /// null when the game's clock is the real one.
+    /// </summary>
+    public static TimeProvider? RealClock { get; set; }
+
+    /// <summary>
+    /// Epoch seconds for a moment that outlives the run (the time the player left): the game's clock, but never past
+    /// the real one, so a simulated run leaves the next real start neither a false absence nor a clock gone back.
+    /// </summary>
+    public static long GetLastingEpochSeconds()
+    {
+        var game = GetEpochSeconds();
+        return RealClock is { } real ? Math.Min(game, real.GetUtcNow().ToUnixTimeSeconds()) : game;
+    }
+
+    /// <summary>
     /// Whole seconds from the epoch to a local (or UTC) date-time. A local reading is turned into UTC with the zone's
     /// offset at that moment. In the hour that repeats when daylight saving ends a reading names two moments; the one
     /// nearer the UTC clock is taken, so the current local time always converts to the current moment. A reading in

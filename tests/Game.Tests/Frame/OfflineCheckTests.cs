@@ -52,19 +52,43 @@ public sealed class OfflineCheckTests
         Assert.Equal(GameController.NowTimeIndex().ToString(), _store.GetString(GameController.GatherTimeKey));
     }
 
-    [Theory]
-    [InlineData(9)]
-    [InlineData(-3600)] // the clock was set back an hour
-    public void Short_or_negative_absences_pay_nothing_but_store_the_new_time(int secondsAway)
+    [Fact]
+    public void A_short_absence_pays_nothing_but_stores_the_new_time()
+    {
+        _controller.SaveGatherTime();
+        _host.Clock.Advance(TimeSpan.FromSeconds(9));
+        _controller.CheckGatherShow();
+
+        Assert.Equal(9, GameDataUtils.timeD_value);
+        Assert.Equal(BigInteger.Zero, _controller.OfferedOfflineEarnings);
+        Assert.Equal(GameController.NowTimeIndex().ToString(), _store.GetString(GameController.GatherTimeKey));
+    }
+
+    /// <summary>
+    /// Play at 12:00, start at 07:00 (the clock set back five hours) and play 20 s, set the clock right and come back
+    /// at 12:00:30: the stored leaving time never moved back, so only the real ten seconds away are paid.
+    /// </summary>
+    [Fact]
+    public void A_clock_set_back_and_restored_pays_only_the_real_absence()
     {
         using var log = new LogCapture();
         _controller.SaveGatherTime();
-        _host.Clock.Advance(TimeSpan.FromSeconds(secondsAway));
-        _controller.CheckGatherShow();
+        var noon = _store.GetString(GameController.GatherTimeKey);
 
-        Assert.Equal(secondsAway, GameDataUtils.timeD_value);
-        Assert.Equal(GameController.NowTimeIndex().ToString(), _store.GetString(GameController.GatherTimeKey));
-        Assert.Equal(secondsAway < 0, log.Sink.Contains("The clock went back 3600 s"));
+        _host.Clock.Advance(TimeSpan.FromHours(-5));
+        _controller.CheckGatherShow();
+        Assert.Equal(BigInteger.Zero, _controller.OfferedOfflineEarnings);
+        Assert.Equal(noon, _store.GetString(GameController.GatherTimeKey));
+        Assert.True(log.Sink.Contains("The clock went back 18000 s"));
+        _host.Clock.Advance(TimeSpan.FromSeconds(20));
+        _host.Quit();
+
+        var next = new GameObject("GameController").AddComponent<GameController>();
+        _host.Clock.Advance(TimeSpan.FromHours(5) + TimeSpan.FromSeconds(10));
+        next.CheckGatherShow();
+
+        Assert.Equal(10, GameDataUtils.timeD_value);
+        Assert.Equal(_controller.OfflineEarnings(10), next.OfferedOfflineEarnings);
     }
 
     [Fact]
