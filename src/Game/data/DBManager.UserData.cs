@@ -100,6 +100,19 @@ public sealed partial class DBManager
         }
     }
 
+    /// <summary>A saved "yyyy-MM-dd" day; empty (the deal then reads its day from the older key) when missing or damaged.</summary>
+    private static string SavedDay(SavedFields fields, JsonObject saved, string key)
+    {
+        var text = fields.String(saved, key);
+        if (text.Length == 0 || MapRoot.TryReadDealDay(text, out _))
+        {
+            return text;
+        }
+
+        fields.Add($"\"{key}\" is not a yyyy-MM-dd day");
+        return "";
+    }
+
     /// <summary>Applies a saved "UserData" object, each field on its own; what was wrong is collected in <paramref name="fields"/>.</summary>
     private static void ApplySavedUserData(JsonObject saved, SavedFields fields)
     {
@@ -114,6 +127,8 @@ public sealed partial class DBManager
         GameDataUtils.giftID = (int)fields.Bound("giftID", fields.Int(saved, "giftID"), 0, int.MaxValue);
         GameDataUtils.hasGoneGift = fields.Bool(saved, "hasGoneGift");
         GameDataUtils.giftDateTime = fields.String(saved, "giftDateTime");
+        GameDataUtils.giftDay = SavedDay(fields, saved, "giftDay");
+        GameDataUtils.giftLatestDay = SavedDay(fields, saved, "giftLatestDay");
         GameDataUtils._currentDiamond = fields.Bound("_currentDiamond", fields.Float(saved, "_currentDiamond"), 0f, MaxGems);
         // The countdown runs on to -1 and below while the fast cash waits to be taken; only absurd values are damage.
         GameDataUtils.FastCashCD = fields.Bound("FastCashCD", fields.Long(saved, "FastCashCD"), -MaxCountdownSeconds, MaxCountdownSeconds);

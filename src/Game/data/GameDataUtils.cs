@@ -224,6 +224,12 @@ public static partial class GameDataUtils
     /// <summary>Special-deal time stamp.</summary>
     public static string giftDateTime;
 
+    /// <summary>The local day the current deal was chosen on, "yyyy-MM-dd"; empty before the first deal.</summary>
+    public static string giftDay;
+
+    /// <summary>The latest local day the deal's rotation has seen, "yyyy-MM-dd": a clock set back before it hands out nothing.</summary>
+    public static string giftLatestDay;
+
     /// <summary>The gather panel is open as an offline-earnings panel.</summary>
     public static bool isInOfflinePanel;
 
@@ -249,7 +255,7 @@ public static partial class GameDataUtils
         nameof(_currentBallDatas), nameof(_currentPartDatas), nameof(_currentAchievementsDatas), nameof(companyUnitLst),
         nameof(_ballOptionData), nameof(_PartsOptionData), nameof(_achievementsData), nameof(_SettingsOptionData),
         nameof(_ShopOptionData), nameof(_BoostOptionData), nameof(CurrentLanguage), nameof(_dashboardData),
-        nameof(statisticsDatas), nameof(giftDateTime))]
+        nameof(statisticsDatas), nameof(giftDateTime), nameof(giftDay), nameof(giftLatestDay))]
     public static void ResetToDefaults()
     {
         _currentMoney = BigInteger.Zero;
@@ -306,6 +312,8 @@ public static partial class GameDataUtils
         hasGoneGift = false;
         giftID = 0;
         giftDateTime = "";
+        giftDay = "";
+        giftLatestDay = "";
         isInOfflinePanel = false;
         _truckAwardData = default;
         randomIndex = 0;

@@ -54,16 +54,25 @@ public partial class MapRoot : Component
             _giftKey = GiftDayKey(now);
         }
 
-        var today = _giftKey;
-        if (today != GameDataUtils.giftDateTime && !ClockWentBack(now))
+        // The day key alone cannot decide ("2027111" is the 11th of January and the 1st of November); the stored
+        // day and the latest day seen do: one deal per calendar day, none for a clock set back.
+        var today = now.Date;
+        var latest = LatestDealDay(today);
+        if (latest == null || today > latest.Value)
         {
-            var first = string.IsNullOrEmpty(GameDataUtils.giftDateTime);
+            var first = string.IsNullOrEmpty(GameDataUtils.giftDateTime) && string.IsNullOrEmpty(GameDataUtils.giftDay);
             GameDataUtils.giftID = first ? 0 : (WrapGiftId(GameDataUtils.giftID) + 1) % GiftCount;
-            GameDataUtils.giftDateTime = today;
+            GameDataUtils.giftDateTime = _giftKey;
+            GameDataUtils.giftDay = DealDayText(today);
+            GameDataUtils.giftLatestDay = GameDataUtils.giftDay;
             GameDataUtils.hasGoneGift = false;
             _dealAppearRecorded = true;
             GiftAnalyticsRecord("Appear");
             Dispatch(EventNames.UpdateGiftItemInfo, null);
+        }
+        else
+        {
+            ClockWentBack(now);
         }
 
         Dispatch(EventNames.GameGiftState, null);
@@ -152,46 +161,80 @@ public partial class MapRoot : Component
         }
     }
 
+    /// <summary>The deal's stored day text of a date: "yyyy-MM-dd".</summary>
+    public static string DealDayText(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a stored "yyyy-MM-dd" day.</summary>
+    public static bool TryReadDealDay(string text, out DateTime day) =>
+        DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
+
     /// <summary>
-    /// Whether today lies before every calendar day the stored day key can stand for (the key has no separators,
-    /// so "2026111" is the 11th of January or the 1st of November). A clock set back must not hand out the next deal.
+    /// Whether today lies before the latest day the deal has seen, so a clock set back must not hand out the next deal
+    /// (said once per day). A save from before the stored day has only the day key: it stands for today when it is
+    /// today's key, otherwise for the date nearest today that its digits can mean.
     /// </summary>
     public bool ClockWentBack(DateTime today)
     {
-        var key = GameDataUtils.giftDateTime;
-        if (string.IsNullOrEmpty(key) || key.Length < 6 || !int.TryParse(key.AsSpan(0, 4), NumberStyles.None, CultureInfo.InvariantCulture, out var year))
+        var latest = LatestDealDay(today.Date);
+        if (latest == null || today.Date >= latest.Value)
         {
             return false;
         }
 
-        DateTime? earliest = null;
-        var rest = key[4..];
-        for (var monthDigits = 1; monthDigits <= 2 && monthDigits < rest.Length; monthDigits++)
+        if (_reportedClockBack != latest)
         {
-            if (year >= 1 && int.TryParse(rest.AsSpan(0, monthDigits), NumberStyles.None, CultureInfo.InvariantCulture, out var month) &&
-                int.TryParse(rest.AsSpan(monthDigits), NumberStyles.None, CultureInfo.InvariantCulture, out var day) &&
-                month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month))
-            {
-                var candidate = new DateTime(year, month, day);
-                earliest = earliest == null || candidate < earliest ? candidate : earliest;
-            }
-        }
-
-        if (earliest == null || today.Date >= earliest.Value)
-        {
-            return false;
-        }
-
-        if (_reportedClockBack != key)
-        {
-            _reportedClockBack = key;
-            Debug.LogWarning($"The clock reads {today:yyyy-MM-dd}, before the special deal's day \"{key}\"; the deal stays as it is until that day has passed.");
+            _reportedClockBack = latest;
+            Debug.LogWarning($"The clock reads {today:yyyy-MM-dd}, before the special deal's day \"{GameDataUtils.giftDateTime}\" (the latest day it has seen is {latest.Value:yyyy-MM-dd}); the deal stays as it is until that day has passed.");
         }
 
         return true;
     }
 
-    private string? _reportedClockBack;
+    /// <summary>The latest day the deal has seen; null before the first deal (or when no stored day can be read).</summary>
+    private static DateTime? LatestDealDay(DateTime today)
+    {
+        DateTime? latest = TryReadDealDay(GameDataUtils.giftDay, out var dealDay) ? dealDay : KeyDay(GameDataUtils.giftDateTime, today);
+        if (TryReadDealDay(GameDataUtils.giftLatestDay, out var seen) && (latest == null || seen > latest.Value))
+        {
+            latest = seen;
+        }
+
+        return latest;
+    }
+
+    /// <summary>The date an older save's day key stands for, read as <see cref="ClockWentBack"/> says (a one-time reading: the next deal stores its day).</summary>
+    private static DateTime? KeyDay(string key, DateTime today)
+    {
+        if (string.IsNullOrEmpty(key) || key.Length < 6 || !int.TryParse(key.AsSpan(0, 4), NumberStyles.None, CultureInfo.InvariantCulture, out var year) || year < 1)
+        {
+            return null;
+        }
+
+        if (key == GiftDayKey(today))
+        {
+            return today;
+        }
+
+        DateTime? nearest = null;
+        var rest = key[4..];
+        for (var monthDigits = 1; monthDigits <= 2 && monthDigits < rest.Length; monthDigits++)
+        {
+            if (int.TryParse(rest.AsSpan(0, monthDigits), NumberStyles.None, CultureInfo.InvariantCulture, out var month) &&
+                int.TryParse(rest.AsSpan(monthDigits), NumberStyles.None, CultureInfo.InvariantCulture, out var day) &&
+                month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month))
+            {
+                var candidate = new DateTime(year, month, day);
+                if (nearest == null || Math.Abs((candidate - today).Ticks) < Math.Abs((nearest.Value - today).Ticks))
+                {
+                    nearest = candidate;
+                }
+            }
+        }
+
+        return nearest;
+    }
+
+    private DateTime? _reportedClockBack;
 
     private static int WrapGiftId(int id) => ((id % GiftCount) + GiftCount) % GiftCount;
 }

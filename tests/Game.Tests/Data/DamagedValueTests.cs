@@ -22,6 +22,7 @@ public sealed class DamagedValueTests : IDisposable
         GameDataUtils._currentLevel = 7;
         GameDataUtils._currentDiamond = 42f;
         GameDataUtils.FastCashCD = 3600;
+        GameDataUtils.giftDay = "2026-05-01";
         GameDataUtils._achievementBuriedPoint = new AchievementBuriedPoint { _CurshedNum = 11, _TimeInApp = 55 };
         var vehicle = GameDataUtils._ballOptionData[1];
         vehicle.isLock = false;
@@ -57,6 +58,7 @@ public sealed class DamagedValueTests : IDisposable
         ["crushed"] = () => GameDataUtils._achievementBuriedPoint._CurshedNum.ToString(CultureInfo.InvariantCulture),
         ["time in app"] = () => GameDataUtils._achievementBuriedPoint._TimeInApp.ToString(CultureInfo.InvariantCulture),
         ["tutorial"] = () => GameDataUtils.IsinGuidance.ToString(),
+        ["deal day"] = () => GameDataUtils.giftDay,
         ["vehicle 0"] = () => Row(GameDataUtils._ballOptionData[0]),
         ["vehicle 1"] = () => Row(GameDataUtils._ballOptionData[1]),
         ["vehicles"] = () => GameDataUtils._ballOptionData.Count.ToString(CultureInfo.InvariantCulture),
@@ -86,6 +88,7 @@ public sealed class DamagedValueTests : IDisposable
         { SaveKeys.UserData, "FastCashCD=1e15", "\"FastCashCD\" is 1000000000000000, outside", "fast cash", "316224000" },
         { SaveKeys.UserData, "jachievement=\"lots\"", "\"jachievement\" is not an object", "crushed,time in app", "0,0" },
         { SaveKeys.UserData, "jachievement._TimeInApp=\"1.5\"", "\"_TimeInApp\" is not an amount", "time in app", "0" },
+        { SaveKeys.UserData, "giftDay=\"2027-13-40\"", "\"giftDay\" is not a yyyy-MM-dd day", "deal day", "" },
         { SaveKeys.LevelData, "1._mlebelBtntext=\"-\"", "row 1: \"_mlebelBtntext\" is not an amount", "vehicle 1", "1/1500000/1520/3/False/False/True" },
         { SaveKeys.LevelData, "1._mlebelBtntext=\"-500\"", "row 1: \"_mlebelBtntext\" is -500", "vehicle 1", "1/1500000/1520/3/False/False/True" },
         { SaveKeys.LevelData, "0._mlebelPrice=true", "row 0: \"_mlebelPrice\" is 0", "vehicle 0", "0/1500000/500/0/False/True/False" },

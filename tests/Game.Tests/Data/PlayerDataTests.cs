@@ -93,7 +93,7 @@ public sealed class PlayerDataTests : IDisposable
         Assert.Equal(
             ["_currentMoney", "_collectMoney", "_currentExp", "_currentLevel", "_currentLevelMaxExp", "_currentDiamond", "FastCashCD", "removeAds",
              "SpecitalBuy", "isHasGuidedScore", "isGuidedScoreClose", "CountTimeToColdDownTime", "randomFreetime", "hasGoneGift", "giftID",
-             "giftDateTime", "jachievement"],
+             "giftDateTime", "giftDay", "giftLatestDay", "jachievement"],
             Keys(user));
         Assert.Equal(["_CurshedNum", "_TapAndBreak", "_GatherIncome", "_LifeTimeCash", "_TimeInApp", "_BoostTime"], Keys(user["jachievement"]!));
         var buffs = _data.Stored(SaveKeys.TimeBuffs).AsArray();
@@ -262,6 +262,8 @@ public sealed class PlayerDataTests : IDisposable
         GameDataUtils.hasGoneGift = true;
         GameDataUtils.giftID = 1;
         GameDataUtils.giftDateTime = "20260501";
+        GameDataUtils.giftDay = "2026-05-01";
+        GameDataUtils.giftLatestDay = "2026-05-02";
         GameDataUtils._achievementBuriedPoint = new AchievementBuriedPoint
         {
             _CurshedNum = 11, _TapAndBreak = 22, _GatherIncome = 33, _LifeTimeCash = BigInteger.Parse("444444444444444"), _TimeInApp = 55, _BoostTime = 66,
@@ -306,7 +308,7 @@ public sealed class PlayerDataTests : IDisposable
             GameDataUtils._currentMoney, GameDataUtils._collectMoney, GameDataUtils._currentExp, GameDataUtils._currentLevel,
             GameDataUtils._currentLevelMaxExp, GameDataUtils.unitlength, GameDataUtils._Diamond, GameDataUtils.FastCashCD, GameDataUtils.removeAds,
             GameDataUtils.SpecitalBuy, GameDataUtils.isHasGuidedScore, GameDataUtils.isGuidedScoreClose, GameDataUtils.CountTimeToColdDownTime,
-            GameDataUtils.randomFreetime, GameDataUtils.hasGoneGift, GameDataUtils.giftID, GameDataUtils.giftDateTime, GameDataUtils.IsinGuidance,
+            GameDataUtils.randomFreetime, GameDataUtils.hasGoneGift, GameDataUtils.giftID, GameDataUtils.giftDateTime, GameDataUtils.giftDay, GameDataUtils.giftLatestDay, GameDataUtils.IsinGuidance,
             $"{s._CurshedNum}/{s._TapAndBreak}/{s._GatherIncome}/{s._LifeTimeCash}/{s._TimeInApp}/{s._BoostTime}",
             string.Join(";", vehicles), string.Join(";", parts), string.Join(";", balls), string.Join(";", live), string.Join(";", buffs),
             string.Join(";", achievements));

@@ -51,6 +51,8 @@ public sealed class GameGiftTests : IDisposable
         _goals.Host.RunSeconds(1.1);
         var before = _goals.Design.Count();
         GameDataUtils.giftDateTime = storedDay;
+        GameDataUtils.giftDay = "";
+        GameDataUtils.giftLatestDay = "";
         GameDataUtils.giftID = 0;
 
         // The factory scene starts again, as it does at every launch of the game.
@@ -100,14 +102,93 @@ public sealed class GameGiftTests : IDisposable
     [InlineData("2026111", 2026, 1, 10, true)]
     [InlineData("2026111", 2026, 1, 11, false)]
     [InlineData("2026111", 2026, 6, 1, false)]
+    [InlineData("2026111", 2026, 10, 30, true)] // nearer the 1st of November than the 11th of January
     [InlineData("20261231", 2026, 12, 30, true)]
     [InlineData("0000999", 2026, 1, 1, false)]
     [InlineData("garbage", 2026, 1, 1, false)]
-    public void The_stored_day_is_read_as_the_earliest_date_its_digits_can_stand_for(string stored, int year, int month, int day, bool back)
+    public void An_older_saves_day_key_is_read_as_the_date_nearest_today_its_digits_can_stand_for(string stored, int year, int month, int day, bool back)
     {
         GameDataUtils.giftDateTime = stored;
+        GameDataUtils.giftDay = "";
+        GameDataUtils.giftLatestDay = "";
 
         Assert.Equal(back, Root.ClockWentBack(new DateTime(year, month, day)));
+    }
+
+    [Fact]
+    public void The_first_of_november_brings_a_new_deal_after_the_eleventh_of_january_whose_key_reads_the_same()
+    {
+        Clock.SetUtcNow(new DateTimeOffset(2027, 1, 11, 12, 0, 0, TimeSpan.Zero));
+        _goals.Host.RunSeconds(1.1);
+        var january = GameDataUtils.giftID;
+        GameDataUtils.hasGoneGift = true;
+
+        Clock.SetUtcNow(new DateTimeOffset(2027, 11, 1, 12, 0, 0, TimeSpan.Zero));
+        _goals.Host.RunSeconds(1.1);
+
+        Assert.Equal("2027111", GameDataUtils.giftDateTime);
+        Assert.Equal(((january + 1) % 3, false, "2027-11-01"), (GameDataUtils.giftID, GameDataUtils.hasGoneGift, GameDataUtils.giftDay));
+    }
+
+    /// <summary>Days whose keys have a month or day of one digit next to a two-digit one; moving the clock one day back and forth must hand out nothing.</summary>
+    [Theory]
+    [InlineData(10, 2)]
+    [InlineData(10, 31)]
+    [InlineData(11, 5)]
+    [InlineData(12, 9)]
+    public void Moving_the_clock_a_day_back_and_forth_hands_out_no_new_deal(int month, int day)
+    {
+        var deal = new DateTimeOffset(2027, month, day, 12, 0, 0, TimeSpan.Zero);
+        Clock.SetUtcNow(deal);
+        _goals.Host.RunSeconds(1.1);
+        var id = GameDataUtils.giftID;
+        GameDataUtils.hasGoneGift = true;
+        var gems = GameDataUtils._currentDiamond;
+        var appeared = _goals.Design.Count(d => d.EndsWith("_Appear", StringComparison.Ordinal));
+
+        for (var round = 0; round < 3; round++)
+        {
+            Clock.SetUtcNow(deal.AddDays(-1));
+            _goals.Host.RunSeconds(1.1);
+            Clock.SetUtcNow(deal);
+            _goals.Host.RunSeconds(1.1);
+        }
+
+        Assert.Equal((id, true), (GameDataUtils.giftID, GameDataUtils.hasGoneGift));
+        Assert.Equal(gems, GameDataUtils._currentDiamond);
+        Assert.Equal(appeared, _goals.Design.Count(d => d.EndsWith("_Appear", StringComparison.Ordinal)));
+        Assert.Single(_goals.World.Log.Warnings, w => w.Contains("before the special deal's day", StringComparison.Ordinal));
+    }
+
+    /// <summary>A save from before the stored day: its key stands for the latest date it can mean that is not after today.</summary>
+    [Theory]
+    [InlineData("2027102", 2027, 10, 2, false)] // the same key: the same day
+    [InlineData("2027102", 2027, 10, 1, false)] // read as the 2nd of January, not as a day ahead
+    [InlineData("2027102", 2027, 10, 3, true)]
+    [InlineData("2027111", 2027, 11, 2, true)]
+    public void An_older_save_with_only_the_day_key_turns_the_deal_once_a_day(string key, int year, int month, int day, bool turns)
+    {
+        Clock.SetUtcNow(new DateTimeOffset(year, month, day, 12, 0, 0, TimeSpan.Zero));
+        _goals.Host.RunSeconds(1.1);
+        GameDataUtils.giftDateTime = key;
+        GameDataUtils.giftDay = "";
+        GameDataUtils.giftLatestDay = "";
+        GameDataUtils.giftID = 1;
+
+        _goals.Host.RunSeconds(1.1);
+
+        Assert.Equal(turns ? 2 : 1, GameDataUtils.giftID);
+    }
+
+    [Fact]
+    public void The_deals_day_and_the_latest_day_seen_are_saved_beside_the_key()
+    {
+        _goals.Host.RunSeconds(1.1);
+
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(SaveWriter.UserData())!;
+
+        Assert.Equal(("202651", "2026-05-01", "2026-05-01"),
+            (saved["giftDateTime"]!.GetValue<string>(), saved["giftDay"]!.GetValue<string>(), saved["giftLatestDay"]!.GetValue<string>()));
     }
 
     [Fact]
