@@ -31,11 +31,26 @@ public interface ISettingsFileSystem
 
     /// <summary>When the file was last written.</summary>
     DateTime LastWriteTimeUtc(string path) => File.GetLastWriteTimeUtc(path);
+
+    /// <summary>Makes a rename inside the folder durable; throws when the disk refuses.</summary>
+    void FlushFolder(string folder)
+    {
+    }
 }
 
 /// <summary>The real file system.</summary>
 public sealed class PhysicalSettingsFileSystem : ISettingsFileSystem
 {
+    private readonly DiskSync _sync;
+
+    /// <summary>The real file system with the real system calls.</summary>
+    public PhysicalSettingsFileSystem()
+        : this(DiskSync.Real)
+    {
+    }
+
+    internal PhysicalSettingsFileSystem(DiskSync sync) => _sync = sync;
+
     /// <inheritdoc />
     public bool Exists(string path) => File.Exists(path);
 
@@ -45,9 +60,36 @@ public sealed class PhysicalSettingsFileSystem : ISettingsFileSystem
     /// <inheritdoc />
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        if (OperatingSystem.IsWindows())
+        {
+            // There the flush to disk reports its failure itself.
+            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            return;
+        }
+
+        var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        try
+        {
+            RandomAccess.Write(handle, bytes, 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+
+        _sync.FlushAndClose(handle, path);
+    }
+
+    /// <inheritdoc />
+    public void FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            _sync.FlushFolder(folder);
+        }
     }
 
     /// <inheritdoc />
@@ -278,6 +320,11 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
             }
 
             _files.Move(TempPath, Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                _files.FlushFolder(folder);
+            }
+
             _lastGood = bytes.ToArray();
             _dirty = false;
             _waitForChange = false;
