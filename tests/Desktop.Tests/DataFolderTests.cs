@@ -62,3 +62,34 @@ public sealed class DataFolderTests
         Assert.Single(Directory.GetDirectories(temp.Path));
     }
 }
+
+/// <summary>One running copy per data folder, whatever happens to the lock file.</summary>
+public sealed class DataFolderLockTests
+{
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("deleted")]
+    [InlineData("replaced")]
+    public void A_second_copy_is_refused_while_the_first_holds_the_folder(string lockFile)
+    {
+        using var temp = new TempFolder();
+        using var first = DataFolderLock.TryAcquire(temp.Path);
+        Assert.NotNull(first);
+        var path = temp.File(DataFolderLock.FileName);
+        if (lockFile != "kept")
+        {
+            File.Delete(path);
+        }
+
+        if (lockFile == "replaced")
+        {
+            File.WriteAllText(path, "1\n");
+        }
+
+        Assert.Null(DataFolderLock.TryAcquire(temp.Path));
+
+        first!.Dispose();
+        using var second = DataFolderLock.TryAcquire(temp.Path);
+        Assert.NotNull(second);
+    }
+}
