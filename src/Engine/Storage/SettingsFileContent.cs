@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Scrapworks.Engine;
@@ -10,6 +11,12 @@ namespace Scrapworks.Engine;
 /// </summary>
 internal sealed class SettingsFileContent
 {
+    /// <summary>
+    /// Longest text one entry may hold. The game's groups are a few kilobytes; a text far beyond that is damage, and
+    /// taking it would leave every later save too large to write.
+    /// </summary>
+    public const int MaxTextLength = 1 << 20;
+
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private SettingsFileContent(string path) => Path = path;
@@ -103,15 +110,27 @@ internal sealed class SettingsFileContent
 
             Parsed = true;
             var sawStrings = false;
+            var sawFloats = false;
             foreach (var property in root.EnumerateObject())
             {
                 switch (property.Name)
                 {
                     case "strings" when property.Value.ValueKind == JsonValueKind.Object:
+                        if (sawStrings)
+                        {
+                            Problems.Add("\"strings\" appears more than once; the entries of both are read, the later ones winning");
+                        }
+
                         sawStrings = true;
                         ReadStrings(property.Value);
                         break;
                     case "floats" when property.Value.ValueKind == JsonValueKind.Object:
+                        if (sawFloats)
+                        {
+                            Problems.Add("\"floats\" appears more than once; the entries of both are read, the later ones winning");
+                        }
+
+                        sawFloats = true;
                         ReadFloats(property.Value);
                         break;
                     case "strings" or "floats":
@@ -151,8 +170,17 @@ internal sealed class SettingsFileContent
         {
             switch (entry.Value.ValueKind)
             {
+                case JsonValueKind.String when JsonMarshal.GetRawUtf8Value(entry.Value).Length > MaxTextLength + 2:
+                    Problems.Add($"\"{Shorten(entry.Name)}\" holds {JsonMarshal.GetRawUtf8Value(entry.Value).Length - 2} bytes of text, more than the {MaxTextLength} an entry may hold; it is left out");
+                    break;
                 case JsonValueKind.String when TryGetString(entry.Value, out var text):
-                    Strings[entry.Name] = text;
+                    if (!Strings.TryAdd(entry.Name, text))
+                    {
+                        // Only one of the two can be kept; the file goes aside whole, so the other is not lost.
+                        Strings[entry.Name] = text;
+                        Problems.Add($"\"{Shorten(entry.Name)}\" appears more than once; the last one is used");
+                    }
+
                     break;
                 case JsonValueKind.String:
                     Problems.Add($"\"{Shorten(entry.Name)}\" is not valid UTF-8 text");
@@ -173,6 +201,11 @@ internal sealed class SettingsFileContent
     {
         foreach (var entry in group.EnumerateObject())
         {
+            if (Floats.ContainsKey(entry.Name))
+            {
+                Problems.Add($"float \"{Shorten(entry.Name)}\" appears more than once; the last one is used");
+            }
+
             if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var number) && float.IsFinite(number))
             {
                 Floats[entry.Name] = number;

@@ -87,6 +87,16 @@ public sealed class SettingsFileRecoveryTests : IDisposable
             "UserData=new;LevelData=[2];GlobalVolume=0", Main, "takes its place"
         },
         {
+            "a key that appears twice",
+            $$$"""{{{Main}}}={"strings":{"UserData":"first","UserData":"new","LevelData":"[2]"},"floats":{"GlobalVolume":0}}|{{{Backup}}}={{{OldSave}}}""",
+            "UserData=new;LevelData=[2];GlobalVolume=0", Main, "\"UserData\" appears more than once; the last one is used"
+        },
+        {
+            "the strings written twice",
+            $$$"""{{{Main}}}={"strings":{"UserData":"new"},"strings":{"LevelData":"[2]"},"floats":{"GlobalVolume":0}}|{{{Backup}}}={{{OldSave}}}""",
+            "UserData=new;LevelData=[2];GlobalVolume=0", Main, "\"strings\" appears more than once"
+        },
+        {
             "a half-written temporary file",
             $$$"""{{{Main}}}={{{OldSave}}}|{{{Temp}}}={"strings":{"Us""",
             "UserData=old;LevelData=[1];GlobalVolume=1", null, "did not finish"
@@ -139,6 +149,24 @@ public sealed class SettingsFileRecoveryTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_folder, Main + ".damaged-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains(_log.Errors, e => e.Contains("\"LevelData\" is not valid UTF-8 text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_text_too_long_for_an_entry_is_set_aside_with_its_file_and_saving_goes_on()
+    {
+        var huge = new string('x', SettingsFileContent.MaxTextLength + 1);
+        var originals = WriteFolder($$$"""{{{Main}}}={"strings":{"UserData":"new","Huge":"{{{huge}}}"},"floats":{"GlobalVolume":0}}|{{{Backup}}}={{{OldSave}}}""");
+
+        var store = JsonFileSettingsStore.InFolder(_folder);
+        store.SetString("Written", "after start");
+        store.Flush();
+
+        Assert.False(store.HasKey("Huge"));
+        Assert.Equal("UserData=new;LevelData=[1];GlobalVolume=0;Written=after start", Contents(store, ""));
+        Assert.False(store.IsDirty);
+        var aside = Assert.Single(Directory.GetFiles(_folder, Main + ".damaged-*"));
+        Assert.Equal(originals[Main], File.ReadAllBytes(aside));
+        Assert.Contains(_log.Errors, e => e.Contains($"\"Huge\" holds {huge.Length} bytes of text, more than the {SettingsFileContent.MaxTextLength}", StringComparison.Ordinal));
     }
 
     [Fact]
