@@ -8,6 +8,7 @@ public sealed partial class JsonFileSettingsStore
     private void Load()
     {
         RemoveLeftover(BackupTempPath, "a backup that did not finish; the backup itself is whole");
+        MoveFolderAside();
         var main = SettingsFileContent.Read(_files, Path);
         main = FinishInterruptedWrite(main);
         var backup = SettingsFileContent.Read(_files, BackupPath);
@@ -107,7 +108,7 @@ public sealed partial class JsonFileSettingsStore
                 Debug.LogError($"{Path} is damaged ({main.Describe()}){MoveAside(Path)}; the newer complete save in {TempPath} takes its place");
             }
 
-            _files.Move(TempPath, Path);
+            _files.Move(TempPath, WritePath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -117,6 +118,32 @@ public sealed partial class JsonFileSettingsStore
 
         Debug.LogWarning($"{TempPath} holds a complete save newer than {Path} that did not reach its rename; it is used");
         return SettingsFileContent.FromBytes(Path, temp.Bytes);
+    }
+
+    /// <summary>A folder where the file belongs would fail every save: it is moved aside like a damaged file.</summary>
+    private void MoveFolderAside()
+    {
+        try
+        {
+            if (!_files.IsFolder(WritePath))
+            {
+                return;
+            }
+
+            var stamp = GameClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = $"{WritePath}.damaged-{stamp}";
+            for (var n = 2; _files.Exists(aside) || _files.IsFolder(aside); n++)
+            {
+                aside = $"{WritePath}.damaged-{stamp}-{n}";
+            }
+
+            _files.MoveFolder(WritePath, aside);
+            Debug.LogError($"{WritePath} is a folder, not the settings file; it was kept as {aside} and the settings are read from the backup, if any");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{WritePath} is a folder, not the settings file, and could not be moved aside ({exception.Message}); saving will fail until it is removed");
+        }
     }
 
     private void RemoveLeftover(string path, string what)
@@ -168,7 +195,16 @@ public sealed partial class JsonFileSettingsStore
 
         try
         {
-            _files.Move(path, aside);
+            if (path == Path && WritePath != Path)
+            {
+                // A link stays where it is and keeps pointing at the save; its damaged content is copied aside.
+                _files.Copy(WritePath, aside);
+            }
+            else
+            {
+                _files.Move(path, aside);
+            }
+
             return $"; it was kept as {aside}";
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

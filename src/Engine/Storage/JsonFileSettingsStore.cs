@@ -36,6 +36,15 @@ public interface ISettingsFileSystem
     void FlushFolder(string folder)
     {
     }
+
+    /// <summary>The final target of a symbolic link at the path; null when the path is no link.</summary>
+    string? LinkTarget(string path) => File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+
+    /// <summary>True when the path is a folder.</summary>
+    bool IsFolder(string path) => Directory.Exists(path);
+
+    /// <summary>Renames a folder.</summary>
+    void MoveFolder(string source, string destination) => Directory.Move(source, destination);
 }
 
 /// <summary>The real file system.</summary>
@@ -135,6 +144,7 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
     {
         Path = System.IO.Path.GetFullPath(path);
         _files = files ?? new PhysicalSettingsFileSystem();
+        WritePath = FollowLink(Path);
         Load();
         if (Runtime.HasCurrent)
         {
@@ -148,8 +158,14 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>The previous good copy of the file.</summary>
     public string BackupPath => Path + ".bak";
 
-    /// <summary>The file a write goes to before it is renamed over <see cref="Path"/>.</summary>
-    public string TempPath => Path + ".tmp";
+    /// <summary>
+    /// The file the writes replace: <see cref="Path"/>, or the file a symbolic link there points to (the link is kept,
+    /// so a save kept elsewhere goes on being written there).
+    /// </summary>
+    public string WritePath { get; }
+
+    /// <summary>The file a write goes to before it is renamed over <see cref="WritePath"/> (beside it, so the rename stays on one disk).</summary>
+    public string TempPath => WritePath + ".tmp";
 
     /// <summary>The file the backup is written to before it is renamed over <see cref="BackupPath"/>.</summary>
     public string BackupTempPath => BackupPath + ".tmp";
@@ -281,6 +297,25 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
         _runtime = null;
     }
 
+    private string FollowLink(string path)
+    {
+        try
+        {
+            var target = _files.LinkTarget(path);
+            if (target != null && !string.Equals(target, path, StringComparison.Ordinal))
+            {
+                Debug.Log($"{path} is a link to {target}; the settings are read and written there");
+                return target;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogWarning($"Could not follow the link {path} ({exception.Message}); it is written in place");
+        }
+
+        return path;
+    }
+
     private void MarkDirty()
     {
         _dirty = true;
@@ -303,7 +338,7 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(Path);
+            var folder = System.IO.Path.GetDirectoryName(WritePath);
             if (!string.IsNullOrEmpty(folder))
             {
                 _files.CreateDirectory(folder);
@@ -319,7 +354,7 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
                 _files.Move(BackupTempPath, BackupPath);
             }
 
-            _files.Move(TempPath, Path);
+            _files.Move(TempPath, WritePath);
             if (!string.IsNullOrEmpty(folder))
             {
                 _files.FlushFolder(folder);

@@ -170,6 +170,48 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_is_a_link_to_a_file_elsewhere_is_written_through_the_link()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_folder, "elsewhere")).FullName;
+        var target = Path.Combine(elsewhere, "my-save.json");
+        File.WriteAllText(target, NewSave);
+        var link = Path.Combine(_folder, Main);
+        File.CreateSymbolicLink(link, target);
+
+        var store = JsonFileSettingsStore.InFolder(_folder);
+        store.SetString("Written", "through the link");
+        store.Flush();
+        store.SetString("Written", "again");
+        store.Flush();
+
+        Assert.Equal(target, new FileInfo(link).ResolveLinkTarget(returnFinalTarget: true)?.FullName);
+        Assert.Contains("again", File.ReadAllText(target), StringComparison.Ordinal);
+        Assert.Contains("through the link", File.ReadAllText(Path.Combine(_folder, Backup)), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        Assert.Equal("again", JsonFileSettingsStore.InFolder(_folder).GetString("Written"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_folder_where_the_save_belongs_is_moved_aside_and_saving_works()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, Main)).FullName;
+        File.WriteAllText(Path.Combine(folder, "inside.txt"), "kept");
+        File.WriteAllText(Path.Combine(_folder, Backup), OldSave);
+
+        var store = JsonFileSettingsStore.InFolder(_folder);
+        store.SetString("Written", "after start");
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal("UserData=old;LevelData=[1];GlobalVolume=1;Written=after start", Contents(store, ""));
+        Assert.True(File.Exists(Path.Combine(_folder, Main)));
+        var aside = Assert.Single(Directory.GetDirectories(_folder, Main + ".damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.Contains(_log.Errors, e => e.Contains("is a folder, not the settings file", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_whole_file_and_its_backup_are_untouched_by_a_start_that_writes_nothing()
     {
         var originals = WriteFolder($"{Main}={NewSave}|{Backup}={OldSave}");
