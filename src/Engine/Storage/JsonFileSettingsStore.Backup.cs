@@ -47,7 +47,7 @@ public sealed partial class JsonFileSettingsStore : IBackedUpSettingsStore
 
             _backupHeld = true;
             var note = KeepLoadedAside();
-            return note + $"; {BackupPath} is left as it is for this run";
+            return _files.Exists(BackupPath) ? note + $"; {BackupPath} is left as it is for this run" : note;
         }
     }
 
