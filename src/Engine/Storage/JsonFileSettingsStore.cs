@@ -38,7 +38,8 @@ public interface ISettingsFileSystem
     }
 
     /// <summary>The final target of a symbolic link at the path; null when the path is no link.</summary>
-    string? LinkTarget(string path) => File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+    string? LinkTarget(string path) =>
+        new FileInfo(path).LinkTarget == null ? null : File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
 
     /// <summary>True when the path is a folder.</summary>
     bool IsFolder(string path) => Directory.Exists(path);

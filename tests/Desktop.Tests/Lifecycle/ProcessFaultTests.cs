@@ -108,8 +108,8 @@ public sealed class ProcessFaultTests
         using var expected = LogCapture.Expect("could not be saved");
         using var temp = new TempFolder();
         var data = temp.File("data");
-        // A folder where the settings file belongs: every write fails.
-        Directory.CreateDirectory(Path.Combine(data, "settings.json"));
+        // A folder where every write's temporary file belongs: every write fails.
+        Directory.CreateDirectory(Path.Combine(data, "settings.json.tmp"));
 
         using var game = GameProcess.Start(data, "--headless", "--unlock", "1", "--seconds", "2");
 
