@@ -74,8 +74,8 @@ internal static class SaveWriter
         w.WriteBoolean("hasGoneGift", GameDataUtils.hasGoneGift);
         w.WriteNumber("giftID", GameDataUtils.giftID);
         w.WriteString("giftDateTime", GameDataUtils.giftDateTime);
-        w.WriteString("giftDay", GameDataUtils.giftDay);
-        w.WriteString("giftLatestDay", GameDataUtils.giftLatestDay);
+        w.WriteString("giftDay", MapRoot.LastingDealDay(GameDataUtils.giftDay));
+        w.WriteString("giftLatestDay", MapRoot.LastingDealDay(GameDataUtils.giftLatestDay));
         if (withGuidanceFlag)
         {
             w.WriteBoolean("IsinGuidance", true);

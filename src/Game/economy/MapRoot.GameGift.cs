@@ -164,6 +164,13 @@ public partial class MapRoot : Component
     /// <summary>The deal's stored day text of a date: "yyyy-MM-dd".</summary>
     public static string DealDayText(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A deal day as it is saved: never past the real clock's today, so a headless run whose simulated days ran ahead
+    /// leaves the next real start no clock gone back (and its deal, already handed out, no second one today).
+    /// </summary>
+    public static string LastingDealDay(string day) =>
+        TryReadDealDay(day, out var date) ? DealDayText(TimeHelper.GetLastingDay(date)) : day;
+
     /// <summary>Reads a stored "yyyy-MM-dd" day.</summary>
     public static bool TryReadDealDay(string text, out DateTime day) =>
         DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day);

@@ -84,6 +84,10 @@ public static class TimeHelper
         return RealClock is { } real ? Math.Min(game, real.GetUtcNow().ToUnixTimeSeconds()) : game;
     }
 
+    /// <summary>A local day that outlives the run, in the same way: the day itself, but never past the real clock's today.</summary>
+    public static DateTime GetLastingDay(DateTime day) =>
+        RealClock is { } real && real.GetLocalNow().Date < day.Date ? real.GetLocalNow().Date : day.Date;
+
     /// <summary>
     /// Whole seconds from the epoch to a local (or UTC) date-time. A local reading is turned into UTC with the zone's
     /// offset at that moment. In the hour that repeats when daylight saving ends a reading names two moments; the one

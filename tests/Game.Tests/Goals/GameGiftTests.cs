@@ -192,6 +192,34 @@ public sealed class GameGiftTests : IDisposable
     }
 
     [Fact]
+    public void A_run_whose_simulated_days_ran_ahead_saves_the_deal_on_the_real_day()
+    {
+        _goals.Host.RunSeconds(1.1);
+        TimeHelper.RealClock = new ManualTimeProvider(Noon);
+        try
+        {
+            Clock.SetUtcNow(Noon.AddDays(3));
+            _goals.Host.RunSeconds(1.1);
+            Assert.Equal("2026-05-04", GameDataUtils.giftDay);
+
+            var saved = System.Text.Json.Nodes.JsonNode.Parse(SaveWriter.UserData())!;
+            Assert.Equal(("2026-05-01", "2026-05-01"), (saved["giftDay"]!.GetValue<string>(), saved["giftLatestDay"]!.GetValue<string>()));
+        }
+        finally
+        {
+            TimeHelper.RealClock = null;
+        }
+
+        // The next real start on that day: no clock gone back, and no second deal.
+        var id = GameDataUtils.giftID;
+        GameDataUtils.giftDay = GameDataUtils.giftLatestDay = "2026-05-01";
+        Clock.SetUtcNow(Noon.AddHours(1));
+        _goals.Host.RunSeconds(1.1);
+        Assert.Equal(id, GameDataUtils.giftID);
+        Assert.DoesNotContain(_goals.World.Log.Warnings, w => w.Contains("before the special deal's day", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void At_one_second_to_midnight_the_countdown_reads_zero_and_the_next_deal_comes_within_a_second()
     {
         Clock.SetUtcNow(new DateTimeOffset(2026, 5, 1, 23, 59, 59, TimeSpan.Zero));
