@@ -37,7 +37,10 @@ public sealed class DurableWriteTests : IDisposable
 
         sync.Failing = failing;
         store.SetString("Money", "200");
-        store.Flush();
+        using (LogCapture.Expect("could not be saved"))
+        {
+            store.Flush();
+        }
 
         Assert.True(store.IsDirty);
         Assert.Contains(reason, store.LastWriteError, StringComparison.Ordinal);

@@ -156,6 +156,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     {
         var huge = new string('x', SettingsFileContent.MaxTextLength + 1);
         var originals = WriteFolder($$$"""{{{Main}}}={"strings":{"UserData":"new","Huge":"{{{huge}}}"},"floats":{"GlobalVolume":0}}|{{{Backup}}}={{{OldSave}}}""");
+        using var expected = LogCapture.Expect("more than the");
 
         var store = JsonFileSettingsStore.InFolder(_folder);
         store.SetString("Written", "after start");
@@ -198,6 +199,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
         var folder = Directory.CreateDirectory(Path.Combine(_folder, Main)).FullName;
         File.WriteAllText(Path.Combine(folder, "inside.txt"), "kept");
         File.WriteAllText(Path.Combine(_folder, Backup), OldSave);
+        using var expected = LogCapture.Expect("is a folder, not the settings file");
 
         var store = JsonFileSettingsStore.InFolder(_folder);
         store.SetString("Written", "after start");

@@ -85,10 +85,12 @@ public sealed class OfflineCheckTests
 
         var next = new GameObject("GameController").AddComponent<GameController>();
         _host.Clock.Advance(TimeSpan.FromHours(5) + TimeSpan.FromSeconds(10));
+        // A gather panel on screen holds the amount back where the test reads it, without opening a second one.
+        GameDataUtils.isInOfflinePanel = true;
         next.CheckGatherShow();
 
         Assert.Equal(10, GameDataUtils.timeD_value);
-        Assert.Equal(_controller.OfflineEarnings(10), next.OfferedOfflineEarnings);
+        Assert.Equal(_controller.OfflineEarnings(10), next.PendingOfflineEarnings);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public sealed class DamagedGroupBackupTests : IDisposable
         _log.Sink.Clear();
 
         var store = JsonFileSettingsStore.InFolder(_folder);
+        using (LogCapture.Expect(logged))
         using (var game = new BootedGame(store))
         {
             store.Attach(game.Host.Runtime);
@@ -119,6 +120,7 @@ public sealed class DamagedGroupBackupTests : IDisposable
         Edit(MainPath, root => root["strings"]!.AsObject().Remove(SaveKeys.LevelData));
         _log.Sink.Clear();
 
+        using (LogCapture.Expect("is missing from the save but the backup has it"))
         using (new BootedGame(JsonFileSettingsStore.InFolder(_folder)))
         {
             Assert.Equal(12, GameDataUtils._ballOptionData[0]._mPromotionLevel);
