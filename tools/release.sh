@@ -83,6 +83,11 @@ for rid in "${rids[@]}"; do
     >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; echo "release: $rid did not publish" >&2; exit 1; }
 
   check_natives "$rid" "$stage" || exit 1
+  # Under Wine the runtime dies freeing double-mapped code (W^X); the Windows build turns it off in its runtimeconfig.
+  if [[ "$rid" == win-* ]] && ! grep -q '"System.Runtime.EnableWriteXorExecute": false' "$stage/Scrapworks.runtimeconfig.json"; then
+    echo "release: $rid's Scrapworks.runtimeconfig.json does not turn W^X off" >&2
+    exit 1
+  fi
   # The Windows natives bring their debug symbols (over 100 MB); players need none.
   find "$stage" -name '*.pdb' -delete
 
