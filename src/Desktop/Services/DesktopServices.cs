@@ -28,8 +28,10 @@ public sealed class DesktopServices : IDisposable
         string folder;
         try
         {
+            // Only a reset that moves old data aside leaves a new folder to lock; an empty one keeps its lock.
+            var moves = options.Reset && DataFolder.HoldsData(wanted);
             folder = DataFolder.Prepare(wanted, options.Reset, DateTimeOffset.UtcNow);
-            if (options.Reset || previous == null)
+            if (moves || previous == null)
             {
                 held = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);
                 previous?.Dispose();

@@ -183,6 +183,7 @@ public sealed class ScriptRunner : IScriptPlayer
     private void Fail(ScriptCommand command, string message)
     {
         Failure = $"line {command.Line}: {message}";
-        Debug.LogError("Script stopped at " + Failure);
+        // The host reports the failure to the player in its own one line; the log keeps where it stopped.
+        Debug.Log("Script stopped at " + Failure);
     }
 }
