@@ -165,6 +165,10 @@ public sealed class CommandLineTests
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
+
+        // Both places the data folder defaults to, as the README's "Saves and logs" names them.
+        Assert.Contains("$XDG_DATA_HOME/scrapworks", output, StringComparison.Ordinal);
+        Assert.Contains("~/.local/share/scrapworks", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class CommandLine
     private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Game seconds to simulate in a headless run (default 10, or until the script ends)", CustomParser = r => Positive(r, double.Parse) };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Window frames to run, then quit", CustomParser = r => Positive(r, int.Parse) };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of the last window frame to this file" };
-    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks)" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks, or ~/.local/share/scrapworks without XDG_DATA_HOME)" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's random numbers (a whole number)", CustomParser = ParseSeed };
     private static readonly Option<(int Width, int Height)?> WindowOption = new("--window") { Description = "Window size WxH in pixels (headless screen size, default 1080x1920)", CustomParser = ParseSize };
     private static readonly Option<string?> LangOption = new("--lang") { Description = $"Language to play in: {string.Join(", ", Scrapworks.Game.DBManager.LanguageCodes)}", CustomParser = ParseLanguage };
