@@ -9,8 +9,9 @@ public sealed class HeadlessRun(HeadlessHost host)
 {
     /// <summary>
     /// Frames left out of the garbage figure: five game seconds, in which the factory's start sequence and the first
-    /// panels (and the loading scene, when the run does not wait it out with <see cref="RunUntil"/>) build everything once (about 3.5 MB, which over a two-minute run would
-    /// read as some 500 bytes a frame of a steady state that makes less than 20).
+    /// panels (and the loading scene, when the run does not wait it out with <see cref="RunUntil"/>) build
+    /// everything once (about 3.5 MB, which over a two-minute run would read as some 500 bytes a frame of a
+    /// steady state that makes less than 20).
     /// </summary>
     public const int WarmupFrames = 300;
 

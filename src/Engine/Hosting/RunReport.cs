@@ -43,6 +43,7 @@ public static class RunReport
         {
             report["loaded"] = loaded.DeepClone();
         }
+
         foreach (var (name, value) in Fields)
         {
             report[name] = ReadField(name, value);
