@@ -11,7 +11,7 @@ public static class CommandLine
     public const int UsageError = 2;
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, as fast as possible, and print a JSON report" };
-    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Game seconds to simulate in a headless run (default 10, or until the script ends)", CustomParser = r => Positive(r, double.Parse) };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Game seconds to simulate in a headless run, counted once the factory runs (default 10, or until the script ends)", CustomParser = r => Positive(r, double.Parse) };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Window frames to run, then quit", CustomParser = r => Positive(r, int.Parse) };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of the last window frame to this file" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks, or ~/.local/share/scrapworks without XDG_DATA_HOME)" };
