@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the win-x64 release, unpacks the zip and plays it under Wine (Debian's wine/wine64) in a fresh Wine
 # prefix: headless twice (the second run loads the first one's save), then 300 frames in its window under Xvfb
-# with a report and a screenshot. Exits non-zero when any step fails.
+# with a report and a screenshot, then a scripted collection in its window. Exits non-zero when any step fails.
 #
 #   tools/release-smoke-windows.sh [--zip FILE]    (--zip: play that package instead of building one)
 set -euo pipefail
@@ -74,4 +74,28 @@ grep -q '"frames": 300' "$work/window.json" || fail "the window run did not repo
 [[ -s "$work/window.png" ]] || fail "the window run saved no screenshot" "$work/window-stderr"
 last=$(tail -n 1 "$work/window-data/scrapworks.log")
 [[ "$last" == *"Quit: the settings are saved"* ]] || fail "the window run's log does not end in a save: $last" "$work/window-data/scrapworks.log"
-echo "release smoke (windows): the win-x64 game ran headless twice and 300 frames in its window under Wine"
+# A player's path in the window: answer the first-start notice, collect the pot, come back after an hour and take
+# the offline earnings; the scripted taps reach the game through the window's own input on Windows.
+cat >"$work/collect.txt" <<'SCRIPT'
+wait-ui **/Background_0/ContinueButton 30
+tap-ui **/Background_0/ContinueButton
+wait-ui **/Button_Collect 60
+wait 10
+tap-ui **/Button_Collect
+wait-ui **/Button_Gather 5
+tap-ui **/Button_Gather
+away 3600
+wait-ui **/Button_Gather 5
+tap-ui **/Button_Gather
+quit
+SCRIPT
+timeout 60 wineserver -w || fail "the window run's Wine session did not end"
+if ! timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" wine "$game" --unlock 1 --seed 1 --script "$(win "$work/collect.txt")" \
+    --window 540x960 --data-dir "$(win "$work/script-data")" --report "$(win "$work/script.json")" \
+    >"$work/script-stdout" 2>"$work/script-stderr"; then
+  fail "the scripted window run failed" "$work/script-stderr"
+fi
+# 200 units to start and 3,600 for the hour, in thousandths; the pot adds a little more.
+money=$(python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["money"])' "$work/script.json")
+((money >= 3800000)) || fail "the scripted window run ended with money $money, not the collection and the hour's earnings" "$work/script.json"
+echo "release smoke (windows): the win-x64 game ran headless twice, 300 frames in its window and a scripted collection under Wine"
