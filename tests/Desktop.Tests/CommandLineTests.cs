@@ -183,8 +183,10 @@ public sealed class CommandLineTests
         Assert.Equal(120, report["frames"]!.GetValue<int>());
         Assert.Equal(2.0, report["gameSeconds"]!.GetValue<double>(), 3);
         Assert.True(report["frameMs"]!["mean"]!.GetValue<double>() > 0, "the frames were not timed");
-        // Two seconds are all warm-up: the loading scene's garbage is reported over them, not left out as none.
-        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() > 1000, $"{report["allocBytesPerFrame"]} bytes a frame");
+        // Two seconds are all warm-up: the running factory's first garbage (its panels and bodies made once) is
+        // reported over them, not left out as none. The loading scene before them is not part of the run.
+        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() > 0, $"{report["allocBytesPerFrame"]} bytes a frame");
+        Assert.Equal("Factory", (string)report["loaded"]!["scene"]!);
         Assert.Contains("Scrapworks started", File.ReadAllText(data.File("scrapworks.log")), StringComparison.Ordinal);
     }
 

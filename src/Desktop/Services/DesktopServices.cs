@@ -53,7 +53,7 @@ public sealed class DesktopServices : IDisposable
         var file = new RotatingFileLogSink(Path.Combine(folder, "scrapworks.log"));
         services._owned.Add(file);
         services._owned.Add(Debug.AddSink(file));
-        services._owned.Add(Debug.AddSink(new TextWriterLogSink(Console.Error, LogLevel.Warning)));
+        services._owned.Add(Debug.AddSink(new StandardErrorLogSink(Console.Error)));
         services._owned.Add(QuitSignals.Register(signal =>
         {
             services.QuitSignal = signal;
