@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the linux-x64 release, unpacks it and plays a few game seconds headless from the unpacked folder with
-# no dotnet on PATH, twice (the second run loads the first one's save). Exits non-zero when any step fails.
+# no dotnet on PATH, twice (the second run loads the first one's save), then 300 frames in its window under Xvfb.
+# Exits non-zero when any step fails.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
@@ -35,4 +36,21 @@ if [[ ! -s "$work/data/settings.json" ]] || grep -qiE "damaged|cannot be read" "
   cat "$work/stderr-2" >&2
   exit 1
 fi
-echo "release smoke: the published linux-x64 game ran headless twice without the SDK"
+# The window too, from the same folder and with the same bare environment (Xvfb's display passed on).
+if command -v xvfb-run >/dev/null; then
+  if ! timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" sh -c \
+      'exec env -i HOME="$1" PATH="$2" DISPLAY="$DISPLAY" XAUTHORITY="${XAUTHORITY:-}" "$3" --unlock 2 --frames 300 --window 540x960 --data-dir "$4" --report "$5"' \
+      window "$work/home" "$bare" "$game" "$work/window-data" "$work/window.json" >"$work/window-stdout" 2>"$work/window-stderr"; then
+    echo "release smoke: the published game's window run failed" >&2
+    cat "$work/window-stderr" >&2
+    exit 1
+  fi
+  if ! grep -q '"frames": 300' "$work/window.json"; then
+    echo "release smoke: the window run did not report 300 frames" >&2
+    cat "$work/window.json" >&2
+    exit 1
+  fi
+  echo "release smoke: the published linux-x64 game ran headless twice and 300 frames in its window without the SDK"
+else
+  echo "release smoke: the published linux-x64 game ran headless twice without the SDK (no xvfb-run here for its window)"
+fi

@@ -4,6 +4,8 @@
 #
 #   tools/release.sh [--out DIR] [--version TEXT] [RID ...]
 #
+# VERSION is the game's own (what "Scrapworks --version" prints before the "+commit"); --version TEXT names the
+# packages TEXT instead, and when TEXT is a version number (1.2.0, 1.2.0-rc1) the game reports it too.
 # RID is linux-x64 (the default), win-x64 or osx-arm64; "all" builds the three. Packages land in DIR
 # (default out/release): scrapworks-VERSION-linux-x64.tar.gz (with a .desktop entry and hicolor icons),
 # scrapworks-VERSION-win-x64.zip (with an .ico), scrapworks-VERSION-osx-arm64.tar.gz. Needs the .NET SDK,
@@ -24,13 +26,18 @@ while (($# > 0)); do
     --version) version=$2; shift 2 ;;
     all) rids+=(linux-x64 win-x64 osx-arm64); shift ;;
     linux-x64 | win-x64 | osx-arm64) rids+=("$1"); shift ;;
-    -h | --help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h | --help) awk 'NR > 1 && /^#/ { sub(/^# ?/, ""); print; next } NR > 1 { exit }' "$0"; exit 0 ;;
     *) echo "release: unknown argument '$1' (platforms: linux-x64, win-x64, osx-arm64, all)" >&2; exit 2 ;;
   esac
 done
 ((${#rids[@]} > 0)) || rids=(linux-x64)
+# The package carries the version the game reports (--version prints it, then "+" and the commit it was built from).
+version_props=()
 if [[ -z "$version" ]]; then
-  version=$(git -C "$root" describe --tags --always --dirty 2>/dev/null || echo dev)
+  version=$(dotnet msbuild "$root/src/Desktop/Desktop.csproj" -getProperty:Version 2>/dev/null | tr -d '[:space:]')
+  [[ -n "$version" ]] || { echo "release: the game's version could not be read from src/Desktop/Desktop.csproj" >&2; exit 1; }
+elif [[ "$version" =~ ^[0-9]+(\.[0-9]+){1,3}(-[0-9A-Za-z.-]+)?$ ]]; then
+  version_props=("-p:Version=$version")
 fi
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
@@ -79,10 +86,15 @@ for rid in "${rids[@]}"; do
   dotnet publish "$root/src/Desktop/Desktop.csproj" -c Release -r "$rid" --self-contained true --nologo -v quiet \
     --artifacts-path "$work/artifacts" -o "$stage" \
     -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
-    -p:JsonSerializerIsReflectionEnabledByDefault=true -p:DebugType=none -p:DebugSymbols=false \
+    -p:JsonSerializerIsReflectionEnabledByDefault=true -p:DebugType=none -p:DebugSymbols=false "${version_props[@]}" \
     >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; echo "release: $rid did not publish" >&2; exit 1; }
 
   check_natives "$rid" "$stage" || exit 1
+  # Under Wine the runtime dies freeing double-mapped code (W^X); the Windows build turns it off in its runtimeconfig.
+  if [[ "$rid" == win-* ]] && ! grep -q '"System.Runtime.EnableWriteXorExecute": false' "$stage/Scrapworks.runtimeconfig.json"; then
+    echo "release: $rid's Scrapworks.runtimeconfig.json does not turn W^X off" >&2
+    exit 1
+  fi
   # The Windows natives bring their debug symbols (over 100 MB); players need none.
   find "$stage" -name '*.pdb' -delete
 

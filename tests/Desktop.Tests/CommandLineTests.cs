@@ -36,6 +36,12 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--data-dir", "/sys/kernel")] // a folder that cannot be written (a read-only disk alike)
     [InlineData("--headless", "--data-dir", "/proc/no-such/scrapworks")] // a folder that cannot be made
     [InlineData("--headless", "--seconds", "1", "--report", "/sys/kernel/report.json")]
+    [InlineData("-headless")] // one dash: read as -h and a leftover, it used to print the help
+    [InlineData("--version", "--bogus")]
+    [InlineData("--help", "--bogus")]
+    [InlineData("--headless", "stray")]
+    [InlineData("--unlock", "999")]
+    [InlineData("--unlock", "13", "--headless")]
     public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
     {
         var (code, output, errors) = Run(args);
@@ -56,6 +62,29 @@ public sealed class CommandLineTests
 
         Assert.Contains(expected, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("-headless|--seconds|2", "unknown option '-headless': options start with two dashes (--headless)")]
+    [InlineData("-bogus", "unknown option '-bogus'")]
+    [InlineData("--version|--bogus", "unknown option '--bogus'")]
+    [InlineData("--headless|stray", "unexpected argument 'stray'")]
+    [InlineData("--unlock|999", "--unlock needs a number of vehicle kinds from 1 to 12, not '999'")]
+    public void A_mistyped_option_is_named_whatever_else_is_asked(string args, string expected)
+    {
+        var (_, output, errors) = Run(args.Split('|'));
+
+        Assert.Equal("", output);
+        Assert.Equal($"scrapworks: {expected} (see --help)", errors.TrimEnd());
+    }
+
+    [Fact]
+    public void Unlock_takes_every_kind_and_a_negative_seed_is_still_a_value()
+    {
+        Assert.Equal(12, CommandLine.Parse(["--unlock", "12"], out var unlockError, out _)?.Unlock);
+        Assert.Null(unlockError);
+        Assert.Equal(-5, CommandLine.Parse(["--seed", "-5", "--headless"], out var seedError, out _)?.Seed);
+        Assert.Null(seedError);
     }
 
     [Theory]
@@ -136,6 +165,10 @@ public sealed class CommandLineTests
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
+
+        // Both places the data folder defaults to, as the README's "Saves and logs" names them.
+        Assert.Contains("$XDG_DATA_HOME/scrapworks", output, StringComparison.Ordinal);
+        Assert.Contains("~/.local/share/scrapworks", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -150,8 +183,10 @@ public sealed class CommandLineTests
         Assert.Equal(120, report["frames"]!.GetValue<int>());
         Assert.Equal(2.0, report["gameSeconds"]!.GetValue<double>(), 3);
         Assert.True(report["frameMs"]!["mean"]!.GetValue<double>() > 0, "the frames were not timed");
-        // Two seconds are all warm-up: the loading scene's garbage is reported over them, not left out as none.
-        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() > 1000, $"{report["allocBytesPerFrame"]} bytes a frame");
+        // Two seconds are all warm-up: the running factory's first garbage (its panels and bodies made once) is
+        // reported over them, not left out as none. The loading scene before them is not part of the run.
+        Assert.True(report["allocBytesPerFrame"]!.GetValue<double>() > 0, $"{report["allocBytesPerFrame"]} bytes a frame");
+        Assert.Equal("Factory", (string)report["loaded"]!["scene"]!);
         Assert.Contains("Scrapworks started", File.ReadAllText(data.File("scrapworks.log")), StringComparison.Ordinal);
     }
 

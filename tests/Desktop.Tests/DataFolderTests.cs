@@ -33,6 +33,38 @@ public sealed class DataFolderTests
         Assert.True(Directory.Exists(temp.File("scrapworks.backup-20260501-123000-2/again")), "a second reset in the same second keeps both backups");
     }
 
+    [Theory]
+    [InlineData(false)] // a folder that does not exist yet
+    [InlineData(true)] // one holding only a lock left behind
+    public void Reset_of_a_folder_without_data_moves_nothing_and_says_nothing_of_old_data(bool leftLock)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("fresh");
+        if (leftLock)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, DataFolderLock.FileName), "");
+        }
+
+        var errors = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(errors);
+        int code;
+        try
+        {
+            code = CommandLine.Run(["--headless", "--seconds", "1", "--reset", "--data-dir", folder], new StringWriter(), errors);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("moved", errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal(["fresh"], Directory.GetDirectories(temp.Path).Select(Path.GetFileName));
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+    }
+
     [Fact]
     public void Reset_refuses_a_folder_that_does_not_hold_the_game_save()
     {

@@ -68,6 +68,23 @@ public sealed class SaveFileCommandTests
         Assert.Single(errors.TrimEnd().Split('\n'));
     }
 
+    [Theory]
+    [InlineData("--export-save")]
+    [InlineData("--import-save")]
+    public void A_folder_given_as_the_save_file_is_named_as_a_folder_and_nothing_is_touched(string option)
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("saves"));
+
+        var (code, output, errors) = Run(option, temp.File("saves"), "--data-dir", temp.File("data"));
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal($"scrapworks: {option} '{temp.File("saves")}' is a folder, not a file (see --help)", errors.TrimEnd());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp.File("saves")));
+        Assert.False(Directory.Exists(temp.File("data")));
+    }
+
     [Fact]
     public void A_folder_without_a_save_has_nothing_to_export_and_a_foreign_file_is_refused()
     {

@@ -11,16 +11,16 @@ public static class CommandLine
     public const int UsageError = 2;
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, as fast as possible, and print a JSON report" };
-    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Game seconds to simulate in a headless run (default 10, or until the script ends)", CustomParser = r => Positive(r, double.Parse) };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Game seconds to simulate in a headless run, counted once the factory runs (default 10, or until the script ends)", CustomParser = r => Positive(r, double.Parse) };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Window frames to run, then quit", CustomParser = r => Positive(r, int.Parse) };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of the last window frame to this file" };
-    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks)" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics (default $XDG_DATA_HOME/scrapworks, or ~/.local/share/scrapworks without XDG_DATA_HOME)" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's random numbers (a whole number)", CustomParser = ParseSeed };
     private static readonly Option<(int Width, int Height)?> WindowOption = new("--window") { Description = "Window size WxH in pixels (headless screen size, default 1080x1920)", CustomParser = ParseSize };
     private static readonly Option<string?> LangOption = new("--lang") { Description = $"Language to play in: {string.Join(", ", Scrapworks.Game.DBManager.LanguageCodes)}", CustomParser = ParseLanguage };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "Sponsor breaks: simulated (an overlay), instant or off", DefaultValueFactory = _ => "simulated", CustomParser = ParseAds };
     private static readonly Option<bool> ResetOption = new("--reset") { Description = "Start over; the old data is kept as a backup beside the data folder" };
-    private static readonly Option<int?> UnlockOption = new("--unlock") { Description = "Unlock the first K vehicle kinds at start", CustomParser = r => Positive(r, int.Parse) };
+    private static readonly Option<int?> UnlockOption = new("--unlock") { Description = $"Unlock the first K vehicle kinds at start (1 to {Scrapworks.Game.DBManager.VehicleKindCount}) and skip the tutorial", CustomParser = ParseUnlock };
     private static readonly Option<bool> NoAnalyticsOption = new("--no-analytics") { Description = "Write no analytics events" };
     private static readonly Option<bool> GalleryOption = new("--gallery") { Description = "Show the UI gallery (panels, buttons, texts in every language) instead of the game" };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Play an input script (see README)" };
@@ -51,6 +51,14 @@ public static class CommandLine
     public static DesktopOptions? Parse(string[] args, out string? error, out ParseResult result)
     {
         result = Build().Parse(args);
+        // Checked before anything else: the parser lets --help and --version win over a bad option (and reads
+        // "-headless" as -h followed by "eadless"), and a mistyped option must not pass for a finished run.
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            error = Unknown(args, result.UnmatchedTokens[0]);
+            return null;
+        }
+
         if (result.Errors.Count > 0)
         {
             // One line, whatever the parser's message looks like.
@@ -170,6 +178,21 @@ public static class CommandLine
         return null;
     }
 
+    private static string Unknown(string[] args, string unmatched)
+    {
+        // An option written with one dash ("-headless") reaches the parser as a short option and a leftover.
+        var oneDash = args.FirstOrDefault(a => a.Length > 2 && a[0] == '-' && a[1] != '-' && !double.TryParse(a, CultureInfo.InvariantCulture, out _));
+        if (oneDash != null)
+        {
+            var meant = "-" + oneDash;
+            return Build().Options.Any(o => o.Name == meant)
+                ? $"unknown option '{oneDash}': options start with two dashes ({meant})"
+                : $"unknown option '{oneDash}'";
+        }
+
+        return unmatched.StartsWith('-') ? $"unknown option '{unmatched}'" : $"unexpected argument '{unmatched}'";
+    }
+
     private static T? Positive<T>(ArgumentResult result, Func<string, IFormatProvider, T> parse) where T : struct, IComparable<T>
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -186,6 +209,18 @@ public static class CommandLine
         }
 
         result.AddError($"{OptionName(result)} needs a positive number, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseUnlock(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kinds) && kinds is >= 1 and <= Scrapworks.Game.DBManager.VehicleKindCount)
+        {
+            return kinds;
+        }
+
+        result.AddError($"--unlock needs a number of vehicle kinds from 1 to {Scrapworks.Game.DBManager.VehicleKindCount}, not '{text}'");
         return null;
     }
 

@@ -50,13 +50,32 @@ public static class GameStart
             }
             else
             {
-                Debug.Log("Quit: the settings are saved");
+                Debug.Log($"Quit: the settings are saved{WhatTheSaveLeftOut()}");
             }
         }
         catch (Exception exception)
         {
             Debug.LogError($"Saving the settings on quit failed: {exception.Message}");
         }
+    }
+
+    /// <summary>
+    /// What the quit's save did not hold, so the log's last line claims no more than was written: the player's
+    /// progress is kept only once it was loaded, and not while the tutorial runs.
+    /// </summary>
+    private static string WhatTheSaveLeftOut()
+    {
+        if (Scrapworks.Game.GalleryScene.SceneName == Runtime.Current.Scenes.ActiveScene.Name)
+        {
+            return "";
+        }
+
+        if (!Scrapworks.Game.GameBoot.PlayerDataLoaded)
+        {
+            return " (the game had not loaded the player's progress yet, so none of it was saved)";
+        }
+
+        return Scrapworks.Game.GameDataUtils.IsinGuidance ? " (the tutorial is not finished: the game keeps no progress until it is)" : "";
     }
 
     private sealed class Session(DesktopHost platform, JsonFileSettingsStore store) : IDisposable

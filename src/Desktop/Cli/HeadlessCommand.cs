@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Scrapworks.Engine;
 using Scrapworks.Engine.Scripting;
 
@@ -8,6 +9,9 @@ public static class HeadlessCommand
 {
     /// <summary>Game seconds of a headless run without --seconds or --script.</summary>
     public const double DefaultSeconds = 10;
+
+    /// <summary>Game seconds the start (the loading scene, the factory's start sequence) may take before the run fails.</summary>
+    public const double LoadLimitSeconds = 60;
 
     /// <summary>Runs; returns the exit code.</summary>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
@@ -35,9 +39,22 @@ public static class HeadlessCommand
         Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;
         var run = new HeadlessRun(host);
         using var session = GameStart.Boot(options, services.DataFolderPath);
+        var hadSave = PlayerPrefs.HasKey(Scrapworks.Game.SaveKeys.UserData);
 
+        // Seconds and scripts count from the running factory: the loading scene alone takes about two game seconds.
+        var ready = run.RunUntil(() => StartedScene(options), LoadLimitSeconds, () => services.QuitRequested);
+        run.Loaded = new JsonObject
+        {
+            ["scene"] = Runtime.Current.Scenes.ActiveScene.Name,
+            ["ready"] = ready,
+            ["save"] = hadSave ? "saved progress" : "new player",
+            ["dataFolder"] = services.DataFolderPath,
+            ["loadSeconds"] = Math.Round(run.LoadSeconds, 4),
+        };
+
+        // A start that never got ready plays nothing; the report still says how far it got.
         string? failure = null;
-        if (commands != null)
+        if (ready && commands != null)
         {
             var script = new ScriptRunner(commands, host);
             failure = run.RunScript(script, () => services.QuitRequested);
@@ -46,7 +63,7 @@ public static class HeadlessCommand
                 RunUntilQuit(run, services, extra);
             }
         }
-        else
+        else if (ready)
         {
             RunUntilQuit(run, services, options.Seconds ?? DefaultSeconds);
         }
@@ -61,6 +78,14 @@ public static class HeadlessCommand
         var json = run.ReportJson();
         output.WriteLine(json);
         var reported = ScriptFile.WriteReport(options, json, errors);
+        if (!ready)
+        {
+            errors.WriteLine(services.QuitRequested
+                ? $"scrapworks: the run was stopped ({services.QuitSignal ?? "quit"}) before the {Wanted(options)} had started; nothing was played"
+                : $"scrapworks: the {Wanted(options)} did not start within {LoadLimitSeconds} game seconds; nothing was played (see {Path.Combine(services.DataFolderPath, "scrapworks.log")})");
+            return 1;
+        }
+
         if (failure != null)
         {
             errors.WriteLine($"scrapworks: {options.Script}: {failure}");
@@ -69,6 +94,11 @@ public static class HeadlessCommand
 
         return reported ? 0 : 1;
     }
+
+    private static bool StartedScene(DesktopOptions options) =>
+        options.Gallery ? Runtime.Current.Scenes.ActiveScene.Name == Scrapworks.Game.GalleryScene.SceneName : Scrapworks.Game.GameBoot.FactoryRunning;
+
+    private static string Wanted(DesktopOptions options) => options.Gallery ? "gallery" : "factory";
 
     private static void RunUntilQuit(HeadlessRun run, DesktopServices services, double seconds)
     {

@@ -33,6 +33,11 @@ public static class SaveFileCommand
             return $"{name} runs on its own (with --data-dir and --report only), not with other options";
         }
 
+        if (Directory.Exists(file))
+        {
+            return $"{name} '{file}' is a folder, not a file";
+        }
+
         if (options.ImportSave != null && !File.Exists(options.ImportSave))
         {
             return $"--import-save '{options.ImportSave}' does not exist";

@@ -41,7 +41,7 @@ public static class DataFolder
     public static bool CanReset(string folder, out string? reason)
     {
         reason = null;
-        if (!Directory.Exists(folder) || !Directory.EnumerateFileSystemEntries(folder).Any() || File.Exists(Path.Combine(folder, JsonFileSettingsStore.FileName)))
+        if (!HoldsData(folder) || File.Exists(Path.Combine(folder, JsonFileSettingsStore.FileName)))
         {
             return true;
         }
@@ -50,10 +50,15 @@ public static class DataFolder
         return false;
     }
 
+    /// <summary>True when the folder holds anything besides this run's lock: a reset has old data to keep.</summary>
+    public static bool HoldsData(string folder) =>
+        Directory.Exists(folder)
+        && Directory.EnumerateFileSystemEntries(folder).Any(entry => !string.Equals(Path.GetFileName(entry), DataFolderLock.FileName, StringComparison.Ordinal));
+
     /// <summary>Creates the folder; with <paramref name="reset"/> the old one is first renamed to a backup beside it.</summary>
     public static string Prepare(string folder, bool reset, DateTimeOffset now)
     {
-        if (reset && Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
+        if (reset && HoldsData(folder))
         {
             var stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var backup = $"{folder.TrimEnd(Path.DirectorySeparatorChar)}.backup-{stamp}";

@@ -28,8 +28,10 @@ public sealed class DesktopServices : IDisposable
         string folder;
         try
         {
+            // Only a reset that moves old data aside leaves a new folder to lock; an empty one keeps its lock.
+            var moves = options.Reset && DataFolder.HoldsData(wanted);
             folder = DataFolder.Prepare(wanted, options.Reset, DateTimeOffset.UtcNow);
-            if (options.Reset || previous == null)
+            if (moves || previous == null)
             {
                 held = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);
                 previous?.Dispose();
@@ -51,7 +53,7 @@ public sealed class DesktopServices : IDisposable
         var file = new RotatingFileLogSink(Path.Combine(folder, "scrapworks.log"));
         services._owned.Add(file);
         services._owned.Add(Debug.AddSink(file));
-        services._owned.Add(Debug.AddSink(new TextWriterLogSink(Console.Error, LogLevel.Warning)));
+        services._owned.Add(Debug.AddSink(new StandardErrorLogSink(Console.Error)));
         services._owned.Add(QuitSignals.Register(signal =>
         {
             services.QuitSignal = signal;

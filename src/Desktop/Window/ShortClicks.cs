@@ -27,9 +27,15 @@ public sealed partial class ShortClicks : IDisposable
     {
     }
 
-    /// <summary>Listens to the raw button events of the X display, or gives null where there are none (logged).</summary>
+    /// <summary>Listens to the raw button events of the X display, or gives null where there are none (logged on Linux).</summary>
     public static ShortClicks? TryOpen()
     {
+        // Only a Linux desktop has these X libraries; elsewhere the window library sees clicks itself.
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
         try
         {
             var display = XOpenDisplay(null);

@@ -28,8 +28,8 @@ public static class RunReport
     /// <summary>Removes every named value.</summary>
     public static void ClearFields() => Fields.Clear();
 
-    /// <summary>Builds the report of a run.</summary>
-    public static JsonObject Build(FrameStats stats, double gameSeconds, double wallSeconds)
+    /// <summary>Builds the report of a run; <paramref name="loaded"/>, when given, says what the run started from.</summary>
+    public static JsonObject Build(FrameStats stats, double gameSeconds, double wallSeconds, JsonObject? loaded = null)
     {
         var report = new JsonObject
         {
@@ -39,6 +39,11 @@ public static class RunReport
             ["frameMs"] = new JsonObject { ["mean"] = Round(stats.MeanMs), ["p99"] = Round(stats.P99Ms) },
             ["allocBytesPerFrame"] = Round(stats.AllocBytesPerFrame),
         };
+        if (loaded != null)
+        {
+            report["loaded"] = loaded.DeepClone();
+        }
+
         foreach (var (name, value) in Fields)
         {
             report[name] = ReadField(name, value);

@@ -140,6 +140,9 @@ public partial class MapRoot : Component
         StartCoroutine(StartSequence());
     }
 
+    /// <summary>True once the start sequence has run to its end: the factory spawns, checks and counts as in play.</summary>
+    public bool IsRunning { get; private set; }
+
     private IEnumerator StartSequence()
     {
         yield return WaitForEndOfFrame.Instance;
@@ -148,6 +151,7 @@ public partial class MapRoot : Component
         loadPartsDataStartGame();
         yield return WaitForEndOfFrame.Instance;
         StartPeriodicLoops();
+        IsRunning = true;
     }
 
     /// <summary>A tap on a vehicle during the tutorial; the tutorial's step reacts to it.</summary>

@@ -8,6 +8,12 @@ public static class GameBoot
     /// <summary>The first scene of the game.</summary>
     public const string LoadingSceneName = "Loading";
 
+    /// <summary>True once the player's data is loaded and the factory's start sequence has finished.</summary>
+    public static bool FactoryRunning => PlayerDataLoaded && GameController._instance?._mapRoot is { IsRunning: true };
+
+    /// <summary>True once the loading scene has read the player's saved progress (nothing of it is saved before).</summary>
+    public static bool PlayerDataLoaded => SDKSupervisorDemo._ins?._dBManager?.HasLoaded == true;
+
     /// <summary>
     /// Registers everything the game needs and starts the loading scene; unlockKinds is this start's choice of
     /// vehicle kinds to unlock at once (see <see cref="FactoryStartOptions"/>).

@@ -84,15 +84,15 @@ public sealed partial class UIGather : BaseView
         _gather.interactable = true;
         _fastOnly.interactable = true;
         GameDataUtils.isInOfflinePanel = true;
-        PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
-        PanelManager.instance.AddBackHandler(KeepOpenOnBack);
+        PanelManager.instance.RemoveBackHandler(TakeOnBack);
+        PanelManager.instance.AddBackHandler(TakeOnBack);
     }
 
     /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelManager.instance.RemoveBackHandler(KeepOpenOnBack);
+        PanelManager.instance.RemoveBackHandler(TakeOnBack);
         Tweens.Kill(this);
         GameDataUtils.isInOfflinePanel = false;
         GameController._instance?.OfferPendingOfflineEarnings();
@@ -326,8 +326,27 @@ public sealed partial class UIGather : BaseView
         _fastOnly.onClick.AddListener(OnGatherFastOnly);
     }
 
-    // The panel leaves only through a credit: closed by Esc, the collect button would wait for a collection forever.
-    private bool KeepOpenOnBack() => GameObject.ActiveInHierarchy;
+    // The panel leaves only through a credit (closed otherwise, the collect button would wait for a collection
+    // forever), so Esc on top takes the amount as the take button does. While it closes, while a video it asked
+    // for plays, and while the tutorial points at the button, Esc does nothing here.
+    private bool TakeOnBack()
+    {
+        if (!GameObject.ActiveInHierarchy || PanelManager.instance.windowswitch.curPanel?.t != this)
+        {
+            return false;
+        }
+
+        if (_group.Interactable && !GameDataUtils.IsinGuidance && SDKSupervisorDemo._ins?.ADSPlaying != true)
+        {
+            var take = _fastOnly.GameObject.ActiveSelf ? _fastOnly : _gather;
+            if (take.interactable)
+            {
+                take.onClick.Invoke();
+            }
+        }
+
+        return true;
+    }
 
     private static bool HasVideo => SDKSupervisorDemo._ins?.HasVideoADS ?? false;
 

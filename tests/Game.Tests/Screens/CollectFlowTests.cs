@@ -74,7 +74,7 @@ public sealed class CollectFlowTests : IDisposable
     }
 
     [Fact]
-    public void Esc_leaves_the_gather_panel_open_so_the_collection_still_completes()
+    public void Esc_takes_the_pot_as_the_take_button_does_so_the_collection_completes()
     {
         var hud = _world.Hud();
         GameDataUtils._collectMoney = EconomyWorld.Units(5);
@@ -82,19 +82,72 @@ public sealed class CollectFlowTests : IDisposable
         _world.Tap(hud._collectBtn);
         var gather = _world.Gather()!;
 
-        Scrapworks.Engine.Input.QueueKey(Scrapworks.Engine.KeyCode.Escape);
-        _world.Host.Step();
-        Assert.True(gather.IsShown());
-
-        _world.Tap(gather.GatherButton);
+        PressEsc();
+        // A second Esc while the panel closes takes nothing more and closes nothing else.
+        PressEsc();
         _world.RunSeconds(0.2);
+
         Assert.False(gather.IsShown());
         Assert.False(hud.isOpenUIGather);
+        Assert.True(hud.GameObject.ActiveSelf);
+        Assert.Equal(EconomyWorld.Units(205), GameDataUtils._currentMoney);
+        Assert.Equal(BigInteger.One, GameDataUtils._achievementBuriedPoint._GatherIncome);
+        Assert.Single(_world.Analytics, e => e == "design Gather_x1Click");
 
         GameDataUtils._collectMoney = EconomyWorld.Units(1);
         _world.RunSeconds(0.6);
         _world.Tap(hud._collectBtn);
         Assert.True(gather.IsShown());
+    }
+
+    [Theory]
+    [InlineData(false, "UIGather_1")] // "While You Were Away": offline earnings, whose take also counts as experience
+    [InlineData(true, "UIGather_0")] // "Income Ready!" with the Done! button of fast cash
+    public void Esc_takes_the_other_amounts_by_their_own_button(bool fastCash, string titleKey)
+    {
+        if (fastCash)
+        {
+            _world.Controller.OpenUIGather(EconomyWorld.Units(100));
+        }
+        else
+        {
+            _world.Controller.OpenUIGather(EconomyWorld.Units(100), false);
+        }
+
+        var gather = _world.Gather()!;
+        Assert.Equal(titleKey, gather.TitleText.text);
+
+        PressEsc();
+        _world.RunSeconds(0.2);
+
+        Assert.False(gather.IsShown());
+        Assert.Equal(EconomyWorld.Units(300), GameDataUtils._currentMoney);
+        Assert.Equal(!fastCash, GameDataUtils._currentExp > 0);
+        Assert.True(_world.Hud().GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_while_the_doubling_video_plays_leaves_the_panel_to_the_video()
+    {
+        var hud = _world.Hud();
+        _world.VideoAvailable();
+        GameDataUtils._collectMoney = EconomyWorld.Units(5);
+        _world.RunSeconds(0.6);
+        _world.Tap(hud._collectBtn);
+        var gather = _world.Gather()!;
+        _world.Tap(gather.DoubleButton);
+
+        PressEsc();
+        Assert.True(gather.IsShown());
+        _world.FinishVideo();
+
+        Assert.Equal(EconomyWorld.Units(210), GameDataUtils._currentMoney);
+    }
+
+    private void PressEsc()
+    {
+        Scrapworks.Engine.Input.QueueKey(Scrapworks.Engine.KeyCode.Escape);
+        _world.Host.Step();
     }
 
     [Fact]

@@ -11,6 +11,9 @@ namespace Scrapworks.Engine.Scripting;
 /// </summary>
 public sealed class ScriptRunner : IScriptPlayer
 {
+    /// <summary>How the error logged when a script stops begins; the failure itself follows.</summary>
+    public const string StoppedPrefix = "Script stopped at ";
+
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IScriptHost _host;
     private readonly IEnumerator _play;
@@ -183,6 +186,6 @@ public sealed class ScriptRunner : IScriptPlayer
     private void Fail(ScriptCommand command, string message)
     {
         Failure = $"line {command.Line}: {message}";
-        Debug.LogError("Script stopped at " + Failure);
+        Debug.LogError(StoppedPrefix + Failure);
     }
 }
