@@ -71,6 +71,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var prewarm = atlases.PrewarmAll();
         _runtime = Runtime.Create();
         GameClock.Provider = _clock;
+        // A script's "away" moves the game's clock ahead of the real one; what outlives the run is stamped by the real one.
+        Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;
         GameRandom.Seed(_options.Seed ?? Environment.TickCount);
         _renderer = new RaylibRenderer(AssetPaths.Fonts);
         RenderPipeline.Backend = _renderer;
@@ -321,6 +323,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        Scrapworks.Game.TimeHelper.RealClock = null;
         Scrapworks.Game.SaveTransfer.RestartHandler = null;
         Scrapworks.Game.GameClipboard.Reset();
         _shortClicks?.Dispose();

@@ -97,7 +97,8 @@ public partial class GameController
             return;
         }
 
-        var leaving = TimeHelper.GetLastingEpochSeconds() + _clockBehind;
+        // During the run the game's own clock decides, so a script's time away is paid once and only once.
+        var leaving = NowTimeIndex() + _clockBehind;
         var text = PlayerPrefs.GetString(GatherTimeKey, "");
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored) && stored > leaving)
         {
@@ -105,6 +106,26 @@ public partial class GameController
         }
 
         PlayerPrefs.SetString(GatherTimeKey, leaving.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// The leaving time the next start counts from, stored at quit: the game's clock, but never past the real one. A
+    /// simulated run's clock ran ahead of the real one, and its future never happened for the next start.
+    /// </summary>
+    public void SaveGatherTimeForNextRun()
+    {
+        SaveGatherTime();
+        if (_absenceUnpaid || TimeHelper.RealClock == null)
+        {
+            return;
+        }
+
+        var lasting = TimeHelper.GetLastingEpochSeconds() + _clockBehind;
+        var text = PlayerPrefs.GetString(GatherTimeKey, "");
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored) && stored > lasting)
+        {
+            PlayerPrefs.SetString(GatherTimeKey, lasting.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>

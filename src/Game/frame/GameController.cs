@@ -89,7 +89,7 @@ public partial class GameController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnApplicationQuit() => SaveGatherTime();
+    protected override void OnApplicationQuit() => SaveGatherTimeForNextRun();
 
     /// <summary>
     /// Saves the player data and the leaving time every minute of play outside the tutorial, so a crash or a
