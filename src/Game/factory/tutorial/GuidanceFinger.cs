@@ -46,6 +46,35 @@ public sealed class GuidanceFinger : DrawPassComponent
         }
     }
 
+    /// <summary>
+    /// The screen rectangle the hand covers through its whole tap, in pixels; empty while it is out of view, so
+    /// whatever must stay readable beside it (the tutorial's caption) can keep clear of it.
+    /// </summary>
+    public RectF ScreenBounds
+    {
+        get
+        {
+            var camera = Camera.Main;
+            sprite ??= PPTextureManage.getInstance().LoadAtlasSprite(AtlasPath, SpriteName);
+            if (camera == null || sprite == null || !IsOnScreen)
+            {
+                return default;
+            }
+
+            var scale = ViewScale;
+            var size = sprite.WorldSize * 100f * scale;
+            var tip = camera.WorldToScreenPoint(Transform.Position);
+            var reach = size.Y + ((TapTravel + TipGap) * scale);
+            return ComesFromBelow(tip)
+                ? new RectF(tip.X - (size.X * 0.31f), tip.Y - (size.Y * 0.07f), size.X, reach)
+                : new RectF(tip.X + (size.X * 0.31f) - size.X, tip.Y + (size.Y * 0.07f) - reach, size.X, reach);
+        }
+    }
+
+    private static float ViewScale => MathF.Min(Screen.Width / 1080f, Screen.Height / 1920f);
+
+    private static bool ComesFromBelow(Vector2 tip) => tip.Y < Screen.Height * PointDownBelow;
+
     /// <inheritdoc />
     protected override void Awake() => Current = this;
 
@@ -79,13 +108,13 @@ public sealed class GuidanceFinger : DrawPassComponent
             return;
         }
 
-        var scale = MathF.Min(Screen.Width / 1080f, Screen.Height / 1920f);
+        var scale = ViewScale;
         var size = sprite.WorldSize * 100f * scale;
         var tip = camera.WorldToScreenPoint(Transform.Position);
         // A quick press towards the target, then a slow lift: reads as tapping.
         var phase = _clock / TapPeriod;
         var lift = ((phase < 0.25f ? 1f - (phase / 0.25f) : (phase - 0.25f) / 0.75f) * TapTravel * scale) + (TipGap * scale);
-        if (tip.Y < Screen.Height * PointDownBelow)
+        if (ComesFromBelow(tip))
         {
             // The fingertip of the drawing sits 31 % across and 7 % down the picture.
             var top = tip.Y - (size.Y * 0.07f) + lift;

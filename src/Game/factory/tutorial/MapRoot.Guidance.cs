@@ -67,6 +67,7 @@ public partial class MapRoot
     {
         GameDataUtils.IsinGuidance = false;
         guidanceBall = null;
+        GuidanceCaption.Hide();
         LocalLoopCreateBall();
         StartSpecialBuffAppearance();
     }
@@ -82,6 +83,7 @@ public partial class MapRoot
         }
 
         MoveGuidanceFinger(FingerTapped);
+        GuidanceCaption.ShowFree("GuideTip_Sold");
         guidanceBall?.GetComponent<GuidanceBallHold>()?.Release();
         guidanceBall = null;
     }
@@ -110,6 +112,7 @@ public partial class MapRoot
         if (guidanceBall != null)
         {
             MoveGuidanceFinger(guidanceBall.Transform.Position);
+            GuidanceCaption.ShowBeside("GuideTip_Tap", guidanceBall.Transform);
         }
 
         _DropCtrl?.LerpPos(GuidanceMachineOffset);

@@ -14,6 +14,7 @@ public sealed partial class UIGather
             return;
         }
 
+        GuidanceCaption.Show("GuideTip_Take", mask.targetImage, _gather.Transform.Parent as RectTransform);
         mask.hasClick = () =>
         {
             SDKSupervisorDemo.GADesignEvent("Guide_Gather2");

@@ -20,6 +20,7 @@ public sealed partial class UIMainFactory
             return;
         }
 
+        GuidanceCaption.Show("GuideTip_Vehicle", mask.targetImage);
         mask.hasClick = () =>
         {
             SDKSupervisorDemo.GADesignEvent("Guide_Vehicle");
@@ -33,6 +34,7 @@ public sealed partial class UIMainFactory
         var mask = GameController._instance?.OpenGuidanceUICtrl(_collectBtn.GetComponent<Image>());
         if (mask != null)
         {
+            GuidanceCaption.Show("GuideTip_Collect", mask.targetImage);
             mask.hasClick = () => SDKSupervisorDemo.GADesignEvent("Guide_Gather1");
         }
     }
@@ -52,9 +54,11 @@ public sealed partial class UIMainFactory
             return;
         }
 
+        GuidanceCaption.Show("GuideTip_Unlock", target);
         mask.hasClick = () =>
         {
             SDKSupervisorDemo.GADesignEvent("Guide_Unlock");
+            GuidanceCaption.ShowFree("GuideTip_Drop");
             DropCtrl?.LerpPos(GuidanceUnlockOffset);
             PanelManager.instance.ClosePanel(mask);
             RectPlayReverse(Tab("Vehicle"));

@@ -1,0 +1,122 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Game.Tests.Screens.Tutorial;
+
+/// <summary>Every tutorial step says what to do, beside the control and the hand without covering either.</summary>
+public sealed class GuidanceCaptionTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static GuidanceCaption Caption => GuidanceCaption.Current ?? throw new InvalidOperationException("no caption was made");
+
+    /// <summary>The caption shows a step's line in full, clear of the target and the hand.</summary>
+    private void AssertStep(string key, RectF? target, bool handShown = true)
+    {
+        _game.Host.Step(20);
+        Assert.True(Caption.IsShown, $"the caption of {key} is not on screen");
+        Assert.Equal(key, Caption.Key);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr(key), Caption.Text);
+        Assert.False(string.IsNullOrWhiteSpace(Caption.Text));
+        var caption = Caption.ScreenRect;
+        Assert.True(caption.Y >= 0f && caption.YMax <= Screen.Height, $"{key}: the caption {caption} leaves the view");
+        if (target is { } t)
+        {
+            Assert.False(caption.Overlaps(t), $"{key}: the caption {caption} covers the target {t}");
+        }
+
+        var hand = GuidanceFinger.Current!.ScreenBounds;
+        if (handShown)
+        {
+            Assert.True(hand.Width > 0f, $"{key}: the hand is not on screen");
+            Assert.False(caption.Overlaps(hand), $"{key}: the caption {caption} covers the hand {hand}");
+        }
+    }
+
+    private static RectF RectOf(Component element) => ((RectTransform)element.Transform).ScreenRect;
+
+    [Fact]
+    public void Each_step_has_its_line_beside_the_target_and_the_tutorial_ends_without_one()
+    {
+        var vehicleTab = _game.Hud.Tab("Vehicle");
+        var handle = vehicleTab.Button.GetComponent<Image>()!;
+        AssertStep("GuideTip_Vehicle", RectOf(handle));
+
+        _game.Tap(handle);
+        _game.Host.RunSeconds(0.6);
+        var row = ((CustonScrollCtrl)vehicleTab.List!).GetGuidanceImage()!;
+        AssertStep("GuideTip_Unlock", RectOf(row));
+
+        _game.Tap(row);
+        AssertStep("GuideTip_Drop", null, handShown: false);
+
+        Assert.True(_game.RunUntil(() => _game.Root.guidanceBallClick, 7));
+        Assert.True(MapRoot.TryGetLowestVehicleScreenPoint(out var vehicle));
+        AssertStep("GuideTip_Tap", new RectF(vehicle.X - 20f, vehicle.Y - 20f, 40f, 40f));
+
+        Assert.True(_game.TapVehicle());
+        AssertStep("GuideTip_Sold", null, handShown: false);
+
+        Assert.True(_game.RunUntil(() => _game.MaskShown, 40), "the collect mask never opened");
+        AssertStep("GuideTip_Collect", RectOf(_game.Hud._collectBtn));
+
+        _game.Tap(_game.Hud._collectBtn);
+        var gather = _game.Gather!;
+        var card = (RectTransform)gather.GatherButton.Transform.Parent!;
+        AssertStep("GuideTip_Take", card.ScreenRect);
+
+        _game.Tap(gather.GatherButton);
+        _game.Host.Step(10);
+        Assert.False(GameDataUtils.IsinGuidance);
+        Assert.False(Caption.IsShown);
+        Assert.Null(Caption.Key);
+    }
+
+    [Fact]
+    public void The_caption_steps_aside_for_a_panel_over_the_tutorial_and_takes_no_taps()
+    {
+        AssertStep("GuideTip_Vehicle", null);
+        Assert.DoesNotContain(Caption.GameObject.GetComponentsInChildren<Graphic>(true), g => g.RaycastTarget);
+
+        // A panel over the mask (the consent notice of a first start) hides the line until the step is on top again.
+        var notice = _game.Controller.OpenEUAgreement();
+        _game.Host.Step();
+        Assert.False(Caption.IsShown);
+        PanelManager.instance.ClosePanel(notice!);
+        _game.Host.Step(30);
+        Assert.True(Caption.IsShown);
+    }
+}
+
+/// <summary>Where a caption goes beside the area it must keep clear of, in a view 1000 pixels high.</summary>
+public sealed class GuidanceCaptionPlaceTests
+{
+    [Theory]
+    // A control low in the view (the tab bar): the caption goes above it.
+    [InlineData(850f, 100f, 100f, 730f)]
+    // A control high in the view (the pot): below it.
+    [InlineData(80f, 200f, 100f, 300f)]
+    // Room on both sides between the bars: the roomier side, here below.
+    [InlineData(300f, 150f, 100f, 470f)]
+    // No room between the bars on either side: the whole view is used, here above the top bar's edge.
+    [InlineData(130f, 750f, 100f, 10f)]
+    // No room anywhere: the roomier side, kept inside the view.
+    [InlineData(50f, 900f, 100f, 900f)]
+    public void A_caption_goes_beside_what_it_must_not_cover(float keepTop, float keepHeight, float height, float expectedTop)
+    {
+        var keepOut = new RectF(100f, keepTop, 300f, keepHeight);
+        var top = GuidanceCaptionPlace.Top(1000f, keepOut, height, 20f);
+
+        Assert.Equal(expectedTop, top, 0.01f);
+        Assert.InRange(top, 0f, 1000f - height);
+    }
+
+    [Fact]
+    public void A_free_caption_is_centred_on_its_share_and_stays_in_the_view()
+    {
+        Assert.Equal(190f, GuidanceCaptionPlace.AtShare(1000f, 0.24f, 100f), 0.01f);
+        Assert.Equal(0f, GuidanceCaptionPlace.AtShare(1000f, 0.01f, 100f), 0.01f);
+        Assert.Equal(900f, GuidanceCaptionPlace.AtShare(1000f, 0.99f, 100f), 0.01f);
+    }
+}
