@@ -6,8 +6,10 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game;
 
 /// <summary>
-/// The lifetime figures the statistics page shows beside the achievement counters: small pieces sold in all play and
-/// the best income a second (the sales of the last ten seconds of play, averaged). Saved with the other groups.
+/// The lifetime figures the statistics page shows beside the achievement counters: small pieces sold in all play, the
+/// best income a second (the sales of the last ten seconds of play, averaged) and all money taken in, by every way the
+/// game pays out (a collected pot, doubled or not, offline earnings, fast cash, the deal, lucky cash, the truck).
+/// Saved with the other groups.
 /// </summary>
 public static class LifetimeRecords
 {
@@ -25,6 +27,7 @@ public static class LifetimeRecords
     private static int _bigSeconds;
     private static long _savedPieces;
     private static BigInteger _best;
+    private static BigInteger _moneyCollected;
     private static readonly BigInteger LongMax = long.MaxValue;
     private static BigInteger _thisSecond;
 
@@ -35,6 +38,9 @@ public static class LifetimeRecords
     /// <summary>Small pieces sold in all play: the saved count and this run's.</summary>
     public static long PiecesSold => _savedPieces + FactoryStats.PiecesSold;
 
+    /// <summary>All money taken in so far, in thousandths (an amount).</summary>
+    public static BigInteger MoneyCollected => _moneyCollected;
+
     /// <summary>The best income a second so far, in thousandths (an amount).</summary>
     public static BigInteger BestIncomePerSecond => _best;
 
@@ -43,6 +49,7 @@ public static class LifetimeRecords
     {
         _savedPieces = 0;
         _best = BigInteger.Zero;
+        _moneyCollected = BigInteger.Zero;
         _thisSecond = BigInteger.Zero;
         _thisSecondSmall = 0;
         _seconds = 0;
@@ -58,11 +65,13 @@ public static class LifetimeRecords
         var record = DBManager.isOldUserJobj(Key);
         if (record == null)
         {
+            _moneyCollected = CollectedBefore();
             return;
         }
 
         _savedPieces = long.TryParse(Text(record["piecesSold"]), NumberStyles.None, CultureInfo.InvariantCulture, out var pieces) ? pieces : Damaged("piecesSold", 0L);
         _best = BigInteger.TryParse(Text(record["bestIncomePerSecond"]), NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : Damaged("bestIncomePerSecond", BigInteger.Zero);
+        _moneyCollected = BigInteger.TryParse(Text(record["moneyCollected"]), NumberStyles.None, CultureInfo.InvariantCulture, out var taken) ? taken : Damaged("moneyCollected", CollectedBefore());
 
         T Damaged<T>(string name, T zero)
         {
@@ -80,7 +89,17 @@ public static class LifetimeRecords
     {
         ["piecesSold"] = PiecesSold.ToString(CultureInfo.InvariantCulture),
         ["bestIncomePerSecond"] = _best.ToString(CultureInfo.InvariantCulture),
+        ["moneyCollected"] = _moneyCollected.ToString(CultureInfo.InvariantCulture),
     }.ToJsonString();
+
+    /// <summary>Money went into the player's balance from a take (not a purchase's change, not a sale into the pot).</summary>
+    public static void Taken(BigInteger money)
+    {
+        if (money > BigInteger.Zero)
+        {
+            _moneyCollected += money;
+        }
+    }
 
     /// <summary>A sale of this amount went into the pot.</summary>
     public static void Sold(BigInteger money)
@@ -152,6 +171,13 @@ public static class LifetimeRecords
         {
             _best = rate;
         }
+    }
+
+    // A save from before this record counted only the collected pots, which the achievement counter holds.
+    private static BigInteger CollectedBefore()
+    {
+        var pots = GameDataUtils._achievementBuriedPoint._LifeTimeCash;
+        return pots > BigInteger.Zero ? pots : BigInteger.Zero;
     }
 
     private static bool SmallWindowSum(out long sum)

@@ -216,6 +216,7 @@ public sealed partial class UIGather : BaseView
 
         ScreenLook.PlayPress(_fastOnly.GetComponent<Animation>());
         GameDataUtils._currentMoney += _money;
+        LifetimeRecords.Taken(_money);
         cEvent._Money = _money;
         _money = BigInteger.Zero;
         Dispatch(EventNames.UpdateTextMoney, cEvent);
@@ -231,6 +232,7 @@ public sealed partial class UIGather : BaseView
         }
 
         GameDataUtils._currentMoney += _money;
+        LifetimeRecords.Taken(_money);
         cEvent._Money = _money;
         _money = BigInteger.Zero;
         if (_isCollect)

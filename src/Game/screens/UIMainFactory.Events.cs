@@ -54,6 +54,7 @@ public sealed partial class UIMainFactory
 
         var pot = GameDataUtils._collectMoney;
         GameDataUtils._currentMoney += pot;
+        LifetimeRecords.Taken(pot);
         CompleteCollection(pot, null);
     }
 

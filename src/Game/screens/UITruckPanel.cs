@@ -226,6 +226,7 @@ public sealed class UITruckPanel : BaseView
         var unit = GameController._instance?.caculateUnLuckType() ?? System.Numerics.BigInteger.Zero;
         var money = unit * award.IncomeSeconds;
         GameDataUtils._currentMoney += money;
+        LifetimeRecords.Taken(money);
         cEvent._Money = money;
         cEvent.GatherTypeAnim = 0;
         Dispatch(EventNames.ShowCoinAnimation, cEvent);

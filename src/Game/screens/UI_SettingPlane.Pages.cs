@@ -218,7 +218,7 @@ public sealed partial class UI_SettingPlane
         _statisticValues["PiecesSold"].text = Count(LifetimeRecords.PiecesSold);
         _statisticValues["Taps"].text = Count(counts._TapAndBreak);
         _statisticValues["Collections"].text = Count(counts._GatherIncome);
-        _statisticValues["MoneyCollected"].text = GameDataUtils.getUnitOnePointString(counts._LifeTimeCash, 1);
+        _statisticValues["MoneyCollected"].text = GameDataUtils.getUnitOnePointString(LifetimeRecords.MoneyCollected, 1);
         _statisticValues["TimePlayed"].text = Duration(counts._TimeInApp);
         _statisticValues["TopSpeed"].text = Duration(counts._BoostTime);
         _statisticValues["BestIncome"].text = GameDataUtils.getUnitOnePointString(LifetimeRecords.BestIncomePerSecond, 1);

@@ -50,6 +50,7 @@ public sealed class LuckPanelTests : IDisposable
     /// <summary>An outcome, the button pressed and whether the video paid: the money, gems and multiplier slot after.</summary>
     [Theory]
     [InlineData("FreeMoney", "close", false, 0f, 1, 0f, null)]
+    [InlineData("FreeMoney", "take", false, 25f, 1, 25f, null)]
     [InlineData("FreeMoney", "gems", false, 25f, 8, 15f, null)]
     [InlineData("FreeMoney", "video", true, 0f, 5, 0f, null)]
     [InlineData("FreeMoney", "video", false, 0f, 0, 0f, null)]
@@ -60,9 +61,11 @@ public sealed class LuckPanelTests : IDisposable
     public void Each_way_out_pays_what_it_offers_once(string id, string button, bool rewarded, float gems, int freeMoneyTimes, float gemsAfter, string? multiplier)
     {
         var panel = Open(id, gems);
+        var collected = LifetimeRecords.MoneyCollected;
         var press = button switch
         {
             "close" => panel.CloseButton,
+            "take" => panel.TakeButton,
             "gems" => panel.GemButton,
             _ => panel.VideoButton,
         };
@@ -85,6 +88,7 @@ public sealed class LuckPanelTests : IDisposable
         _world.RunSeconds(1);
 
         Assert.Equal(FreeMoney * freeMoneyTimes, GameDataUtils._currentMoney);
+        Assert.Equal(collected + (FreeMoney * freeMoneyTimes), LifetimeRecords.MoneyCollected);
         Assert.Equal(gemsAfter, GameDataUtils._currentDiamond);
         Assert.Equal(multiplier, GameDataUtils._AllBuffsList![MapRoot.LuckBuffSlot].StrID);
         Assert.False(panel.IsShown());
@@ -115,6 +119,8 @@ public sealed class LuckPanelTests : IDisposable
 
         Assert.Equal(gemButton, panel.GemButton.GameObject.ActiveSelf);
         Assert.Equal(videoButton, panel.VideoButton.GameObject.ActiveSelf);
+        // Free money offers taking it as it is, with its amount, beside the two offers that multiply it.
+        Assert.Equal(picture == null, panel.TakeButton.GameObject.ActiveSelf);
         if (picture != null)
         {
             Assert.Equal(picture, panel.Picture.sprite?.Name);
@@ -127,6 +133,19 @@ public sealed class LuckPanelTests : IDisposable
             Assert.Equal(GameDataUtils.getUnitOnePointString(FreeMoney, 1), panel.MoneyText.text);
             Assert.EndsWith(" x5", panel.VideoLabel.text, StringComparison.Ordinal);
             Assert.EndsWith("x8", panel.GemLabel.text, StringComparison.Ordinal);
+            Assert.Equal(GameDataUtils.GetUnitLanguageStr("UILuck_Take").Replace("$", GameDataUtils.getUnitOnePointString(FreeMoney, 1), StringComparison.Ordinal), panel.TakeLabel.text);
+            Assert.True(panel.TakeButton.interactable);
+            var buttons = new[] { panel.VideoButton, panel.GemButton, panel.TakeButton }.Select(b => ((RectTransform)b.Transform).ScreenRect).ToArray();
+            var card = ((RectTransform)panel.TakeButton.Transform.Parent!).ScreenRect;
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                Assert.True(card.Contains(new Vector2(buttons[i].X, buttons[i].Y)) && card.Contains(new Vector2(buttons[i].XMax, buttons[i].YMax)), $"button {i} leaves the card");
+                Assert.False(buttons[i].Overlaps(((RectTransform)panel.MoneyText.Transform).ScreenRect), $"button {i} covers the amount");
+                for (var j = i + 1; j < buttons.Length; j++)
+                {
+                    Assert.False(buttons[i].Overlaps(buttons[j]), $"buttons {i} and {j} overlap");
+                }
+            }
         }
 
         var number = id switch { "4Multi" => 2, "FreeMoney" => 3, _ => 4 };

@@ -188,10 +188,12 @@ public sealed class TruckPanelTests : IDisposable
         Assert.Equal("Collect", panel.TruckButtonText.text);
         Assert.Equal("", panel.TimeText.text);
         var coinFlights = _world.EventNamesSeen.Count(e => e == EventNames.ShowCoinAnimation);
+        var collected = LifetimeRecords.MoneyCollected;
 
         _world.Tap(panel.TruckButton);
 
         Assert.Equal(unit * seconds, GameDataUtils._currentMoney);
+        Assert.Equal(collected + (unit * seconds), LifetimeRecords.MoneyCollected);
         Assert.Equal(gems, GameDataUtils._currentDiamond);
         var buff = GameDataUtils._AllBuffsList![MapRoot.TruckBuffSlot];
         Assert.Equal(multiplier ? "Truck4Multi" : null, buff.StrID);

@@ -5,8 +5,9 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// The luck panel, opened by a tap on the special vehicle: a ×4 or ×8 income multiplier for a rewarded video, or
-/// free money to take as it is, multiplied for a video, or multiplied further for gems. Any button closes it
-/// half a second later; free money is credited exactly once, by whichever way the player leaves.
+/// free money to take as it is (its own button, or the close button), multiplied for a video, or multiplied
+/// further for gems. Any button closes it half a second later; free money is credited exactly once, by
+/// whichever way the player leaves.
 /// </summary>
 public sealed class UILuck : BaseView
 {
@@ -18,6 +19,9 @@ public sealed class UILuck : BaseView
 
     /// <summary>Timer of the video poll.</summary>
     public const string AdsPollKey = "loopCheckAdsShowStateLuck";
+
+    /// <summary>Heights of the card: with the multipliers' two texts and one button, and with free money's three choices.</summary>
+    public const float CardHeight = 1100f, FreeMoneyCardHeight = 1320f;
 
     /// <summary>Rewarded-video type and place of the luck panel.</summary>
     public const int AdType = 2, AdPlace = 8;
@@ -62,6 +66,10 @@ public sealed class UILuck : BaseView
     private Text _videoLabel = null!;
     private Image _videoIcon = null!;
     private Button _close = null!;
+    private Button _take = null!;
+    private Text _takeLabel = null!;
+    private RectTransform _header = null!;
+    private RectTransform _titleRect = null!;
     private Action? _poll;
     private Action? _closeLater;
     private bool _closing;
@@ -71,6 +79,12 @@ public sealed class UILuck : BaseView
 
     /// <summary>The video button.</summary>
     public Button VideoButton => _videoButton;
+
+    /// <summary>The button that takes free money as it is.</summary>
+    public Button TakeButton => _take;
+
+    /// <summary>The take button's label, with the amount.</summary>
+    public Text TakeLabel => _takeLabel;
 
     /// <summary>The close button.</summary>
     public Button CloseButton => _close;
@@ -156,8 +170,9 @@ public sealed class UILuck : BaseView
             case "8Multi":
                 aplaceID = strID == "4Multi" ? 2 : 4;
                 _gemButton.GameObject.SetActive(false);
+                _take.GameObject.SetActive(false);
                 _videoButton.GameObject.SetActive(true);
-                _videoButton.Rect().At(0f, -370f);
+                LayOut(false);
                 _picture.sprite = ScreenArt.UiMain(strID == "4Multi" ? "ICON_Multi_2" : "ICON_Multi_4");
                 _picture.GameObject.SetActive(true);
                 _cash.SetActive(false);
@@ -166,11 +181,14 @@ public sealed class UILuck : BaseView
                 aplaceID = 3;
                 _gemButton.GameObject.SetActive(true);
                 _videoButton.GameObject.SetActive(true);
-                _videoButton.Rect().At(0f, -270f);
+                _take.GameObject.SetActive(true);
+                _take.interactable = true;
+                LayOut(true);
                 _picture.Color = Color.Clear;
                 _cash.SetActive(true);
                 money = (GameController._instance?.caculateUnLuckType() ?? BigInteger.Zero) * (long)content.FreeMoneyTime;
                 _moneyText.text = GameDataUtils.getUnitOnePointString(money, 1);
+                TextFit.Set(_takeLabel, Language("UILuck_Take").Replace("$", _moneyText.text, StringComparison.Ordinal));
                 break;
         }
 
@@ -254,12 +272,21 @@ public sealed class UILuck : BaseView
         ScreenLook.PlayPress(_close.GetComponent<Animation>());
         ResetUI();
         SDKSupervisorDemo.GADesignEvent("RandomEvent" + aplaceID + "_Close");
-        if (StrID == "FreeMoney" && !money.IsZero)
+        TakeAsItIs();
+    }
+
+    /// <summary>The take button: free money as it is, the same as closing but said plainly.</summary>
+    public void OnTake()
+    {
+        if (_closing)
         {
-            var paid = money;
-            money = BigInteger.Zero;
-            Credit(paid);
+            return;
         }
+
+        ScreenLook.PlayPress(_take.GetComponent<Animation>());
+        ResetUI();
+        SDKSupervisorDemo.GADesignEvent("RandomEvent" + aplaceID + "_Take");
+        TakeAsItIs();
     }
 
     /// <summary>Disables the buttons, stops the video poll and closes the panel half a second later.</summary>
@@ -269,6 +296,7 @@ public sealed class UILuck : BaseView
         _gemButton.interactable = false;
         _videoButton.interactable = false;
         _close.interactable = false;
+        _take.interactable = false;
         Scheduler?.UnSchedule(AdsPollKey);
         _closeLater ??= CloseWhenOnTop;
         Scheduler?.Schedule(_closeLater, CloseDelaySeconds - PanelPop.CloseSeconds, "");
@@ -293,6 +321,11 @@ public sealed class UILuck : BaseView
         _videoLabel = Find<Text>("Panel_Luck/Button/com/Text");
         _videoIcon = Find<Image>("Panel_Luck/Button/com/Image");
         _close = Find<Button>("Panel_Luck/Button_Close");
+        _take = Find<Button>("Panel_Luck/ButtonTake");
+        _takeLabel = Find<Text>("Panel_Luck/ButtonTake/com/Text");
+        _header = (RectTransform)_card.Find("Header")!;
+        _titleRect = _title.Rect();
+        _take.onClick.AddListener(OnTake);
         _gemButton.onClick.AddListener(OnbuttonNo);
         _videoButton.onClick.AddListener(OnbuttonADS);
         _close.onClick.AddListener(OncloseBtn);
@@ -309,15 +342,54 @@ public sealed class UILuck : BaseView
 
         var paid = offered * (long)GameDataUtils._randomContent.FreeMoneyMulti;
         GameDataUtils._currentMoney += paid;
+        LifetimeRecords.Taken(paid);
         var payload = new CEventObj { _Money = paid, GatherTypeAnim = 0 };
         Dispatch(EventNames.UpdateTextMoney, payload);
         SDKSupervisorDemo.GADesignEvent("RandomEvent" + place + "_x5Click_Ads", "2");
         Dispatch(EventNames.ShowCoinAnimation, payload);
     }
 
+    private void TakeAsItIs()
+    {
+        if (StrID == "FreeMoney" && !money.IsZero)
+        {
+            var paid = money;
+            money = BigInteger.Zero;
+            Credit(paid);
+        }
+    }
+
+    // Free money has three choices under its amount, so its card is taller; the multipliers keep the short card.
+    private void LayOut(bool freeMoney)
+    {
+        var height = freeMoney ? FreeMoneyCardHeight : CardHeight;
+        var top = height / 2f;
+        ((RectTransform)_card).Size(((RectTransform)_card).Width, height);
+        _header.At(0f, top - 30f);
+        _titleRect.At(0f, top - 28f);
+        _close.Rect().At(420f, top - 30f);
+        if (freeMoney)
+        {
+            _cash.Rect().At(0f, top - 290f);
+            _moneyText.Rect().At(0f, top - 470f);
+            _text.Rect().At(0f, top - 620f);
+            _videoButton.Rect().At(0f, -180f);
+            _gemButton.Rect().At(0f, -350f);
+            _take.Rect().At(0f, -520f);
+            return;
+        }
+
+        _picture.Rect().At(0f, 230f);
+        _cash.Rect().At(0f, 270f);
+        _moneyText.Rect().At(0f, 100f);
+        _text.Rect().At(0f, -60f);
+        _videoButton.Rect().At(0f, -370f);
+    }
+
     private void Credit(BigInteger paid)
     {
         GameDataUtils._currentMoney += paid;
+        LifetimeRecords.Taken(paid);
         cEvent._Money = paid;
         Dispatch(EventNames.UpdateTextMoney, cEvent);
         cEvent.GatherTypeAnim = 0;

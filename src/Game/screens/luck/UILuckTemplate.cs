@@ -4,7 +4,7 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// The luck panel's template: a card with a title bar, the outcome's picture or amount, its text, the video
-/// button, the gem button (label, gem picture and price) and the close button.
+/// button, the gem button (label, gem picture and price), the take button of free money and the close button.
 /// </summary>
 public static class UILuckTemplate
 {
@@ -44,6 +44,11 @@ public static class UILuckTemplate
         gem.preserveAspect = true;
         gem.Rect().AnchorAt(0.5f, 0.5f).Size(80f, 80f).At(130f, 0f);
         ScreenBuild.Label(gems.Transform, "Text", "", 50f, 130f, 120f, TextAnchor.MiddleLeft).Rect().At(240f, 0f);
+
+        // Free money can be taken as it is: a plain choice beside the two that multiply it.
+        var take = ScreenBuild.LabelledButton(panel, "ButtonTake", "Button_Green", 600f, 140f, "", 50f, "ICON_Cash");
+        take.Rect().At(0f, -510f);
+        take.GameObject.SetActive(false);
 
         var close = UiBuild.Image(panel, "Button_Close", Color.White, ScreenArt.Ui("Close_Button"));
         close.GameObject.AddComponent(new Button { targetGraphic = close });

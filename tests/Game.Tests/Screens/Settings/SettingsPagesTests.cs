@@ -45,7 +45,7 @@ public sealed class SettingsPagesTests : IDisposable
         GameDataUtils._achievementBuriedPoint._CurshedNum = 12345;
         GameDataUtils._achievementBuriedPoint._TapAndBreak = 77;
         GameDataUtils._achievementBuriedPoint._GatherIncome = 3;
-        GameDataUtils._achievementBuriedPoint._LifeTimeCash = BigInteger.Parse("4500000000");
+        LifetimeRecords.Taken(BigInteger.Parse("4500000000") - LifetimeRecords.MoneyCollected);
         GameDataUtils._achievementBuriedPoint._TimeInApp = (27 * 3600) + (4 * 60) + 5;
         GameDataUtils._achievementBuriedPoint._BoostTime = 61;
         FactoryStats.PiecesSold = 250;
