@@ -40,6 +40,7 @@ public static class GameBoot
         SaveTransfer.Reset();
         LifetimeRecords.Reset();
         RowTexts.Reset();
+        GameLinks.ClearNotOpened();
         GameDataUtils.ResetNotation();
         if (Runtime.HasCurrent)
         {

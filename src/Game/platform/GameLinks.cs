@@ -39,7 +39,12 @@ public sealed record GameLinks
     /// <summary>True when a link leads somewhere (it is not empty).</summary>
     public static bool Exists(string url) => !string.IsNullOrWhiteSpace(url);
 
-    /// <summary>Opens a link in the browser through the host; an empty one is reported and nothing opens.</summary>
+    private static readonly Queue<string> NotOpenedLinks = new();
+
+    /// <summary>
+    /// Opens a link in the browser through the host; an empty one is reported and nothing opens. When the host has
+    /// no way to open it, or says later that no browser took it, the player is told, with the address.
+    /// </summary>
     public static void Open(string url, string what)
     {
         if (!Exists(url))
@@ -48,6 +53,41 @@ public sealed record GameLinks
             return;
         }
 
+        LinkNotice.Ensure();
+        if (Application.OpenUrlHandler == null)
+        {
+            Debug.LogWarning($"No browser is available to open {url}");
+            NotOpened(url);
+            return;
+        }
+
         Application.OpenURL(url);
+    }
+
+    /// <summary>The host could not open a link. Safe from any thread: the game shows it on its next frame.</summary>
+    public static void NotOpened(string url)
+    {
+        lock (NotOpenedLinks)
+        {
+            NotOpenedLinks.Enqueue(url);
+        }
+    }
+
+    /// <summary>The next link that could not be opened, if any; called by the game on its own thread.</summary>
+    public static bool TryTakeNotOpened(out string url)
+    {
+        lock (NotOpenedLinks)
+        {
+            return NotOpenedLinks.TryDequeue(out url!);
+        }
+    }
+
+    /// <summary>Forgets links not yet shown (a new game or test starts).</summary>
+    public static void ClearNotOpened()
+    {
+        lock (NotOpenedLinks)
+        {
+            NotOpenedLinks.Clear();
+        }
     }
 }

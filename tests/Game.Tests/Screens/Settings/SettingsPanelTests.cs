@@ -197,4 +197,30 @@ public sealed class SettingsPanelTests : IDisposable
         _game.Tap(OpenByGear().LanguageBackButton);
         Assert.True(panel.normalPlane.ActiveSelf);
     }
+
+    /// <summary>A link that does not open, at once (no browser at all) or when the opener gives up, says so with its address.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_that_cannot_open_tells_the_player_its_address_and_puts_it_on_the_clipboard(bool hostHasOpener)
+    {
+        GameClipboard.Reset();
+        Application.OpenUrlHandler = hostHasOpener ? GameLinks.NotOpened : null;
+        var panel = OpenByGear();
+
+        _game.Tap(panel.FaceBookButton);
+        _game.Host.Step();
+
+        var notice = LinkNotice.Current!;
+        Assert.True(notice.IsShown);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("Link_NotOpened") + "\n" + GameLinks.DefaultSocial, notice.Text);
+        Assert.Equal(GameLinks.DefaultSocial, GameClipboard.Read());
+        Assert.Contains(_game.Log.Warnings, w => w.Contains(GameLinks.DefaultSocial, StringComparison.Ordinal));
+        // The message takes no taps: the panel under it still works.
+        Assert.DoesNotContain(notice.GameObject.GetComponentsInChildren<Graphic>(true), g => g.RaycastTarget);
+
+        _game.Host.RunSeconds(LinkNotice.ShowSeconds + 0.5);
+        Assert.False(notice.IsShown);
+        GameClipboard.Reset();
+    }
 }
