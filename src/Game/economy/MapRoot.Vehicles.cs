@@ -239,7 +239,7 @@ public partial class MapRoot : Component
 
         if (kind != 0)
         {
-            _DropCtrl?.LerpPos(UnlockScrollPositions[Math.Min(kind, UnlockScrollPositions.Length - 1)]);
+            ShowNewPipe(UnlockScrollPositions[Math.Min(kind, UnlockScrollPositions.Length - 1)]);
             isNeedResetOutput = true;
             if (kind == 2)
             {

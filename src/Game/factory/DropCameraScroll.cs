@@ -33,9 +33,16 @@ public sealed class DropCameraScroll : Component
     /// <summary>The content position the last programmatic move goes to.</summary>
     public Vector2 EndVec;
 
+    /// <summary>True while a programmatic move is under way.</summary>
+    public bool IsLerping => _lerpAge >= 0f;
+
+    /// <summary>The content's offset now (0 at the top of the shaft, <see cref="D_value"/> at the machine).</summary>
+    public float ContentY => _view?.ContentAnchoredPosition.Y ?? D_value;
+
     private IDropScrollView? _view;
     private Vector2 _lerpFrom;
     private float _lerpAge = -1f;
+    private float _lerpSeconds = LerpSeconds;
 
     /// <summary>Seconds of a programmatic move.</summary>
     public const float LerpSeconds = 0.5f;
@@ -85,8 +92,12 @@ public sealed class DropCameraScroll : Component
     }
 
     /// <summary>Moves the content smoothly to a vertical offset over half a second; the camera follows.</summary>
-    public void LerpPos(int posY)
+    public void LerpPos(int posY) => LerpPos(posY, LerpSeconds);
+
+    /// <summary>Moves the content smoothly to a vertical offset over a time; the camera follows.</summary>
+    public void LerpPos(int posY, float seconds)
     {
+        _lerpSeconds = MathF.Max(seconds, 0.01f);
         _endPos = posY;
         openLerpPos = true;
         var current = _view?.ContentAnchoredPosition ?? Vector2.Zero;
@@ -115,9 +126,9 @@ public sealed class DropCameraScroll : Component
         }
 
         _lerpAge += Time.DeltaTime;
-        var t = FactoryEase.OutQuad(_lerpAge / LerpSeconds);
+        var t = FactoryEase.OutQuad(_lerpAge / _lerpSeconds);
         _view.ContentAnchoredPosition = Vector2.Lerp(_lerpFrom, EndVec, t);
-        if (_lerpAge >= LerpSeconds)
+        if (_lerpAge >= _lerpSeconds)
         {
             _lerpAge = -1f;
         }

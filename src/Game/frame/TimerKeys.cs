@@ -119,4 +119,7 @@ public static class TimerKeys
 
     /// <summary>The periodic save of the player data and the gather time.</summary>
     public const string LoopAutoSave = "LoopAutoSave";
+
+    /// <summary>The drop view's way back to the machine after it showed a new kind's pipe.</summary>
+    public const string ReturnViewToMachine = "ReturnViewToMachine";
 }

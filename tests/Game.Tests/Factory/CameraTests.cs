@@ -40,6 +40,32 @@ public sealed class CameraTests
         Assert.True(drop.openLerpPos);
     }
 
+    /// <summary>After an unlock the view shows the new pipe, then comes back to the machine unless the player moved it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unlock_shows_the_new_pipe_then_brings_the_view_back_to_the_machine(bool playerMovesTheView)
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 1);
+        var drop = run.Root.DropCtrl!;
+        GameDataUtils._currentMoney = BigInteger.Pow(10, 30);
+
+        run.Root.BuyOrUpgrateItemBall(3, false);
+        run.Seconds(DropCameraScroll.LerpSeconds + 0.1);
+        Assert.Equal(MapRoot.UnlockScrollPositions[3], drop.ContentY, 1);
+        run.Seconds(MapRoot.NewPipeHoldSeconds - 0.3);
+        Assert.Equal(MapRoot.UnlockScrollPositions[3], drop.ContentY, 1);
+        if (playerMovesTheView)
+        {
+            drop._scrollRect!.ContentAnchoredPosition = new Vector2(0f, 6000f);
+        }
+
+        run.Seconds(0.3 + MapRoot.BackToMachineSeconds + 0.1);
+
+        Assert.Equal(playerMovesTheView ? 6000f : drop.D_value, drop.ContentY, 1);
+        Assert.Equal(drop.CameraHeight(drop.ContentY), Camera.Main!.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void A_shake_moves_the_camera_briefly_and_leaves_it_where_it_was()
     {
