@@ -193,6 +193,8 @@ public sealed class UITruckPanel : BaseView
             root.ClearTruck();
             Dispatch(EventNames.TheInfoOfTruck);
             RestoreTruckInfo();
+            // The panel steps aside so the reward card and the fly-ins to the counters are seen.
+            PanelManager.instance.ClosePanel(this);
             return;
         }
 
@@ -244,6 +246,25 @@ public sealed class UITruckPanel : BaseView
         Dispatch(EventNames.UpGentext);
         Dispatch(EventNames.ShopCustonScrollCtrl);
         Dispatch(EventNames.UpdateTextMoney, cEvent);
+        ShowPaid(money, award);
+    }
+
+    /// <summary>The card of what the truck paid: its money, its gems, and the multiplier with the time it runs.</summary>
+    private static void ShowPaid(BigInteger money, TruckAward award)
+    {
+        var lines = new List<(Sprite? Icon, string Text)> { (ScreenArt.Ui("ICON_Cash"), "+$" + GameDataUtils.getUnitOnePointString(money, 1)) };
+        if (award.Gems > 0)
+        {
+            lines.Add((ScreenArt.Ui("ICON_Gem"), "+" + award.Gems.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        if (award.Multiplier)
+        {
+            var left = GameDataUtils._AllBuffsList?[MapRoot.TruckBuffSlot].duration ?? 0L;
+            lines.Add((ScreenArt.UiMain("ICON_Multi_2"), GameDataUtils.GetUnitLanguageStr("UITruck_Multiplier").Replace("$", RewardToast.Duration(left), StringComparison.Ordinal)));
+        }
+
+        RewardToast.Show(GameDataUtils.GetUnitLanguageStr("UITruck_Delivered"), lines);
     }
 
     /// <summary>Back to an empty truck: no load pictures, no marks, no time; the button by the state; the truck stops.</summary>

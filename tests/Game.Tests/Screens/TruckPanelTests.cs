@@ -212,8 +212,29 @@ public sealed class TruckPanelTests : IDisposable
         _world.RunSeconds(0.6);
         Assert.Equal(coinFlights + (loads > 1 ? 2 : 1), _world.EventNamesSeen.Count(e => e == EventNames.ShowCoinAnimation));
 
+        // The panel steps aside for a card of what was paid: the money, the gems, the multiplier with its time.
+        Assert.False(panel.IsShown());
+        var card = RewardToast.Current!;
+        Assert.True(card.IsShown);
+        Assert.Equal(GameDataUtils.GetUnitLanguageStr("UITruck_Delivered"), card.Title);
+        var lines = new List<string> { "+$" + GameDataUtils.getUnitOnePointString(unit * seconds, 1) };
+        if (gems > 0)
+        {
+            lines.Add("+" + gems);
+        }
+
+        if (multiplier)
+        {
+            lines.Add(GameDataUtils.GetUnitLanguageStr("UITruck_Multiplier").Replace("$", RewardToast.Duration(buff.duration), StringComparison.Ordinal));
+        }
+
+        Assert.Equal(lines, card.Lines);
+        Assert.DoesNotContain(card.GameObject.GetComponentsInChildren<Graphic>(true), g => g.RaycastTarget);
+        _world.RunSeconds(RewardToast.ShowSeconds);
+        Assert.False(card.IsShown);
+
         // A second press finds an empty truck: nothing more is paid.
-        _world.Tap(panel.TruckButton);
+        panel.OnTruckButtonClick();
         Assert.Equal(unit * seconds, GameDataUtils._currentMoney);
     }
 
