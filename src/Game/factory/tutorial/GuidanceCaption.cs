@@ -29,6 +29,9 @@ public sealed class GuidanceCaption : Component
     private const float Gap = 18f;
     private const float FadeSeconds = 0.25f;
 
+    // The yellow ring round the mask's hole, in canvas units.
+    private const float HoleRim = 8f;
+
     private RectTransform _plate = null!;
     private Text _text = null!;
     private CanvasGroup _fade = null!;
@@ -154,8 +157,27 @@ public sealed class GuidanceCaption : Component
         _target = target;
         _clear = clear;
         _world = world;
-        _text.text = GameDataUtils.GetUnitLanguageStr(key);
+        _text.text = SentencePerLine(GameDataUtils.GetUnitLanguageStr(key));
         Fit();
+    }
+
+    /// <summary>
+    /// Chinese and Japanese wrap between any two characters, which can leave a word or a lone "。" on a line of its
+    /// own; a line per sentence reads better. Other scripts wrap at spaces and are left as they are.
+    /// </summary>
+    public static string SentencePerLine(string text)
+    {
+        var builder = new System.Text.StringBuilder(text.Length + 4);
+        for (var i = 0; i < text.Length; i++)
+        {
+            builder.Append(text[i]);
+            if ((text[i] is '。' or '！' or '？') && i + 1 < text.Length && text[i + 1] != '\n')
+            {
+                builder.Append('\n');
+            }
+        }
+
+        return builder.ToString();
     }
 
     private void Fit()
@@ -228,7 +250,10 @@ public sealed class GuidanceCaption : Component
         RectF? area = null;
         if (_target != null && _target.GameObject.ActiveInHierarchy)
         {
-            area = _target.RectTransform.ScreenRect;
+            // The mask's round hole, ringed, reaches past the target's corners: half its diagonal from its centre.
+            var rect = _target.RectTransform.ScreenRect;
+            var reach = (MathF.Sqrt((rect.Width * rect.Width) + (rect.Height * rect.Height)) / 2f) + (HoleRim * scale);
+            area = new RectF(rect.Center.X - reach, rect.Center.Y - reach, reach * 2f, reach * 2f);
         }
         else if (_world != null && _world.GameObject.ActiveInHierarchy && Camera.Main is { } camera)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Game.Tests.Screens.Tutorial;
@@ -17,13 +18,25 @@ public sealed class GuidanceCaptionTests : IDisposable
         _game.Host.Step(20);
         Assert.True(Caption.IsShown, $"the caption of {key} is not on screen");
         Assert.Equal(key, Caption.Key);
-        Assert.Equal(GameDataUtils.GetUnitLanguageStr(key), Caption.Text);
+        Assert.Equal(GuidanceCaption.SentencePerLine(GameDataUtils.GetUnitLanguageStr(key)), Caption.Text);
         Assert.False(string.IsNullOrWhiteSpace(Caption.Text));
         var caption = Caption.ScreenRect;
         Assert.True(caption.Y >= 0f && caption.YMax <= Screen.Height, $"{key}: the caption {caption} leaves the view");
         if (target is { } t)
         {
             Assert.False(caption.Overlaps(t), $"{key}: the caption {caption} covers the target {t}");
+        }
+
+        if (_game.MaskShown && _game.Mask!.targetImage != null)
+        {
+            // Nor the ring of the hole, which reaches past the target's corners.
+            Assert.True(_game.RunUntil(() => !_game.Mask.OpenAnimation, 3));
+            caption = Caption.ScreenRect;
+            var canvas = (RectTransform)PanelManager.instance.Transform;
+            var hole = _game.Mask._material!;
+            var centre = Vector2.Transform(new Vector2(hole.Center.X, hole.Center.Y), canvas.LocalToWorld);
+            var nearest = new Vector2(Math.Clamp(centre.X, caption.X, caption.XMax), Math.Clamp(centre.Y, caption.Y, caption.YMax));
+            Assert.True(Vector2.Distance(nearest, centre) > hole.Slider * canvas.PixelScale, $"{key}: the caption {caption} covers the hole round {centre}");
         }
 
         var hand = GuidanceFinger.Current!.ScreenBounds;
@@ -110,6 +123,16 @@ public sealed class GuidanceCaptionPlaceTests
 
         Assert.Equal(expectedTop, top, 0.01f);
         Assert.InRange(top, 0f, 1000f - height);
+    }
+
+    [Theory]
+    [InlineData("購入しよう！手持ちの車は機械に落ちます。", "購入しよう！\n手持ちの車は機械に落ちます。")]
+    [InlineData("锯盘把它切成碎块。每卖出一块。", "锯盘把它切成碎块。\n每卖出一块。")]
+    [InlineData("Buy it! Every vehicle drops.", "Buy it! Every vehicle drops.")]
+    [InlineData("「車両」を開いて、最初の廃車を買おう。", "「車両」を開いて、最初の廃車を買おう。")]
+    public void Chinese_and_japanese_lines_break_between_sentences(string text, string shown)
+    {
+        Assert.Equal(shown, GuidanceCaption.SentencePerLine(text));
     }
 
     [Fact]
