@@ -29,6 +29,10 @@ public sealed class RewardToast : Component
     private const float Padding = 26f;
     private const float FadeSeconds = 0.4f;
 
+    // Where a line's icon and text sit from the card's centre, for left-to-right text.
+    private const float IconX = -(Width / 2f) + 90f;
+    private const float TextX = 50f;
+
     private readonly List<(GameObject Row, Image Icon, Text Text)> _lines = new();
     private RectTransform _plate = null!;
     private Text _title = null!;
@@ -97,6 +101,8 @@ public sealed class RewardToast : Component
         _plate.Size(Width, height);
         var top = (height / 2f) - Padding;
         _title.Rect().At(0f, top - (TitleHeight / 2f));
+        // Right-to-left readers start a line at the right: the icon leads there.
+        var mirrored = GameDataUtils.CurrentLanguage == "AR" ? -1f : 1f;
         for (var i = 0; i < _lines.Count; i++)
         {
             var (row, icon, text) = _lines[i];
@@ -107,7 +113,10 @@ public sealed class RewardToast : Component
             }
 
             icon.sprite = lines[i].Icon;
+            icon.Rect().At(mirrored * IconX, 0f);
             text.text = lines[i].Text;
+            text.alignment = mirrored < 0f ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+            text.Rect().At(mirrored * TextX, 0f);
             row.Rect().At(0f, top - TitleHeight - (LineHeight * (i + 0.5f)));
         }
 
@@ -135,10 +144,10 @@ public sealed class RewardToast : Component
             var row = UiBuild.Node("Line" + i, plate.Transform);
             row.Rect().AnchorAt(0.5f, 0.5f).Size(Width - (Padding * 2f), LineHeight);
             var icon = ScreenBuild.Icon(row.Transform, "Icon", null, 62f);
-            icon.Rect().At(-(Width / 2f) + 90f, 0f);
+            icon.Rect().At(IconX, 0f);
             // The amount starts beside its icon; the icon column keeps the amounts lined up.
             var text = ScreenBuild.Label(row.Transform, "Text", "", 44f, Width - 200f, LineHeight, TextAnchor.MiddleLeft, Color.White);
-            text.Rect().At(50f, 0f);
+            text.Rect().At(TextX, 0f);
             toast._lines.Add((row, icon, text));
         }
 
