@@ -21,6 +21,7 @@ public sealed class TruckPanelTests : IDisposable
             ["UITruck_1"] = "A bag of gems", ["UITruck_2"] = "Income x4 for 2 hours", ["UITruck_3"] = "Income for 1 more hour",
             ["UITruck_4"] = "A chest of gems",
             ["UIGather_1"] = "While You Were Away",
+            ["UITruck_Delivered"] = "The truck delivered", ["UITruck_Multiplier"] = "Income x4 for $",
         })
         {
             GameDataUtils._languageInfor.UnitStr![key] = text;
