@@ -63,7 +63,7 @@ public sealed class LinkNotice : Component
 
         Debug.LogWarning($"No browser opened {url}; the player is told the address");
         // The address stays in one piece on its own line, whatever the language's direction.
-        _text.text = GameDataUtils.GetUnitLanguageStr(copied ? "Link_NotOpened" : "Link_NotOpenedNoCopy") + "\n" + url;
+        _text.text = SentenceLines.OnePerLine(GameDataUtils.GetUnitLanguageStr(copied ? "Link_NotOpened" : "Link_NotOpenedNoCopy")) + "\n" + url;
         _plate.Size(Width, 100f);
         _plate.Size(Width, _text.preferredHeight + (Padding * 1.8f));
         Transform.SetAsLastSibling();

@@ -213,7 +213,7 @@ public sealed class SettingsPanelTests : IDisposable
 
         var notice = LinkNotice.Current!;
         Assert.True(notice.IsShown);
-        Assert.Equal(GameDataUtils.GetUnitLanguageStr("Link_NotOpened") + "\n" + GameLinks.DefaultSocial, notice.Text);
+        Assert.Equal(SentenceLines.OnePerLine(GameDataUtils.GetUnitLanguageStr("Link_NotOpened")) + "\n" + GameLinks.DefaultSocial, notice.Text);
         Assert.Equal(GameLinks.DefaultSocial, GameClipboard.Read());
         Assert.Contains(_game.Log.Warnings, w => w.Contains(GameLinks.DefaultSocial, StringComparison.Ordinal));
         // The message takes no taps: the panel under it still works.

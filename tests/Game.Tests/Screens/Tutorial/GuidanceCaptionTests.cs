@@ -18,7 +18,7 @@ public sealed class GuidanceCaptionTests : IDisposable
         _game.Host.Step(20);
         Assert.True(Caption.IsShown, $"the caption of {key} is not on screen");
         Assert.Equal(key, Caption.Key);
-        Assert.Equal(GuidanceCaption.SentencePerLine(GameDataUtils.GetUnitLanguageStr(key)), Caption.Text);
+        Assert.Equal(SentenceLines.OnePerLine(GameDataUtils.GetUnitLanguageStr(key)), Caption.Text);
         Assert.False(string.IsNullOrWhiteSpace(Caption.Text));
         var caption = Caption.ScreenRect;
         Assert.True(caption.Y >= 0f && caption.YMax <= Screen.Height, $"{key}: the caption {caption} leaves the view");
@@ -132,7 +132,7 @@ public sealed class GuidanceCaptionPlaceTests
     [InlineData("「車両」を開いて、最初の廃車を買おう。", "「車両」を開いて、最初の廃車を買おう。")]
     public void Chinese_and_japanese_lines_break_between_sentences(string text, string shown)
     {
-        Assert.Equal(shown, GuidanceCaption.SentencePerLine(text));
+        Assert.Equal(shown, SentenceLines.OnePerLine(text));
     }
 
     [Fact]
