@@ -19,7 +19,7 @@ public sealed class GuidanceCaption : Component
     /// <summary>Letter size of the caption, in canvas units.</summary>
     public const float FontSize = 46f;
 
-    /// <summary>Share of the view's height a step without a target centres its caption on.</summary>
+    /// <summary>Share of the view's height a step without a target centres its caption on: high, by the pot.</summary>
     public const float FreeShare = 0.24f;
 
     // Half the size, in canvas units, of the area kept clear round a world point (a vehicle is about this big).
@@ -39,6 +39,7 @@ public sealed class GuidanceCaption : Component
     private RectTransform? _clear;
     private Transform? _world;
     private RectTransform? _rail;
+    private bool? _below;
     private float _shown;
 
     /// <summary>The language key of the line on show; none between steps.</summary>
@@ -151,6 +152,7 @@ public sealed class GuidanceCaption : Component
         if (Key != key)
         {
             _shown = 0f;
+            _below = null;
         }
 
         Key = key;
@@ -184,7 +186,9 @@ public sealed class GuidanceCaption : Component
         if (KeepOut(scale) is { } keepOut)
         {
             var relative = new RectF(keepOut.X - view.X, keepOut.Y - view.Y, keepOut.Width, keepOut.Height);
-            top = view.Y + GuidanceCaptionPlace.Top(view.Height, relative, height, Gap * scale);
+            var beside = GuidanceCaptionPlace.Top(view.Height, relative, height, Gap * scale, _below);
+            _below = beside >= relative.Y;
+            top = view.Y + beside;
         }
         else
         {

@@ -18,12 +18,13 @@ public static class GuidanceCaptionPlace
     /// <summary>
     /// The caption's top edge: next to <paramref name="keepOut"/> with a gap, on the side with more room between
     /// the bars; when neither side has room between the bars, the whole view is used; when even that is too
-    /// small, the roomier side, kept inside the view.
+    /// small, the roomier side, kept inside the view. With <paramref name="preferBelow"/> the side it names is
+    /// kept while it has room, so a caption beside something moving does not jump from side to side.
     /// </summary>
-    public static float Top(float viewHeight, RectF keepOut, float height, float gap)
+    public static float Top(float viewHeight, RectF keepOut, float height, float gap, bool? preferBelow = null)
     {
-        if (TryBeside(keepOut, height, gap, viewHeight * TopBarShare, viewHeight * TabBarShare, out var top)
-            || TryBeside(keepOut, height, gap, 0f, viewHeight, out top))
+        if (TryBeside(keepOut, height, gap, viewHeight * TopBarShare, viewHeight * TabBarShare, preferBelow, out var top)
+            || TryBeside(keepOut, height, gap, 0f, viewHeight, preferBelow, out top))
         {
             return top;
         }
@@ -38,13 +39,19 @@ public static class GuidanceCaptionPlace
     public static float AtShare(float viewHeight, float share, float height) =>
         Math.Clamp((viewHeight * share) - (height / 2f), 0f, MathF.Max(0f, viewHeight - height));
 
-    private static bool TryBeside(RectF keepOut, float height, float gap, float upper, float lower, out float top)
+    private static bool TryBeside(RectF keepOut, float height, float gap, float upper, float lower, bool? preferBelow, out float top)
     {
         var belowTop = keepOut.YMax + gap;
         var aboveTop = keepOut.Y - gap - height;
         var fitsBelow = belowTop + height <= lower;
         var fitsAbove = aboveTop >= upper;
-        if (fitsBelow && (!fitsAbove || lower - belowTop >= keepOut.Y - gap - upper))
+        var below = preferBelow switch
+        {
+            true when fitsBelow => true,
+            false when fitsAbove => false,
+            _ => fitsBelow && (!fitsAbove || lower - belowTop >= keepOut.Y - gap - upper),
+        };
+        if (below)
         {
             top = belowTop;
             return true;

@@ -55,6 +55,7 @@ public partial class MapRoot
         if (guidanceBall != null)
         {
             GuidanceBallHold.Watch(guidanceBall, GetMotionClipPos().Y);
+            GuidanceCaption.ShowBeside("GuideTip_Drop", guidanceBall.Transform);
         }
 
         guidanceBallClick = false;

@@ -58,7 +58,6 @@ public sealed partial class UIMainFactory
         mask.hasClick = () =>
         {
             SDKSupervisorDemo.GADesignEvent("Guide_Unlock");
-            GuidanceCaption.ShowFree("GuideTip_Drop");
             DropCtrl?.LerpPos(GuidanceUnlockOffset);
             PanelManager.instance.ClosePanel(mask);
             RectPlayReverse(Tab("Vehicle"));

@@ -63,6 +63,16 @@ public sealed class GuidanceCaptionTests : IDisposable
 
         _game.Tap(row);
         AssertStep("GuideTip_Drop", null, handShown: false);
+        // While it says the vehicle falls, it does not hide the vehicle on its way down.
+        for (var frame = 0; frame < 300 && !_game.Root.guidanceBallClick; frame += 10)
+        {
+            if (MapRoot.TryGetLowestVehicleScreenPoint(out var falling))
+            {
+                Assert.False(Caption.ScreenRect.Contains(falling), $"the caption {Caption.ScreenRect} hides the falling vehicle at {falling}");
+            }
+
+            _game.Host.Step(10);
+        }
 
         Assert.True(_game.RunUntil(() => _game.Root.guidanceBallClick, 7));
         Assert.True(MapRoot.TryGetLowestVehicleScreenPoint(out var vehicle));
@@ -123,6 +133,27 @@ public sealed class GuidanceCaptionPlaceTests
 
         Assert.Equal(expectedTop, top, 0.01f);
         Assert.InRange(top, 0f, 1000f - height);
+    }
+
+    /// <summary>A caption beside something moving keeps its side while that side has room.</summary>
+    [Theory]
+    [InlineData(true, 550f)]
+    [InlineData(false, 330f)]
+    [InlineData(null, 550f)]
+    public void A_caption_keeps_the_side_it_was_on_while_there_is_room(bool? preferBelow, float expectedTop)
+    {
+        // Room on both sides between the bars (160 to 890): 330 above it, 360 below it.
+        var keepOut = new RectF(100f, 450f, 300f, 80f);
+
+        Assert.Equal(expectedTop, GuidanceCaptionPlace.Top(1000f, keepOut, 100f, 20f, preferBelow), 0.01f);
+    }
+
+    [Fact]
+    public void A_preferred_side_without_room_gives_way_to_the_other()
+    {
+        var nearTheBottom = new RectF(100f, 700f, 300f, 100f);
+
+        Assert.Equal(580f, GuidanceCaptionPlace.Top(1000f, nearTheBottom, 100f, 20f, preferBelow: true), 0.01f);
     }
 
     [Theory]
