@@ -22,6 +22,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
     private readonly SideWorld _sideWorld = new();
+    private readonly IdlePacer _idle = new();
+    private readonly DeskDock _dock = new();
     private WindowLayout _layout;
     private RaylibRenderer? _renderer;
     private ShortClicks? _shortClicks;
@@ -33,6 +35,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool _quit;
     private int _frameCount;
     private bool _restartWanted;
+    private bool _dockWanted;
+    private long _logicFrames;
     private bool _fullScreen;
     private (int X, int Y, int Width, int Height)? _windowed;
     private RasterAtlasLoader? _atlases;
@@ -62,6 +66,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             PlaceWindow(remembered);
         }
+
+        StartDocked(remembered);
 
         _shortClicks = ShortClicks.TryOpen();
 
@@ -101,7 +107,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
             RememberWindowed();
             if (!_background)
             {
-                QueueInput();
+                if (QueueInput())
+                {
+                    _idle.NoteInput(now);
+                }
             }
             else
             {
@@ -109,8 +118,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 _shortClicks?.Poll(false, false, false, false);
             }
 
-            // The game chooses its frame rate at start; the pacer follows it.
-            frameRate = Application.TargetFrameRate;
+            // The game chooses its frame rate at start; the pacer follows it, slower while the desk column is left alone.
+            var logicFrames = _background ? 1 : _idle.LogicFramesFor(now);
+            frameRate = _idle.DrawRate(Application.TargetFrameRate);
+            if (_idle.Quiet)
+            {
+                delta = IdlePacer.LogicStep;
+                for (var i = 1; i < logicFrames && script is not { Failure: not null }; i++)
+                {
+                    LogicOnlyFrame(script, delta, now);
+                }
+            }
 
             script?.Advance(delta);
             if (script is { Failure: not null })
@@ -127,6 +145,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 _renderer.BeginFrame();
                 _runtime.Frame(delta);
                 _renderer.EndFrame();
+                NoteFrame(now);
             }
 
             frames++;
@@ -155,11 +174,16 @@ public sealed class WindowHost : IScriptHost, IDisposable
             {
                 Restart(session);
             }
+
+            if (_dockWanted)
+            {
+                ToggleDock();
+            }
         }
 
         _wall.Stop();
         var kept = _windowed ?? (0, 0, windowWidth, windowHeight);
-        new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, _fullScreen).Save(_services.DataFolderPath);
+        new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, _fullScreen, _dock.Docked, _dock.Edge).Save(_services.DataFolderPath);
         if (_services.QuitSignal != null)
         {
             Debug.Log($"Quit on {_services.QuitSignal}");
@@ -222,7 +246,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     // The size and place to remember are the windowed ones: full screen and minimised say nothing about them.
     private void RememberWindowed()
     {
-        if (_fullScreen || !_windowOpen || Raylib.IsWindowMinimized())
+        if (_fullScreen || _dock.Docked || !_windowOpen || Raylib.IsWindowMinimized())
         {
             return;
         }
@@ -237,6 +261,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         var report = RunReport.Build(_pacer.Stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds);
         report["framesPerSecond"] = Math.Round(_pacer.FramesPerSecond, 2);
+        report["logicFrames"] = _logicFrames;
         report["presentMs"] = new System.Text.Json.Nodes.JsonObject { ["mean"] = Math.Round(_pacer.PresentMsMean, 4) };
         if (_renderer != null && _frameCount > 0)
         {
@@ -325,6 +350,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         Scrapworks.Game.TimeHelper.RealClock = null;
         Scrapworks.Game.SaveTransfer.RestartHandler = null;
+        Scrapworks.Game.DeskMode.Reset();
         Scrapworks.Game.GameClipboard.Reset();
         _shortClicks?.Dispose();
         _shortClicks = null;
@@ -425,12 +451,88 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    private void QueueInput()
+    /// <summary>One frame of logic only: the quiet desk column runs several of these for each frame it draws.</summary>
+    private void LogicOnlyFrame(ScriptRunner? script, float delta, double now)
+    {
+        script?.Advance(delta);
+        if (script is { Failure: not null })
+        {
+            return;
+        }
+
+        RenderPipeline.Drawing = false;
+        try
+        {
+            _runtime!.Frame(delta);
+        }
+        finally
+        {
+            RenderPipeline.Drawing = true;
+        }
+
+        NoteFrame(now);
+    }
+
+    private void NoteFrame(double now)
+    {
+        _logicFrames++;
+        if (Input.AnyThisFrame)
+        {
+            _idle.NoteInput(now);
+        }
+
+        if (Input.GetKeyDown(Scrapworks.Game.DeskMode.Key))
+        {
+            _dockWanted = true;
+        }
+    }
+
+    private void StartDocked(WindowPlacement? remembered)
+    {
+        Scrapworks.Game.DeskMode.IsDocked = () => _dock.Docked;
+        Scrapworks.Game.DeskMode.ToggleHandler = () => _dockWanted = true;
+        _dock.Edge = _options.Dock ?? remembered?.Edge ?? DockEdge.Right;
+        if (_options.Dock != null || remembered?.Docked == true)
+        {
+            RememberWindowed();
+            _dock.Dock(_dock.Edge);
+            _idle.SetDocked(true, 0);
+        }
+    }
+
+    // Between frames: the window changes size, and the next frame lays the view out for it.
+    private void ToggleDock()
+    {
+        _dockWanted = false;
+        if (_dock.Docked)
+        {
+            var normal = _windowed;
+            _dock.Undock(normal?.Width ?? Letterbox.DefaultWidth, normal?.Height ?? Letterbox.DefaultHeight, normal is { } n ? (n.X, n.Y) : null);
+        }
+        else
+        {
+            if (_fullScreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _fullScreen = false;
+            }
+
+            RememberWindowed();
+            _dock.Dock(_dock.Edge);
+        }
+
+        _idle.SetDocked(_dock.Docked, _wall.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Queues this frame's mouse, wheel and key input for the game; true when there was any.</summary>
+    private bool QueueInput()
     {
         var view = _renderer!.View;
         var pointer = Raylib.GetMousePosition() - new Vector2(view.X, view.Y);
+        var any = false;
         if (pointer != _lastPointer)
         {
+            any = !float.IsNaN(_lastPointer.X);
             if (!float.IsNaN(_lastPointer.X))
             {
                 Input.QueuePointer(PointerEventKind.Move, pointer);
@@ -477,9 +579,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
             Input.QueueWheel(wheel);
         }
 
+        any |= pressed || released || missed > 0 || wheel != 0f;
+
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             // The window system hands over whole characters (after the keyboard layout and any input method).
+            any = true;
             if (System.Text.Rune.IsValid(codepoint))
             {
                 Input.QueueText(char.ConvertFromUtf32(codepoint));
@@ -490,6 +595,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // between two frames (a quick tap on the keyboard) leaves the state as it was, but its press is queued.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            any = true;
             QueueKey(KeyMap.ToGame((KeyboardKey)key));
         }
 
@@ -497,9 +603,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             if (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(raylibKey))
             {
+                any = true;
                 QueueKey(gameKey);
             }
         }
+
+        return any;
     }
 
     private void QueueKey(KeyCode key)
@@ -512,6 +621,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Input.QueueKey(key);
         if (key == KeyCode.F11)
         {
+            if (_dock.Docked)
+            {
+                // Full screen from the column goes by the normal window, whose size full screen gives back.
+                ToggleDock();
+            }
+
             Raylib.ToggleBorderlessWindowed();
             _fullScreen = !_fullScreen;
         }

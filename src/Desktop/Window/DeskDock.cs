@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Debug = Scrapworks.Engine.Debug;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>
+/// Turns the window into the desk column and back: undecorated, kept above other windows (the window manager's
+/// _NET_WM_STATE_ABOVE), the full height of the work area at one edge; back to normal it gets its frame, its
+/// ordinary stacking and the size and place it had before.
+/// </summary>
+internal sealed class DeskDock
+{
+    private const ConfigFlags ColumnFlags = ConfigFlags.UndecoratedWindow | ConfigFlags.TopmostWindow;
+
+    /// <summary>True while the window stands as the column.</summary>
+    public bool Docked { get; private set; }
+
+    /// <summary>The edge the column stands at, or the edge it goes to next.</summary>
+    public DockEdge Edge { get; set; } = DockEdge.Right;
+
+    /// <summary>Docks the window at the edge of the monitor it is on.</summary>
+    public void Dock(DockEdge edge)
+    {
+        Edge = edge;
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        var screen = new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var column = DockColumn.For(WorkArea.Of(screen), edge);
+        Raylib.SetWindowState(ColumnFlags);
+        Raylib.SetWindowSize(column.Width, column.Height);
+        Raylib.SetWindowPosition(column.X, column.Y);
+        Docked = true;
+        Debug.Log($"Desk mode: a {column.Width}x{column.Height} column at the {(edge == DockEdge.Left ? "left" : "right")} edge ({column.X}, {column.Y})");
+    }
+
+    /// <summary>Back to the normal window, at its remembered size and place (null place: centred on the monitor).</summary>
+    public void Undock(int width, int height, (int X, int Y)? place)
+    {
+        Raylib.ClearWindowState(ColumnFlags);
+        Raylib.SetWindowSize(width, height);
+        if (place is var (x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+        else
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)at.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
+        }
+
+        Docked = false;
+        Debug.Log($"Desk mode off: the window is back at {width}x{height}");
+    }
+}
