@@ -40,6 +40,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool _fullScreen;
     private (int X, int Y, int Width, int Height)? _windowed;
     private RasterAtlasLoader? _atlases;
+    private Notifications.GameNotices? _notices;
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
@@ -89,6 +90,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         using var session = new GameSession(GameStart.Boot(_options, _services.DataFolderPath));
         Scrapworks.Game.SaveTransfer.RestartHandler = () => _restartWanted = true;
 
+        _notices = new Notifications.GameNotices(Notifications.DesktopNotifier.Open(null, Notifications.NotificationIcon.Find(AppContext.BaseDirectory)));
         var script = commands == null ? null : new ScriptRunner(commands, this);
         _wall.Start();
         var frames = 0;
@@ -146,6 +148,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 _runtime.Frame(delta);
                 _renderer.EndFrame();
                 NoteFrame(now);
+                _notices.Update(now, Raylib.IsWindowFocused());
             }
 
             frames++;
@@ -351,6 +354,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Scrapworks.Game.TimeHelper.RealClock = null;
         Scrapworks.Game.SaveTransfer.RestartHandler = null;
         Scrapworks.Game.DeskMode.Reset();
+        _notices?.Dispose();
+        _notices = null;
         Scrapworks.Game.GameClipboard.Reset();
         _shortClicks?.Dispose();
         _shortClicks = null;

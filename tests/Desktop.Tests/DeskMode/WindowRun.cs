@@ -9,11 +9,22 @@ internal static class WindowRun
     private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
 
     /// <summary>Runs the game with the arguments; returns its exit code and standard error.</summary>
-    public static (int Code, string Errors) Start(params string[] args)
+    public static (int Code, string Errors) Start(params string[] args) => StartOn(null, null, args);
+
+    /// <summary>
+    /// Runs the game with the arguments on an X display (null: the tests' own, or Xvfb) and the session bus at the
+    /// address (null: the bus the tests have).
+    /// </summary>
+    public static (int Code, string Errors) StartOn(string? display, string? busAddress, params string[] args)
     {
         var executable = Path.Combine(AppContext.BaseDirectory, "Scrapworks");
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        if (DisplayCheck.HasDisplay())
+        if (display != null)
+        {
+            start.FileName = executable;
+            start.Environment["DISPLAY"] = display;
+        }
+        else if (DisplayCheck.HasDisplay())
         {
             start.FileName = executable;
         }
@@ -29,6 +40,11 @@ internal static class WindowRun
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (busAddress != null)
+        {
+            start.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress;
         }
 
         using var process = Process.Start(start)!;

@@ -1,0 +1,34 @@
+namespace Scrapworks.Desktop.Tests;
+
+/// <summary>The game in its window raising a notification on a session bus the test starts, to a service of its own.</summary>
+public sealed class GameNotificationTests
+{
+    [SessionBusFact]
+    public async Task A_new_days_deal_is_told_once_in_the_players_language_and_not_at_all_when_turned_off()
+    {
+        using var bus = TestSessionBus.Start();
+        using var service = await RecordingNotificationService.StartAsync(bus.Address);
+        using var screen = UnfocusedDisplay.Start();
+        using var temp = new TempFolder();
+        // A day away brings the next deal; the player is in another program all the while.
+        File.WriteAllText(temp.File("day.txt"), "wait 2\naway 86400\nwait 3\nquit\n");
+
+        var (code, errors) = WindowRun.StartOn(screen.Name, bus.Address, "--data-dir", temp.File("data"), "--lang", "DE", "--unlock", "1", "--script", temp.File("day.txt"));
+
+        Assert.True(code == 0, errors);
+        var told = Assert.Single(service.Received);
+        Assert.Equal(("Ein neues Sonderangebot", "Scrapworks"), (told.Summary, told.Application));
+        Assert.Equal("Das heutige Angebot ist da: Edelsteine, Tage an Einnahmen und ein dauerhafter Boost.", told.Body);
+
+        File.WriteAllText(temp.File("off.txt"), string.Join('\n',
+            "wait-ui **/Button_Setting 10", "tap-ui **/Button_Setting", "wait-ui **/Button_Options 5", "tap-ui **/Button_Options",
+            "wait-ui **/Button_Notify 5", "tap-ui **/Button_Notify", "key esc", "key esc", "wait 1", "away 86400", "wait 3", "quit"));
+
+        (code, errors) = WindowRun.StartOn(screen.Name, bus.Address, "--data-dir", temp.File("off"), "--unlock", "1", "--script", temp.File("off.txt"));
+
+        Assert.True(code == 0, errors);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(temp.File("off/settings.json")))!;
+        Assert.Equal(1f, saved["floats"]![Scrapworks.Game.NotificationSettings.Key]!.GetValue<float>());
+        Assert.Single(service.Received);
+    }
+}
