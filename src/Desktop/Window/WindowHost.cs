@@ -12,7 +12,7 @@ namespace Scrapworks.Desktop;
 /// The game in a raylib window: a portrait view with the factory hall beside it in wide windows, mouse and keys as game input, a minimised window
 /// as the application's background state, and a clean quit that saves.
 /// </summary>
-public sealed class WindowHost : IScriptHost, IDisposable
+public sealed partial class WindowHost : IScriptHost, IDisposable
 {
     private static readonly Raylib_cs.Color BarColour = new(12, 12, 16, 255);
 
@@ -126,7 +126,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             if (_idle.Quiet)
             {
                 delta = IdlePacer.LogicStep;
-                for (var i = 1; i < logicFrames && script is not { Failure: not null }; i++)
+                for (var i = 1; i < logicFrames && !_quit && script is not { Failure: not null }; i++)
                 {
                     LogicOnlyFrame(script, delta, now);
                 }
@@ -454,79 +454,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
             _runtime.SendPause(false);
             _runtime.SendFocus(true);
         }
-    }
-
-    /// <summary>One frame of logic only: the quiet desk column runs several of these for each frame it draws.</summary>
-    private void LogicOnlyFrame(ScriptRunner? script, float delta, double now)
-    {
-        script?.Advance(delta);
-        if (script is { Failure: not null })
-        {
-            return;
-        }
-
-        RenderPipeline.Drawing = false;
-        try
-        {
-            _runtime!.Frame(delta);
-        }
-        finally
-        {
-            RenderPipeline.Drawing = true;
-        }
-
-        NoteFrame(now);
-    }
-
-    private void NoteFrame(double now)
-    {
-        _logicFrames++;
-        if (Input.AnyThisFrame)
-        {
-            _idle.NoteInput(now);
-        }
-
-        if (Input.GetKeyDown(Scrapworks.Game.DeskMode.Key))
-        {
-            _dockWanted = true;
-        }
-    }
-
-    private void StartDocked(WindowPlacement? remembered)
-    {
-        Scrapworks.Game.DeskMode.IsDocked = () => _dock.Docked;
-        Scrapworks.Game.DeskMode.ToggleHandler = () => _dockWanted = true;
-        _dock.Edge = _options.Dock ?? remembered?.Edge ?? DockEdge.Right;
-        if (_options.Dock != null || remembered?.Docked == true)
-        {
-            RememberWindowed();
-            _dock.Dock(_dock.Edge);
-            _idle.SetDocked(true, 0);
-        }
-    }
-
-    // Between frames: the window changes size, and the next frame lays the view out for it.
-    private void ToggleDock()
-    {
-        _dockWanted = false;
-        if (_dock.Docked)
-        {
-            var normal = _windowed;
-            _dock.Undock(normal?.Width ?? Letterbox.DefaultWidth, normal?.Height ?? Letterbox.DefaultHeight, normal is { } n ? (n.X, n.Y) : null);
-        }
-        else
-        {
-            if (_fullScreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-                _fullScreen = false;
-            }
-
-            RememberWindowed();
-            _dock.Dock(_dock.Edge);
-        }
-
-        _idle.SetDocked(_dock.Docked, _wall.Elapsed.TotalSeconds);
     }
 
     /// <summary>Queues this frame's mouse, wheel and key input for the game; true when there was any.</summary>
