@@ -23,7 +23,7 @@ public sealed class DeskModeWindowTests
         using var temp = new TempFolder();
         var data = temp.File("data");
 
-        var (code, errors) = WindowRun.Start("--dock", edge, "--frames", "20", "--screenshot", temp.File("docked.png"), "--data-dir", data);
+        var (code, errors) = WindowProcess.Run("--dock", edge, "--frames", "20", "--screenshot", temp.File("docked.png"), "--data-dir", data);
 
         Assert.True(code == 0, errors);
         // The screen is 1280x1024 with no panels: the column is its full height and 9:16 wide.
@@ -34,7 +34,7 @@ public sealed class DeskModeWindowTests
 
         // The next start opens as it was left: docked; the key returns it to the normal window, which is kept.
         File.WriteAllText(temp.File("undock.txt"), "wait 0.3\nkey d\n");
-        (code, errors) = WindowRun.Start("--frames", "50", "--screenshot", temp.File("normal.png"), "--data-dir", data, "--script", temp.File("undock.txt"));
+        (code, errors) = WindowProcess.Run("--frames", "50", "--screenshot", temp.File("normal.png"), "--data-dir", data, "--script", temp.File("undock.txt"));
 
         Assert.True(code == 0, errors);
         Assert.Equal((540, 960), PictureSize(temp.File("normal.png")));
@@ -51,7 +51,7 @@ public sealed class DeskModeWindowTests
         // Ten seconds to go quiet, then four quiet ones.
         File.WriteAllText(temp.File("idle.txt"), "wait 14\nquit\n");
 
-        var (code, errors) = WindowRun.Start("--dock", "right", "--data-dir", temp.File("data"), "--unlock", "1", "--seed", "1",
+        var (code, errors) = WindowProcess.Run("--dock", "right", "--data-dir", temp.File("data"), "--unlock", "1", "--seed", "1",
             "--script", temp.File("idle.txt"), "--report", temp.File("report.json"));
 
         Assert.True(code == 0, errors);
