@@ -21,7 +21,7 @@ public sealed class GameNotificationTests
         Assert.Equal("Das heutige Angebot ist da: Edelsteine, Tage an Einnahmen und ein dauerhafter Boost.", told.Body);
 
         File.WriteAllText(temp.File("off.txt"), string.Join('\n',
-            "wait-ui **/Button_Setting 10", "tap-ui **/Button_Setting", "wait-ui **/Button_Options 5", "tap-ui **/Button_Options",
+            "wait-ui **/Background_0/ContinueButton 60", "tap-ui **/Background_0/ContinueButton", "wait-ui **/Button_Setting 10", "tap-ui **/Button_Setting", "wait-ui **/Button_Options 5", "tap-ui **/Button_Options",
             "wait-ui **/Button_Notify 5", "tap-ui **/Button_Notify", "wait 1", "away 86400", "wait 3", "quit"));
 
         (code, errors) = WindowRun.StartOn(screen.Name, bus.Address, "--data-dir", temp.File("off"), "--unlock", "1", "--script", temp.File("off.txt"));
