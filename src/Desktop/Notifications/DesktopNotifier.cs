@@ -118,6 +118,16 @@ public sealed class DesktopNotifier : IDisposable
         {
             GiveUp($"the notification service failed ({exception.Message})");
         }
+        catch (Exception exception)
+        {
+            // Off the game's thread nothing would see it: say it loudly, once, and raise no more.
+            lock (_gate)
+            {
+                _off = true;
+            }
+
+            Debug.LogError($"Notifications stopped on an unexpected fault: {exception}");
+        }
     }
 
     private MessageBuffer NotifyMessage(DBusConnection connection, uint replaces, string title, string body)

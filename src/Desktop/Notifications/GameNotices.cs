@@ -54,10 +54,11 @@ public sealed class GameNotices : IDisposable
             return;
         }
 
-        foreach (var kind in _watch.Look(state, now, focused, NotificationSettings.Enabled))
+        var due = _watch.Look(state, now, focused, NotificationSettings.Enabled);
+        for (var i = 0; i < due.Count; i++)
         {
-            var (title, body) = TextKeys(kind);
-            _notifier.Send(kind, GameDataUtils.GetUnitLanguageStr(title), GameDataUtils.GetUnitLanguageStr(body));
+            var (title, body) = TextKeys(due[i]);
+            _notifier.Send(due[i], GameDataUtils.GetUnitLanguageStr(title), GameDataUtils.GetUnitLanguageStr(body));
         }
     }
 
