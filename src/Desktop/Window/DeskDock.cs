@@ -33,23 +33,21 @@ internal sealed class DeskDock
         Debug.Log($"Desk mode: a {column.Width}x{column.Height} column at the {(edge == DockEdge.Left ? "left" : "right")} edge ({column.X}, {column.Y})");
     }
 
-    /// <summary>Back to the normal window, at its remembered size and place (null place: centred on the monitor).</summary>
-    public void Undock(int width, int height, (int X, int Y)? place)
+    /// <summary>Back to the normal window, at its remembered size and place.</summary>
+    public void Undock(int width, int height, int x, int y)
     {
         Raylib.ClearWindowState(ColumnFlags);
         Raylib.SetWindowSize(width, height);
-        if (place is var (x, y))
-        {
-            Raylib.SetWindowPosition(x, y);
-        }
-        else
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            var at = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)at.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)at.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
-        }
-
+        Raylib.SetWindowPosition(x, y);
         Docked = false;
         Debug.Log($"Desk mode off: the window is back at {width}x{height}");
+    }
+
+    /// <summary>Where a window of this size stands centred on the monitor the window is on.</summary>
+    public static (int X, int Y) Centred(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        return ((int)at.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)at.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
     }
 }

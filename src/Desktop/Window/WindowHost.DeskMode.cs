@@ -50,9 +50,22 @@ public sealed partial class WindowHost
         _dock.Edge = _options.Dock ?? remembered?.Edge ?? DockEdge.Right;
         if (_options.Dock != null || remembered?.Docked == true)
         {
-            RememberWindowed();
+            // The normal window to come back to is the remembered one; without one, the default window centred.
+            if (remembered != null)
+            {
+                RememberWindowed();
+            }
+            else
+            {
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+                var (x, y) = DeskDock.Centred(width, height);
+                _windowed = (x, y, width, height);
+            }
+
             _dock.Dock(_dock.Edge);
             _idle.SetDocked(true, 0);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 
@@ -62,8 +75,13 @@ public sealed partial class WindowHost
         _dockWanted = false;
         if (_dock.Docked)
         {
-            var normal = _windowed;
-            _dock.Undock(normal?.Width ?? Letterbox.DefaultWidth, normal?.Height ?? Letterbox.DefaultHeight, normal is { } n ? (n.X, n.Y) : null);
+            var (x, y, width, height) = _windowed ?? (0, 0, Letterbox.DefaultWidth, Letterbox.DefaultHeight);
+            if (_windowed == null)
+            {
+                (x, y) = DeskDock.Centred(width, height);
+            }
+
+            _dock.Undock(width, height, x, y);
         }
         else
         {

@@ -62,7 +62,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         var windowWidth = _options.WindowWidth ?? remembered?.Width ?? Letterbox.DefaultWidth;
         var windowHeight = _options.WindowHeight ?? remembered?.Height ?? Letterbox.DefaultHeight;
 
-        OpenWindow(windowWidth, windowHeight);
+        // A window that opens as the desk column stays hidden until it stands at its edge.
+        OpenWindow(windowWidth, windowHeight, hidden: _options.Dock != null || remembered?.Docked == true);
         if (remembered != null)
         {
             PlaceWindow(remembered);
@@ -382,10 +383,10 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    private void OpenWindow(int width, int height)
+    private void OpenWindow(int width, int height, bool hidden)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Scrapworks.Game.GameInfo.Title);
         _windowOpen = true;
         Raylib.SetWindowMinSize(90, 160);
