@@ -30,10 +30,7 @@ internal sealed partial class ManagedDisplay : IDisposable
     /// <summary>Starts the server and the window manager and waits until the manager has taken the screen.</summary>
     public static ManagedDisplay Start(TempFolder temp)
     {
-        var number = Enumerable.Range(200, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        var name = $":{number}";
-        var server = Quiet(new ProcessStartInfo("Xvfb") { ArgumentList = { name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" } });
-        Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), "Xvfb did not open its display");
+        var (server, name) = OwnXServer.Start();
         var config = temp.File("openbox-rc.xml");
         File.WriteAllText(config, $"""
             <?xml version="1.0" encoding="UTF-8"?>
@@ -74,16 +71,14 @@ internal sealed partial class ManagedDisplay : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var process in new[] { _manager, _server })
+        if (!_manager.HasExited)
         {
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
-
-            process.WaitForExit();
-            process.Dispose();
+            _manager.Kill();
         }
+
+        _manager.WaitForExit();
+        _manager.Dispose();
+        OwnXServer.Stop(_server);
     }
 
     private static Process Quiet(ProcessStartInfo start)

@@ -24,28 +24,10 @@ internal sealed class UnfocusedDisplay : IDisposable
     /// <summary>The display's name (":N").</summary>
     public string Name { get; }
 
-    /// <summary>Starts Xvfb on a display number nobody uses.</summary>
+    /// <summary>Starts Xvfb and the thread that keeps the focus away.</summary>
     public static UnfocusedDisplay Start()
     {
-        var number = Enumerable.Range(140, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        var server = Process.Start(new ProcessStartInfo("Xvfb")
-        {
-            ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
-        _ = server.StandardError.ReadToEndAsync();
-        _ = server.StandardOutput.ReadToEndAsync();
-        var name = $":{number}";
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            Assert.False(server.HasExited, "Xvfb did not start");
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "Xvfb did not open its display");
-            Thread.Sleep(50);
-        }
-
+        var (server, name) = OwnXServer.Start();
         return new UnfocusedDisplay(server, name);
     }
 
@@ -54,9 +36,7 @@ internal sealed class UnfocusedDisplay : IDisposable
     {
         _stop = true;
         _thief.Join();
-        _server.Kill();
-        _server.WaitForExit();
-        _server.Dispose();
+        OwnXServer.Stop(_server);
     }
 
     private void StealFocus()
