@@ -31,4 +31,30 @@ public sealed class GameNotificationTests
         Assert.Equal(1f, saved["floats"]![Scrapworks.Game.NotificationSettings.Key]!.GetValue<float>());
         Assert.Single(service.Received);
     }
+
+    [SessionBusFact]
+    public async Task Nothing_is_told_while_the_game_window_has_the_focus()
+    {
+        using var bus = TestSessionBus.Start();
+        using var service = await RecordingNotificationService.StartAsync(bus.Address);
+        using var temp = new TempFolder();
+        // A bare X server gives the keyboard focus to the game's window and leaves it there.
+        var (server, display) = OwnXServer.Start();
+        try
+        {
+            File.WriteAllText(temp.File("day.txt"), "wait 2\naway 86400\nwait 3\nquit\n");
+
+            var (code, errors) = WindowRun.StartOn(display, bus.Address, "--data-dir", temp.File("data"), "--unlock", "1", "--script", temp.File("day.txt"));
+
+            Assert.True(code == 0, errors);
+            // The day away did bring the next deal: only the focus kept it untold.
+            var tomorrow = DateTime.Now.AddDays(1);
+            Assert.Matches($@"giftDateTime\W+{tomorrow.Year}{tomorrow.Month}{tomorrow.Day}\W", File.ReadAllText(temp.File("data/settings.json")));
+            Assert.Empty(service.Received);
+        }
+        finally
+        {
+            OwnXServer.Stop(server);
+        }
+    }
 }
