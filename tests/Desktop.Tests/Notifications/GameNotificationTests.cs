@@ -57,4 +57,27 @@ public sealed class GameNotificationTests
             OwnXServer.Stop(server);
         }
     }
+
+    [SessionBusFact]
+    public async Task The_truck_coming_home_is_told_once_with_the_games_name()
+    {
+        using var bus = TestSessionBus.Start();
+        using var service = await RecordingNotificationService.StartAsync(bus.Address);
+        using var screen = UnfocusedDisplay.Start();
+        using var temp = new TempFolder();
+        // One load on the truck (the sponsor break is paid at once), then more than its eight-hour trip away.
+        File.WriteAllText(temp.File("truck.txt"), string.Join('\n',
+            "wait-ui **/Background_0/ContinueButton 60", "tap-ui **/Background_0/ContinueButton", "wait 1",
+            "tap-ui **/TruckButton", "wait-ui **/Panel_Truck/TruckButton 10", "tap-ui **/Panel_Truck/TruckButton", "wait 2",
+            "tap-ui **/Panel_Truck/CloseButton", "wait 1", "away 30000", "wait 4", "quit"));
+
+        var (code, errors) = WindowRun.StartOn(screen.Name, bus.Address, "--data-dir", temp.File("data"), "--lang", "EN", "--unlock", "1", "--ads", "instant",
+            "--script", temp.File("truck.txt"), "--report", temp.File("report.json"));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("\"arrived\": true", File.ReadAllText(temp.File("report.json")), StringComparison.Ordinal);
+        // Eight hours away may also bring a new day's deal; the truck is told once.
+        var truck = Assert.Single(service.Received, r => r.Summary == "The truck is back");
+        Assert.Equal(("Scrapworks", "Its income, gems and multiplier are waiting for you."), (truck.Application, truck.Body));
+    }
 }
