@@ -91,7 +91,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         using var session = new GameSession(GameStart.Boot(_options, _services.DataFolderPath));
         Scrapworks.Game.SaveTransfer.RestartHandler = () => _restartWanted = true;
 
-        _notices = new Notifications.GameNotices(Notifications.DesktopNotifier.Open(null, Notifications.NotificationIcon.Find(AppContext.BaseDirectory)));
+        var icon = Notifications.NotificationIcon.Find(AppContext.BaseDirectory, AssetPaths.Art, Notifications.NotificationIcon.DataFolders());
+        _notices = new Notifications.GameNotices(Notifications.DesktopNotifier.Open(null, icon));
         var script = commands == null ? null : new ScriptRunner(commands, this);
         _wall.Start();
         var frames = 0;

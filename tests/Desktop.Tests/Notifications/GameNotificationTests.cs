@@ -79,5 +79,6 @@ public sealed class GameNotificationTests
         // Eight hours away may also bring a new day's deal; the truck is told once.
         var truck = Assert.Single(service.Received, r => r.Summary == "The truck is back");
         Assert.Equal(("Scrapworks", "Its income, gems and multiplier are waiting for you."), (truck.Application, truck.Body));
+        Assert.NotEqual("", truck.Icon);
     }
 }
