@@ -19,7 +19,7 @@ public sealed class DesktopNotifier : IDisposable
     private readonly DBusConnection? _connection;
     private readonly string _icon;
     private Task _queue;
-    private bool _off;
+    private volatile bool _off;
 
     private DesktopNotifier(DBusConnection? connection, string icon)
     {

@@ -56,6 +56,7 @@ public sealed class DesktopNotifierTests
     [Theory]
     [InlineData("", "Notifications: no session bus (DBUS_SESSION_BUS_ADDRESS is not set); the game raises none")]
     [InlineData("unix:path=/nonexistent/scrapworks-test-bus", "Notifications: the session bus does not answer")]
+    [InlineData("not-a-bus-address", "Notifications: the session bus does not answer")]
     public async Task No_session_bus_gives_one_line_and_nothing_else(string address, string told)
     {
         var log = new CapturingLogSink();
