@@ -10,8 +10,9 @@ public sealed class GameNotificationTests
         using var service = await RecordingNotificationService.StartAsync(bus.Address);
         using var screen = UnfocusedDisplay.Start();
         using var temp = new TempFolder();
-        // A day away brings the next deal; the player is in another program all the while.
-        File.WriteAllText(temp.File("day.txt"), "wait 2\naway 86400\nwait 3\nquit\n");
+        // A day away, once the factory stands (its first-start notice is up), brings the next deal; the player is in
+        // another program all the while.
+        File.WriteAllText(temp.File("day.txt"), "wait-ui **/Background_0/ContinueButton 60\nwait 2\naway 86400\nwait 3\nquit\n");
 
         var (code, errors) = WindowRun.StartOn(screen.Name, bus.Address, "--data-dir", temp.File("data"), "--lang", "DE", "--unlock", "1", "--script", temp.File("day.txt"));
 
@@ -42,7 +43,7 @@ public sealed class GameNotificationTests
         var (server, display) = OwnXServer.Start();
         try
         {
-            File.WriteAllText(temp.File("day.txt"), "wait 2\naway 86400\nwait 3\nquit\n");
+            File.WriteAllText(temp.File("day.txt"), "wait-ui **/Background_0/ContinueButton 60\nwait 2\naway 86400\nwait 3\nquit\n");
 
             var (code, errors) = WindowRun.StartOn(display, bus.Address, "--data-dir", temp.File("data"), "--unlock", "1", "--script", temp.File("day.txt"));
 
