@@ -44,12 +44,15 @@ public sealed class DeskModeWindowTests
         Assert.Equal((540, 960), (kept["width"]!.GetValue<int>(), kept["height"]!.GetValue<int>()));
     }
 
-    [Fact]
-    public void Left_alone_the_column_draws_fewer_frames_while_game_time_keeps_the_wall_clock()
+    [Theory]
+    // Ten seconds to go quiet, then four quiet ones: 240 logic frames in about 80 drawn ones.
+    [InlineData("wait 14\nquit\n", 100, 230)]
+    // A key after two quiet seconds brings the full rate back for the rest of the run: only those two stay quiet.
+    [InlineData("wait 12\nkey m\nwait 4\nquit\n", 30, 120)]
+    public void Left_alone_the_column_draws_fewer_frames_while_game_time_keeps_the_wall_clock(string script, int fewestSaved, int mostSaved)
     {
         using var temp = new TempFolder();
-        // Ten seconds to go quiet, then four quiet ones.
-        File.WriteAllText(temp.File("idle.txt"), "wait 14\nquit\n");
+        File.WriteAllText(temp.File("idle.txt"), script);
 
         var (code, errors) = WindowProcess.Run("--dock", "right", "--data-dir", temp.File("data"), "--unlock", "1", "--seed", "1",
             "--script", temp.File("idle.txt"), "--report", temp.File("report.json"));
@@ -60,8 +63,8 @@ public sealed class DeskModeWindowTests
         var logic = report["logicFrames"]!.GetValue<long>();
         var game = report["gameSeconds"]!.GetValue<double>();
         var wall = report["wallSeconds"]!.GetValue<double>();
-        // Four quiet seconds run 240 logic frames in 80 drawn ones; allow for a slow machine drawing fewer.
-        Assert.True(logic - drawn >= 100, $"{logic} logic frames in {drawn} drawn ones");
+        // The frames not drawn are the quiet seconds' (a slow machine draws fewer than 20 a second, so saves more).
+        Assert.InRange(logic - drawn, fewestSaved, mostSaved);
         Assert.InRange(game, wall * 0.95, wall * 1.05);
     }
 }
