@@ -12,6 +12,8 @@ internal sealed class DeskDock
 {
     private const ConfigFlags ColumnFlags = ConfigFlags.UndecoratedWindow | ConfigFlags.TopmostWindow;
 
+    private bool _toldMissing;
+
     /// <summary>True while the window stands as the column.</summary>
     public bool Docked { get; private set; }
 
@@ -25,7 +27,9 @@ internal sealed class DeskDock
         var monitor = Raylib.GetCurrentMonitor();
         var at = Raylib.GetMonitorPosition(monitor);
         var screen = new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var column = DockColumn.For(WorkArea.Of(screen), edge);
+        var published = X11RootProperties.WorkArea();
+        var column = DockColumn.For(WorkArea.Of(screen, published), edge);
+        TellWhatIsMissing(published != null, X11RootProperties.KeepsAbove());
         Raylib.SetWindowState(ColumnFlags);
         Raylib.SetWindowSize(column.Width, column.Height);
         Raylib.SetWindowPosition(column.X, column.Y);
@@ -49,5 +53,23 @@ internal sealed class DeskDock
         var monitor = Raylib.GetCurrentMonitor();
         var at = Raylib.GetMonitorPosition(monitor);
         return ((int)at.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)at.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
+    }
+
+    // Without a window manager's help the column still docks; the log says once what it lacks.
+    private void TellWhatIsMissing(bool workArea, bool keepsAbove)
+    {
+        if (_toldMissing || (workArea && keepsAbove))
+        {
+            return;
+        }
+
+        _toldMissing = true;
+        var missing = (workArea, keepsAbove) switch
+        {
+            (false, false) => "publishes no work area and cannot keep windows above others: the desk column takes the whole monitor's height and other windows may cover it",
+            (false, true) => "publishes no work area (_NET_WORKAREA): the desk column takes the whole monitor's height",
+            _ => "cannot keep windows above others (_NET_WM_STATE_ABOVE): other windows may cover the desk column",
+        };
+        Debug.Log("The window manager " + missing);
     }
 }

@@ -42,5 +42,6 @@ public sealed class DeskModeWindowManagerTests
         var undocked = seen.Skip(seen.LastIndexOf(docked) + 1).ToList();
         Assert.Contains(undocked, w => (w.Width, w.Height, w.Above) == (540, 960, false));
         Assert.DoesNotContain(undocked, w => w.Above);
+        Assert.DoesNotContain("The window manager", File.ReadAllText(temp.File("data/scrapworks.log")), StringComparison.Ordinal);
     }
 }

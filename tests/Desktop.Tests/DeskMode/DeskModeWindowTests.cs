@@ -28,7 +28,10 @@ public sealed class DeskModeWindowTests
         Assert.True(code == 0, errors);
         // The screen is 1280x1024 with no panels: the column is its full height and 9:16 wide.
         Assert.Equal((576, 1024), PictureSize(temp.File("docked.png")));
-        Assert.Contains($"Desk mode: a 576x1024 column at the {edge} edge ({x}, 0)", File.ReadAllText(temp.File("data/scrapworks.log")), StringComparison.Ordinal);
+        var log = File.ReadAllLines(temp.File("data/scrapworks.log"));
+        Assert.Contains(log, l => l.EndsWith($"Desk mode: a 576x1024 column at the {edge} edge ({x}, 0)", StringComparison.Ordinal));
+        // No window manager here: the log says once what the column goes without.
+        Assert.Single(log, l => l.Contains("The window manager publishes no work area and cannot keep windows above others", StringComparison.Ordinal));
         Assert.True(WindowFile(temp)["docked"]!.GetValue<bool>());
         Assert.Equal(edge, WindowFile(temp)["dockEdge"]!.GetValue<string>());
 
