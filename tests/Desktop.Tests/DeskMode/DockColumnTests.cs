@@ -28,8 +28,13 @@ public sealed class DockColumnTests
     }
 
     [Fact]
-    public void Areas_that_do_not_meet_have_no_overlap()
+    public void Without_a_work_area_on_the_monitor_the_whole_monitor_is_used()
     {
-        Assert.Null(WorkArea.Intersect(new ScreenArea(0, 0, 1920, 1080), new ScreenArea(1920, 0, 1280, 1024)));
+        var second = new ScreenArea(1920, 0, 1280, 1024);
+
+        Assert.Null(WorkArea.Intersect(new ScreenArea(0, 0, 1920, 1080), second));
+        Assert.Equal(second, WorkArea.Of(second, new ScreenArea(0, 0, 1920, 1080)));
+        Assert.Equal(second, WorkArea.Of(second, null));
+        Assert.Equal(new ScreenArea(1920, 0, 1280, 990), WorkArea.Of(second, new ScreenArea(0, 0, 3200, 990)));
     }
 }
