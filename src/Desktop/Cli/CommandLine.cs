@@ -29,6 +29,7 @@ public static class CommandLine
     private static readonly Option<string?> ExportSaveOption = new("--export-save") { Description = "Write the data folder's save as one line of text to this file, then exit" };
     private static readonly Option<string?> ImportSaveOption = new("--import-save") { Description = "Check the save text in this file and make it the data folder's save (the old one is kept), then exit" };
 
+    private static readonly Option<DockEdge?> DockOption = new("--dock") { Description = "Open the window as a column at the left or right edge of the screen, above other windows", CustomParser = ParseDock };
     private static readonly string[] AdsModes = ["simulated", "instant", "off"];
 
     /// <summary>The root command with every option; its action is set by <see cref="Run"/>.</summary>
@@ -39,6 +40,7 @@ public static class CommandLine
         {
             HeadlessOption, SecondsOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption, LangOption,
             AdsOption, ResetOption, UnlockOption, NoAnalyticsOption, GalleryOption, ScriptOption, ReportOption, ExportSaveOption, ImportSaveOption,
+            DockOption,
         })
         {
             root.Options.Add(option);
@@ -87,6 +89,7 @@ public static class CommandLine
             Report = result.GetValue(ReportOption),
             ExportSave = result.GetValue(ExportSaveOption),
             ImportSave = result.GetValue(ImportSaveOption),
+            Dock = result.GetValue(DockOption),
         };
         error = Check(options);
         return error == null ? options : null;
@@ -143,6 +146,11 @@ public static class CommandLine
         if (options.Headless && (options.Frames != null || options.Screenshot != null))
         {
             return "--frames and --screenshot need the window; they cannot be used with --headless";
+        }
+
+        if (options.Headless && options.Dock != null)
+        {
+            return "--dock needs the window; it cannot be used with --headless";
         }
 
         if (!options.Headless && options.Seconds != null)
@@ -263,6 +271,18 @@ public static class CommandLine
         }
 
         return mode;
+    }
+
+    private static DockEdge? ParseDock(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<DockEdge>(text, ignoreCase: true, out var edge) && !int.TryParse(text, out _))
+        {
+            return edge;
+        }
+
+        result.AddError($"--dock needs left or right, not '{text}'");
+        return null;
     }
 
     private static string? ParseLanguage(ArgumentResult result)

@@ -70,6 +70,9 @@ public sealed record DesktopOptions
     /// <summary>--import-save: replace the data folder's save with the save text in this file, then exit.</summary>
     public string? ImportSave { get; init; }
 
+    /// <summary>--dock: open as the desk column at this screen edge (null: as the window was left).</summary>
+    public DockEdge? Dock { get; init; }
+
     /// <summary>The options of this process, once the command line is parsed.</summary>
     public static DesktopOptions Current { get; internal set; } = new();
 }

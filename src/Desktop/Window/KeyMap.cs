@@ -32,6 +32,7 @@ public static class KeyMap
         (KeyboardKey.Kp5, KeyCode.Digit5),
         (KeyboardKey.C, KeyCode.C),
         (KeyboardKey.F1, KeyCode.F1),
+        (KeyboardKey.D, KeyCode.D),
     ];
 
     /// <summary>The X keysym that types a game key, for input sent through the X server; 0 for none.</summary>
@@ -54,6 +55,7 @@ public static class KeyMap
         KeyCode.Digit5 => '5',
         KeyCode.C => 'c',
         KeyCode.F1 => 0xffbe,
+        KeyCode.D => 'd',
         _ => 0,
     };
 

@@ -12,7 +12,7 @@ namespace Scrapworks.Desktop;
 /// The game in a raylib window: a portrait view with the factory hall beside it in wide windows, mouse and keys as game input, a minimised window
 /// as the application's background state, and a clean quit that saves.
 /// </summary>
-public sealed class WindowHost : IScriptHost, IDisposable
+public sealed partial class WindowHost : IScriptHost, IDisposable
 {
     private static readonly Raylib_cs.Color BarColour = new(12, 12, 16, 255);
 
@@ -22,6 +22,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
     private readonly SideWorld _sideWorld = new();
+    private readonly IdlePacer _idle = new();
+    private readonly DeskDock _dock = new();
     private WindowLayout _layout;
     private RaylibRenderer? _renderer;
     private ShortClicks? _shortClicks;
@@ -33,9 +35,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool _quit;
     private int _frameCount;
     private bool _restartWanted;
+    private bool _dockWanted;
+    private long _logicFrames;
     private bool _fullScreen;
     private (int X, int Y, int Width, int Height)? _windowed;
     private RasterAtlasLoader? _atlases;
+    private Notifications.GameNotices? _notices;
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
@@ -57,11 +62,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var windowWidth = _options.WindowWidth ?? remembered?.Width ?? Letterbox.DefaultWidth;
         var windowHeight = _options.WindowHeight ?? remembered?.Height ?? Letterbox.DefaultHeight;
 
-        OpenWindow(windowWidth, windowHeight);
+        // A window that opens as the desk column stays hidden until it stands at its edge.
+        OpenWindow(windowWidth, windowHeight, hidden: _options.Dock != null || remembered?.Docked == true);
         if (remembered != null)
         {
             PlaceWindow(remembered);
         }
+
+        StartDocked(remembered);
 
         _shortClicks = ShortClicks.TryOpen();
 
@@ -83,6 +91,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         using var session = new GameSession(GameStart.Boot(_options, _services.DataFolderPath));
         Scrapworks.Game.SaveTransfer.RestartHandler = () => _restartWanted = true;
 
+        var icon = Notifications.NotificationIcon.Find(AppContext.BaseDirectory, AssetPaths.Art, Notifications.NotificationIcon.DataFolders());
+        _notices = new Notifications.GameNotices(Notifications.DesktopNotifier.Open(null, icon));
         var script = commands == null ? null : new ScriptRunner(commands, this);
         _wall.Start();
         var frames = 0;
@@ -101,7 +111,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
             RememberWindowed();
             if (!_background)
             {
-                QueueInput();
+                if (QueueInput())
+                {
+                    _idle.NoteInput(now);
+                }
             }
             else
             {
@@ -109,8 +122,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 _shortClicks?.Poll(false, false, false, false);
             }
 
-            // The game chooses its frame rate at start; the pacer follows it.
-            frameRate = Application.TargetFrameRate;
+            // The game chooses its frame rate at start; the pacer follows it, slower while the desk column is left alone.
+            var logicFrames = _background ? 1 : _idle.LogicFramesFor(now);
+            frameRate = _idle.DrawRate(Application.TargetFrameRate);
+            if (_idle.Quiet)
+            {
+                delta = IdlePacer.LogicStep;
+                for (var i = 1; i < logicFrames && !_quit && script is not { Failure: not null }; i++)
+                {
+                    LogicOnlyFrame(script, delta, now);
+                }
+            }
 
             script?.Advance(delta);
             if (script is { Failure: not null })
@@ -127,6 +149,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 _renderer.BeginFrame();
                 _runtime.Frame(delta);
                 _renderer.EndFrame();
+                NoteFrame(now);
+                _notices.Update(now, Raylib.IsWindowFocused());
             }
 
             frames++;
@@ -155,11 +179,16 @@ public sealed class WindowHost : IScriptHost, IDisposable
             {
                 Restart(session);
             }
+
+            if (_dockWanted)
+            {
+                ToggleDock();
+            }
         }
 
         _wall.Stop();
         var kept = _windowed ?? (0, 0, windowWidth, windowHeight);
-        new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, _fullScreen).Save(_services.DataFolderPath);
+        new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, _fullScreen, _dock.Docked, _dock.Edge).Save(_services.DataFolderPath);
         if (_services.QuitSignal != null)
         {
             Debug.Log($"Quit on {_services.QuitSignal}");
@@ -222,7 +251,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     // The size and place to remember are the windowed ones: full screen and minimised say nothing about them.
     private void RememberWindowed()
     {
-        if (_fullScreen || !_windowOpen || Raylib.IsWindowMinimized())
+        if (_fullScreen || _dock.Docked || !_windowOpen || Raylib.IsWindowMinimized())
         {
             return;
         }
@@ -237,6 +266,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         var report = RunReport.Build(_pacer.Stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds);
         report["framesPerSecond"] = Math.Round(_pacer.FramesPerSecond, 2);
+        report["logicFrames"] = _logicFrames;
         report["presentMs"] = new System.Text.Json.Nodes.JsonObject { ["mean"] = Math.Round(_pacer.PresentMsMean, 4) };
         if (_renderer != null && _frameCount > 0)
         {
@@ -325,6 +355,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         Scrapworks.Game.TimeHelper.RealClock = null;
         Scrapworks.Game.SaveTransfer.RestartHandler = null;
+        Scrapworks.Game.DeskMode.Reset();
+        _notices?.Dispose();
+        _notices = null;
         Scrapworks.Game.GameClipboard.Reset();
         _shortClicks?.Dispose();
         _shortClicks = null;
@@ -351,10 +384,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    private void OpenWindow(int width, int height)
+    private void OpenWindow(int width, int height, bool hidden)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Scrapworks.Game.GameInfo.Title);
         _windowOpen = true;
         Raylib.SetWindowMinSize(90, 160);
@@ -425,12 +458,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    private void QueueInput()
+    /// <summary>Queues this frame's mouse, wheel and key input for the game; true when there was any.</summary>
+    private bool QueueInput()
     {
         var view = _renderer!.View;
         var pointer = Raylib.GetMousePosition() - new Vector2(view.X, view.Y);
+        var any = false;
         if (pointer != _lastPointer)
         {
+            any = !float.IsNaN(_lastPointer.X);
             if (!float.IsNaN(_lastPointer.X))
             {
                 Input.QueuePointer(PointerEventKind.Move, pointer);
@@ -477,9 +513,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
             Input.QueueWheel(wheel);
         }
 
+        any |= pressed || released || missed > 0 || wheel != 0f;
+
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             // The window system hands over whole characters (after the keyboard layout and any input method).
+            any = true;
             if (System.Text.Rune.IsValid(codepoint))
             {
                 Input.QueueText(char.ConvertFromUtf32(codepoint));
@@ -490,6 +529,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // between two frames (a quick tap on the keyboard) leaves the state as it was, but its press is queued.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            any = true;
             QueueKey(KeyMap.ToGame((KeyboardKey)key));
         }
 
@@ -497,9 +537,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             if (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(raylibKey))
             {
+                any = true;
                 QueueKey(gameKey);
             }
         }
+
+        return any;
     }
 
     private void QueueKey(KeyCode key)
@@ -512,6 +555,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Input.QueueKey(key);
         if (key == KeyCode.F11)
         {
+            if (_dock.Docked)
+            {
+                // Full screen from the column goes by the normal window, whose size full screen gives back.
+                ToggleDock();
+            }
+
             Raylib.ToggleBorderlessWindowed();
             _fullScreen = !_fullScreen;
         }

@@ -12,7 +12,11 @@ public readonly record struct ScreenArea(int X, int Y, int Width, int Height);
 /// way. A file that cannot be read is reported and the default window is used; a place that is on no monitor any
 /// more (a screen unplugged) is not used, and a size larger than the monitor is made to fit.
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool FullScreen)
+/// <remarks>
+/// X, Y, Width and Height are always the normal window's; <paramref name="Docked"/> says the game was left as the desk
+/// column, at <paramref name="Edge"/> (the edge its key docks at next, docked or not).
+/// </remarks>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool FullScreen, bool Docked = false, DockEdge Edge = DockEdge.Right)
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "window.json";
@@ -36,7 +40,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
             var placement = new WindowPlacement(
                 root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
-                root.TryGetProperty("fullScreen", out var full) && full.ValueKind == JsonValueKind.True);
+                root.TryGetProperty("fullScreen", out var full) && full.ValueKind == JsonValueKind.True,
+                root.TryGetProperty("docked", out var docked) && docked.ValueKind == JsonValueKind.True,
+                root.TryGetProperty("dockEdge", out var edge) && edge.ValueKind == JsonValueKind.String && edge.GetString() == "left" ? DockEdge.Left : DockEdge.Right);
             if (placement.Width < 90 || placement.Height < 160 || placement.Width > 16384 || placement.Height > 16384)
             {
                 Debug.LogWarning($"{path} holds a window of {placement.Width}x{placement.Height}, which is not a size the game opens; the default window is used");
@@ -58,7 +64,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var json = string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{X},\"y\":{Y},\"width\":{Width},\"height\":{Height},\"fullScreen\":{(FullScreen ? "true" : "false")}}}\n");
+            var json = string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{X},\"y\":{Y},\"width\":{Width},\"height\":{Height},\"fullScreen\":{(FullScreen ? "true" : "false")},\"docked\":{(Docked ? "true" : "false")},\"dockEdge\":\"{(Edge == DockEdge.Left ? "left" : "right")}\"}}\n");
             File.WriteAllText(path + ".tmp", json);
             File.Move(path + ".tmp", path, overwrite: true);
         }

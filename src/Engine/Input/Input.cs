@@ -75,6 +75,9 @@ public enum KeyCode
 
     /// <summary>F1: help.</summary>
     F1,
+
+    /// <summary>The letter D: the desk column on or off.</summary>
+    D,
 }
 
 /// <summary>
@@ -98,6 +101,9 @@ public static class Input
 
     /// <summary>True while the pointer button is held.</summary>
     public static bool PointerHeld { get; private set; }
+
+    /// <summary>True when this frame took any pointer, wheel, key or text input (the host's idle pacing watches it).</summary>
+    public static bool AnyThisFrame => FrameEvents.Count > 0 || FrameKeys.Count > 0 || TypedText.Length > 0 || WheelDelta != 0f;
 
     /// <summary>Wheel movement of this frame (positive scrolls up).</summary>
     public static float WheelDelta { get; private set; }

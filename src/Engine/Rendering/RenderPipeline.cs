@@ -11,6 +11,9 @@ public static class RenderPipeline
     /// <summary>The drawing backend, or null when nothing is drawn.</summary>
     public static IRenderer2D? Backend { get; set; }
 
+    /// <summary>False for a frame that runs only the game's logic: its render stage draws nothing (an idle window draws fewer frames than it runs).</summary>
+    public static bool Drawing { get; set; } = true;
+
     /// <summary>Adds a pass; passes with a lower order draw first.</summary>
     public static void AddPass(int order, Action<IRenderer2D> pass)
     {
@@ -28,7 +31,7 @@ public static class RenderPipeline
     public static void Draw()
     {
         var backend = Backend;
-        if (backend == null)
+        if (backend == null || !Drawing)
         {
             return;
         }

@@ -2,7 +2,7 @@ using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
 
-/// <summary>The settings panel's options page (notation, calm motion, keys, save export and import) and its statistics page.</summary>
+/// <summary>The settings panel's options page (notation, calm motion, desk mode, notifications, keys, save export and import) and its statistics page.</summary>
 public static partial class UISettingTemplate
 {
     /// <summary>The statistics page's lines, top to bottom: the element name and the language key of its label.</summary>
@@ -26,9 +26,9 @@ public static partial class UISettingTemplate
     public const float StatisticValueX = 225f;
 
     /// <summary>Where the options page's message starts: under its last button.</summary>
-    public const float OptionsMessageTop = -340f;
+    public const float OptionsMessageTop = -510f;
 
-    /// <summary>Height of the options page's card without a message: its five buttons.</summary>
+    /// <summary>Height of the options page's card without a message: its seven buttons.</summary>
     public const float OptionsCardHeight = (CardHeight / 2f) - OptionsMessageTop + 20f;
 
     /// <summary>The card's margin under the options page's message.</summary>
@@ -37,16 +37,23 @@ public static partial class UISettingTemplate
     private static void BuildOptionsPage(Transform root)
     {
         var page = SubPage(root, "Panel_Options", OptionsCardHeight);
-        WideButton(page, "Button_Notation", "ICON_Cash", MainRowY(0));
-        WideButton(page, "Button_Motion", "ICON_Speed", MainRowY(1));
-        WideButton(page, "Button_Keys", "ICON_Keys", MainRowY(2));
-        WideButton(page, "Button_Export", "ICON_Export", MainRowY(3));
-        WideButton(page, "Button_Import", "ICON_Import", MainRowY(4));
+        string[] rows = ["Button_Notation", "Button_Motion", "Button_Desk", "Button_Notify", "Button_Keys", "Button_Export", "Button_Import"];
+        string[] icons = ["ICON_Cash", "ICON_Speed", "ICON_Dashboard", "ICON_Alarm", "ICON_Keys", "ICON_Export", "ICON_Import"];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            WideButton(page, rows[i], icons[i], OptionsRowY(i)).Rect().Size(700f, OptionsRowHeight);
+        }
+
         // Read from its top down; the card grows to hold it (see UI_SettingPlane.ShowMessage).
         var message = UiBuild.Text(page, "Message", "", 40f, TextAnchor.UpperCenter, ScreenLook.Ink);
         message.RaycastTarget = false;
         message.Rect().AnchorAt(0.5f, 0.5f).PivotAt(0.5f, 1f).Size(740f, 300f).At(0f, OptionsMessageTop);
     }
+
+    private const float OptionsRowHeight = 138f;
+
+    // Seven rows under the header, a little tighter than the main page's, the message under them.
+    private static float OptionsRowY(int row) => HeaderY - 150f - (row * 152f);
 
     private static void BuildStatisticsPage(Transform root)
     {

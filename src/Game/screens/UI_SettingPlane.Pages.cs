@@ -4,7 +4,7 @@ using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
 
-/// <summary>The settings panel's options page (notation, calm motion, keys, save export and import) and statistics page.</summary>
+/// <summary>The settings panel's options page (notation, calm motion, desk mode, notifications, keys, save export and import) and statistics page.</summary>
 public sealed partial class UI_SettingPlane
 {
     /// <summary>The amount the notation button shows as its example (12,345,678,900 units).</summary>
@@ -18,6 +18,8 @@ public sealed partial class UI_SettingPlane
     private Button _statistics = null!;
     private Button _notation = null!;
     private Button _motion = null!;
+    private Button _desk = null!;
+    private Button _notify = null!;
     private Button _keys = null!;
     private Button _export = null!;
     private Button _import = null!;
@@ -26,6 +28,7 @@ public sealed partial class UI_SettingPlane
     private Text _message = null!;
     private RectTransform _optionsCard = null!;
     private float _sinceRefresh;
+    private bool _shownDocked;
     private string? _importAsked;
 
     /// <summary>The options page.</summary>
@@ -45,6 +48,12 @@ public sealed partial class UI_SettingPlane
 
     /// <summary>The calm-motion switch.</summary>
     public Button MotionButton => _motion;
+
+    /// <summary>The desk-mode switch (the window docked at a screen edge).</summary>
+    public Button DeskButton => _desk;
+
+    /// <summary>The desktop-notifications switch.</summary>
+    public Button NotifyButton => _notify;
 
     /// <summary>The button that shows the keys over the game.</summary>
     public Button KeysButton => _keys;
@@ -91,6 +100,20 @@ public sealed partial class UI_SettingPlane
     public void OnMotion()
     {
         MotionSettings.SetReduced(!MotionSettings.Reduced);
+        ShowOptions();
+    }
+
+    /// <summary>Docks the window at the screen edge, or returns it to the normal window.</summary>
+    public void OnDesk()
+    {
+        DeskMode.Toggle();
+        ShowOptions();
+    }
+
+    /// <summary>Switches desktop notifications on or off.</summary>
+    public void OnNotify()
+    {
+        NotificationSettings.SetEnabled(!NotificationSettings.Enabled);
         ShowOptions();
     }
 
@@ -162,6 +185,8 @@ public sealed partial class UI_SettingPlane
         statisticsPlane = Transform.Find("Panel_Statistics")!.GameObject;
         _notation = Find<Button>("Panel_Options/Button_Notation");
         _motion = Find<Button>("Panel_Options/Button_Motion");
+        _desk = Find<Button>("Panel_Options/Button_Desk");
+        _notify = Find<Button>("Panel_Options/Button_Notify");
         _keys = Find<Button>("Panel_Options/Button_Keys");
         _export = Find<Button>("Panel_Options/Button_Export");
         _import = Find<Button>("Panel_Options/Button_Import");
@@ -179,6 +204,8 @@ public sealed partial class UI_SettingPlane
         _statistics.onClick.AddListener(OpenStatisticsWin);
         _notation.onClick.AddListener(OnNotation);
         _motion.onClick.AddListener(OnMotion);
+        _desk.onClick.AddListener(OnDesk);
+        _notify.onClick.AddListener(OnNotify);
         _keys.onClick.AddListener(OnKeys);
         _export.onClick.AddListener(OnExport);
         _import.onClick.AddListener(OnImport);
@@ -205,6 +232,9 @@ public sealed partial class UI_SettingPlane
     {
         SetLabel(_notation, GameDataUtils.GetUnitLanguageStr("NUMBERS") + ": " + GameDataUtils.getUnitOnePointString(NotationExample, 1));
         SetLabel(_motion, GameDataUtils.GetUnitLanguageStr("REDUCED MOTION") + ": " + GameDataUtils.GetUnitLanguageStr(MotionSettings.Reduced ? "ON" : "OFF"));
+        _shownDocked = DeskMode.IsDocked();
+        SetLabel(_desk, GameDataUtils.GetUnitLanguageStr("DESK MODE") + ": " + GameDataUtils.GetUnitLanguageStr(DeskMode.IsDocked() ? "ON" : "OFF"));
+        SetLabel(_notify, GameDataUtils.GetUnitLanguageStr("NOTIFICATIONS") + ": " + GameDataUtils.GetUnitLanguageStr(NotificationSettings.Enabled ? "ON" : "OFF"));
         Label(_keys, "KEYS");
         Label(_export, "EXPORT SAVE");
         Label(_import, "IMPORT SAVE");
@@ -227,6 +257,12 @@ public sealed partial class UI_SettingPlane
 
     private void UpdatePages()
     {
+        // The window docks between frames (or by its key), after the press that asked for it.
+        if (optionsPlane.ActiveSelf && DeskMode.IsDocked() != _shownDocked)
+        {
+            ShowOptions();
+        }
+
         if (!statisticsPlane.ActiveSelf)
         {
             return;

@@ -37,6 +37,7 @@ public static class ScriptParser
         ["5"] = KeyCode.Digit5,
         ["c"] = KeyCode.C,
         ["f1"] = KeyCode.F1,
+        ["d"] = KeyCode.D,
     };
 
     /// <summary>The engine's own commands.</summary>

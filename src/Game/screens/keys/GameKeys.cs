@@ -35,6 +35,7 @@ public static class GameKeys
         new("Space", "Keys_Speed"),
         new("Esc", "Keys_Back"),
         new("F11", "Keys_FullScreen"),
+        new("D", "Keys_Desk"),
         new("M", "Keys_Mute"),
         new("F1  ?", "Keys_Help"),
     ];
