@@ -10,7 +10,9 @@ public readonly record struct GlyphSlot(uint Texture, int X, int Y, int Width, i
 
 /// <summary>
 /// Glyph pictures drawn by Skia at a few size buckets and packed into atlas pages (rows on 1024-pixel textures) the
-/// first time a glyph is shown; later draws only look the slot up, so steady frames allocate nothing.
+/// first time a glyph is shown; later draws only look the slot up, so steady frames allocate nothing. A glyph's ring
+/// (the glyph laid at the eight points of <see cref="TextRing"/>, as a ring of eight drawn copies looks) is a
+/// picture of its own, so an outline costs one quad a glyph instead of eight.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -23,7 +25,10 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private const int Padding = 2;
 
     private readonly TextShaper _shaper;
-    private readonly Dictionary<(int Face, ushort Glyph, int Bucket), GlyphSlot> _slots = new();
+    /// <summary>Steps a ring's thickness is kept in, per bucket pixel.</summary>
+    public const int RingStepsPerPixel = 4;
+
+    private readonly Dictionary<(int Face, ushort Glyph, int Bucket, int Ring), GlyphSlot> _slots = new();
     private readonly Dictionary<(int Face, int Bucket), SKFont> _fonts = new();
     private readonly List<Texture2D> _pages = new();
     private int _x;
@@ -50,16 +55,22 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return Buckets[^1];
     }
 
-    /// <summary>The slot of a glyph at a bucket, drawn and packed on first use.</summary>
-    public GlyphSlot Get(int face, ushort glyph, int bucket)
+    /// <summary>A ring's thickness in bucket pixels as whole steps (at least one step).</summary>
+    public static int RingSteps(float bucketPixels) => Math.Max(1, (int)MathF.Round(bucketPixels * RingStepsPerPixel));
+
+    /// <summary>
+    /// The slot of a glyph at a bucket, drawn and packed on first use: the glyph itself, or with <paramref name="ring"/>
+    /// steps (<see cref="RingSteps"/>) its ring of that thickness.
+    /// </summary>
+    public GlyphSlot Get(int face, ushort glyph, int bucket, int ring = 0)
     {
-        if (_slots.TryGetValue((face, glyph, bucket), out var slot))
+        if (_slots.TryGetValue((face, glyph, bucket, ring), out var slot))
         {
             return slot;
         }
 
-        slot = Draw(face, glyph, bucket);
-        _slots[(face, glyph, bucket)] = slot;
+        slot = Draw(face, glyph, bucket, ring / (float)RingStepsPerPixel);
+        _slots[(face, glyph, bucket, ring)] = slot;
         return slot;
     }
 
@@ -81,7 +92,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         _slots.Clear();
     }
 
-    private GlyphSlot Draw(int face, ushort glyph, int bucket)
+    private GlyphSlot Draw(int face, ushort glyph, int bucket, float ring)
     {
         if (!_fonts.TryGetValue((face, bucket), out var font))
         {
@@ -102,10 +113,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
         }
 
         var bounds = path.Bounds;
-        var left = (int)MathF.Floor(bounds.Left) - Padding;
-        var top = (int)MathF.Floor(bounds.Top) - Padding;
-        var width = (int)MathF.Ceiling(bounds.Right) + Padding - left;
-        var height = (int)MathF.Ceiling(bounds.Bottom) + Padding - top;
+        var reach = (int)MathF.Ceiling(ring);
+        var left = (int)MathF.Floor(bounds.Left) - Padding - reach;
+        var top = (int)MathF.Floor(bounds.Top) - Padding - reach;
+        var width = (int)MathF.Ceiling(bounds.Right) + Padding + reach - left;
+        var height = (int)MathF.Ceiling(bounds.Bottom) + Padding + reach - top;
         if (width > PageSize || height > PageSize)
         {
             Debug.LogWarning($"Glyph {glyph} of face {face} at {bucket} px is larger than an atlas page");
@@ -120,7 +132,21 @@ public sealed unsafe class GlyphAtlas : IDisposable
             {
                 canvas.Clear(SKColors.Transparent);
                 canvas.Translate(-left, -top);
-                canvas.DrawPath(path, paint);
+                if (ring <= 0f)
+                {
+                    canvas.DrawPath(path, paint);
+                }
+                else
+                {
+                    // Eight copies over each other, as eight drawn copies would blend.
+                    foreach (var direction in TextRing.Directions)
+                    {
+                        canvas.Save();
+                        canvas.Translate(direction.X * ring, direction.Y * ring);
+                        canvas.DrawPath(path, paint);
+                        canvas.Restore();
+                    }
+                }
             }
 
             var alpha = coverage.GetPixelSpan();

@@ -10,13 +10,21 @@ namespace Scrapworks.Desktop;
 /// <summary>
 /// Draws the engine's quads and texts with raylib inside the letterboxed view. Textured quads go straight into
 /// rlgl's batch, so consecutive sprites of one atlas texture cost one draw call; texts are shaped by HarfBuzz
-/// and drawn as glyph quads from a glyph atlas. Owns every texture, font and
-/// shader it creates and unloads them all on dispose.
+/// and drawn as glyph quads from a glyph atlas. A view taller than <see cref="ScaledTarget.MaxHeight"/> has its
+/// world drawn into a picture of that height, laid into the window before the interface, which is drawn at the
+/// window's size so that its texts stay sharp. Owns every texture, font and shader it creates and unloads them all
+/// on dispose.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
+public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 {
-    /// <summary>Order of the pass that fills the view with the camera's background, before the world.</summary>
-    public const int ClearPassOrder = -1000;
+    /// <summary>
+    /// Order of the pass that lays the world's picture into the window: after the world and its effects, before the
+    /// interface canvases.
+    /// </summary>
+    public const int ComposePassOrder = UiSystem.RenderOrder - 1;
+
+    // Quads smaller than this (surface pixels) keep blending even when opaque: switching costs a batch flush.
+    private const float OpaqueMinArea = 4096f;
 
     private static readonly EngineColor DefaultBackground = new(0.12f, 0.14f, 0.18f);
 
@@ -25,8 +33,18 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
     private readonly TextShaper _shaper;
     private readonly GlyphAtlas _glyphs;
     private readonly GreyscaleShader _grey = new();
+    private readonly ScaledTarget _viewPicture = new();
+    private readonly OpaqueRegions _opaque = new();
     private bool _greyOn;
+    private bool _blendOff;
     private uint _lastTexture;
+
+    // Where view pixels land: surface = origin + view * scale, on a surface bounded by _bounds.
+    private Vector2 _origin;
+    private float _scale = 1f;
+    private PixelRect _bounds;
+    private DrawLayer _layer = DrawLayer.Window;
+    private bool _inViewPicture;
 
     /// <summary>Loads the fonts of a folder (every .ttf in it).</summary>
     public RaylibRenderer(string fontFolder)
@@ -44,56 +62,145 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
     /// <inheritdoc />
     public int ViewHeight => View.Height;
 
-    /// <summary>Quads drawn since the renderer was made.</summary>
-    public long QuadsDrawn { get; private set; }
+    /// <summary>What was drawn since the renderer was made.</summary>
+    public DrawCounts Counts { get; } = new();
 
-    /// <summary>Pixels those quads covered (overlaps counted each time), for the overdraw figure.</summary>
-    public double PixelsCovered { get; private set; }
-
-    /// <summary>Texts drawn since the renderer was made (each a run of glyph quads).</summary>
-    public long TextsDrawn { get; private set; }
-
-    /// <summary>Times a quad or text used another texture than the one before it (each can flush raylib's batch).</summary>
-    public long TextureSwitches { get; private set; }
+    /// <summary>The surface the view's layers are drawn on: the view's own picture when it is capped, else the view.</summary>
+    public PixelRect ViewSurface => _viewPicture.Active ? new PixelRect(0, 0, _viewPicture.Width, _viewPicture.Height) : View;
 
     /// <summary>Sets the game view for the coming frame.</summary>
     public void SetView(PixelRect view) => View = view;
 
-    /// <summary>Starts a frame: nothing is drawn outside the view.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Clears the window before a frame: with the camera's background where the view covers the whole window (no
+    /// bar can show), else with the bars' colour.
+    /// </summary>
+    public void ClearWindow(in WindowLayout layout, Raylib_cs.Color bars)
     {
-        _clips.Clear();
-        _clips.Push(View);
+        var full = View.X == 0 && View.Y == 0 && View.Width == layout.WindowWidth && View.Height == layout.WindowHeight;
+        Raylib.ClearBackground(full ? ToRaylib(Background) : bars);
+    }
+
+    /// <summary>
+    /// Starts the game's frame: nothing is drawn outside the view; a capped view draws into its own picture. The
+    /// view takes the camera's background with a clear, not a quad (the world covers it anyway).
+    /// </summary>
+    public void BeginFrame(in WindowLayout layout)
+    {
+        _viewPicture.Fit(View.Width, View.Height);
+        if (_viewPicture.Active)
+        {
+            _viewPicture.Begin();
+            Raylib.ClearBackground(ToRaylib(Background));
+            _inViewPicture = true;
+            UseSurface(DrawLayer.ViewPicture, Vector2.Zero, _viewPicture.Height / (float)Math.Max(1, View.Height), ViewSurface);
+        }
+        else
+        {
+            UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
+            var full = View.X == 0 && View.Y == 0 && View.Width == layout.WindowWidth && View.Height == layout.WindowHeight;
+            if (!full)
+            {
+                // A scissored clear of the view only; the window clear already gave it the background otherwise.
+                ApplyClip();
+                Raylib.ClearBackground(ToRaylib(Background));
+                Counts.Rect(DrawLayer.Window, View, View);
+            }
+        }
+
         ApplyClip();
     }
 
-    /// <summary>Ends the frame's clipping and grey look.</summary>
+    /// <summary>Ends the frame's clipping and grey look; a capped view still in its picture is laid in.</summary>
     public void EndFrame()
     {
+        ComposeView(this);
         SetGreyscale(false);
+        SetBlend(true);
         Raylib.EndScissorMode();
         _clips.Clear();
     }
 
-    /// <summary>The first pass: the view takes the main camera's background colour.</summary>
-    public void ClearView(IRenderer2D backend)
+    /// <summary>The pass between the world and the interface: a capped view's picture goes into the window.</summary>
+    public void ComposeView(IRenderer2D backend)
     {
-        var colour = Camera.Main?.Background ?? DefaultBackground;
-        var w = View.Width;
-        var h = View.Height;
-        DrawQuad(null, default, Vector2.Zero, new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h), colour);
+        if (!_inViewPicture)
+        {
+            return;
+        }
+
+        var grey = _greyOn;
+        SetGreyscale(false);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        _viewPicture.End();
+        _inViewPicture = false;
+        _viewPicture.Draw(new Rectangle(0, 0, _viewPicture.Width, _viewPicture.Height), View);
+        Counts.Rect(DrawLayer.Window, View, View);
+        _lastTexture = 0;
+        UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
+        ApplyClip();
+        SetGreyscale(grey);
+    }
+
+    /// <summary>
+    /// Draws in window pixels on another surface (the hall, or its cached picture at a scale) until the next
+    /// <see cref="BeginFrame"/> or another call.
+    /// </summary>
+    public void UseWindowSurface(DrawLayer layer, float scale, PixelRect bounds)
+    {
+        UseSurface(layer, Vector2.Zero, scale, bounds);
+        ApplyClip();
+    }
+
+    /// <summary>Ends drawing on a surface set by <see cref="UseWindowSurface"/>: what is batched is drawn, blending is back on.</summary>
+    public void EndSurface()
+    {
+        SetGreyscale(false);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        _clips.Clear();
     }
 
     /// <inheritdoc />
     public void DrawQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint) =>
-        Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, tint, new Vector2(View.X, View.Y));
+        Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, tint, tint, tint, tint);
 
-    /// <summary>A quad in window pixels, outside the view's frame (the side world beside the view).</summary>
-    public void DrawWindowQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint) =>
-        Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, tint, Vector2.Zero);
+    /// <inheritdoc />
+    public void DrawQuad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        EngineColor topLeftTint, EngineColor topRightTint, EngineColor bottomRightTint, EngineColor bottomLeftTint) =>
+        Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, topLeftTint, topRightTint, bottomRightTint, bottomLeftTint);
 
-    private void Quad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint, Vector2 o)
+    private static EngineColor Background => Camera.Main?.Background ?? DefaultBackground;
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c)
     {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private void UseSurface(DrawLayer layer, Vector2 origin, float scale, PixelRect bounds)
+    {
+        _layer = layer;
+        _origin = origin;
+        _scale = scale;
+        _bounds = bounds;
+        _clips.Clear();
+        _clips.Push(bounds);
+    }
+
+    private Vector2 ToSurface(Vector2 p) => _origin + (p * _scale);
+
+    private void Quad(EngineTexture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        EngineColor tlTint, EngineColor trTint, EngineColor brTint, EngineColor blTint)
+    {
+        var tl = ToSurface(topLeft);
+        var tr = ToSurface(topRight);
+        var br = ToSurface(bottomRight);
+        var bl = ToSurface(bottomLeft);
+        var solid = tlTint.A >= 1f && trTint.A >= 1f && brTint.A >= 1f && blTint.A >= 1f && !(_greyOn && !_grey.Valid);
         uint id;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (texture == null)
@@ -109,55 +216,76 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
             }
 
             id = uploaded.Value.Id;
+            solid = solid && _opaque.IsOpaque(texture, uv);
+            if (solid)
+            {
+                uv = OpaqueRegions.Inset(uv);
+            }
+
             u0 = uv.X / texture.Width;
             v0 = uv.Y / texture.Height;
             u1 = uv.XMax / texture.Width;
             v1 = uv.YMax / texture.Height;
         }
 
-        QuadsDrawn++;
-        PixelsCovered += VisibleArea(topLeft, topRight, bottomRight, bottomLeft);
+        var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
+        var area = DrawCounts.AreaInside(tl, tr, br, bl, clip);
+        Counts.Quad(_layer, tl, tr, br, bl, clip);
+        if (area <= 0f)
+        {
+            return;
+        }
+
+        // A large quad that hides what is under it skips blending; small ones stay in the blended batch.
+        SetBlend(!(solid && area >= OpaqueMinArea));
         if (id != _lastTexture)
         {
-            TextureSwitches++;
+            Counts.Switch();
             _lastTexture = id;
         }
 
-        var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(tint) : tint).ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(u0, v0, topLeft + o);
-        Vertex(u0, v1, bottomLeft + o);
-        Vertex(u1, v1, bottomRight + o);
-        Vertex(u1, v0, topRight + o);
+        Vertex(u0, v0, tl, Bytes(tlTint));
+        Vertex(u0, v1, bl, Bytes(blTint));
+        Vertex(u1, v1, br, Bytes(brTint));
+        Vertex(u1, v0, tr, Bytes(trTint));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+    private (byte R, byte G, byte B, byte A) Bytes(EngineColor tint) =>
+        (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(tint) : tint).ToBytes();
 
-    /// <summary>A quad's area inside the view, taking its bounding box's share inside as the quad's share.</summary>
-    private float VisibleArea(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    private void SetBlend(bool on)
     {
-        var area = MathF.Abs(Cross(c - a, d - b)) * 0.5f;
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var box = (max.X - min.X) * (max.Y - min.Y);
-        if (box <= 0f)
+        if (on != _blendOff)
         {
-            return 0f;
+            return;
         }
 
-        var w = MathF.Min(max.X, View.Width) - MathF.Max(min.X, 0f);
-        var h = MathF.Min(max.Y, View.Height) - MathF.Max(min.Y, 0f);
-        return w <= 0f || h <= 0f ? 0f : area * (w * h / box);
+        Rlgl.DrawRenderBatchActive();
+        _blendOff = !on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
     }
 
     /// <inheritdoc />
-    public void DrawText(string text, Vector2 topLeft, float pixelSize, EngineColor color)
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, EngineColor color) => Glyphs(text, topLeft, pixelSize, 0f, color);
+
+    /// <summary>The ring as one run of ring glyphs: each glyph's eight copies are one picture in the glyph atlas.</summary>
+    public void DrawTextRing(string text, Vector2 topLeft, float pixelSize, float ringPixels, EngineColor color) =>
+        Glyphs(text, topLeft, pixelSize, ringPixels, color);
+
+    private void Glyphs(string text, Vector2 topLeft, float pixelSize, float ringPixels, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0f)
         {
@@ -165,17 +293,23 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         }
 
         var line = _shaper.Shape(text);
-        TextsDrawn++;
-        var bucket = GlyphAtlas.Bucket(pixelSize);
-        var em = pixelSize / _shaper.LineHeight;
-        var scale = pixelSize / bucket;
-        var (r, g, b, a) = (_greyOn && !_grey.Valid ? GreyscaleShader.FallbackTint(color) : color).ToBytes();
-        var originX = View.X + topLeft.X;
-        var baseline = View.Y + topLeft.Y + (_shaper.Ascent * em);
+        Counts.Text();
+        // Glyphs are drawn at the surface's own size, so a text in a capped picture is as sharp as the picture.
+        var size = pixelSize * _scale;
+        var bucket = GlyphAtlas.Bucket(size);
+        var em = size / _shaper.LineHeight;
+        var scale = size / bucket;
+        var ring = ringPixels > 0f ? GlyphAtlas.RingSteps(ringPixels * _scale / scale) : 0;
+        var tint = Bytes(color);
+        var start = ToSurface(topLeft);
+        var originX = start.X;
+        var baseline = start.Y + (_shaper.Ascent * em);
+        var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
+        SetBlend(true);
         const float texel = 1f / GlyphAtlas.PageSize;
         foreach (var glyph in line.Glyphs)
         {
-            var slot = _glyphs.Get(glyph.Face, glyph.Glyph, bucket);
+            var slot = _glyphs.Get(glyph.Face, glyph.Glyph, bucket, ring);
             if (slot.Width == 0)
             {
                 continue;
@@ -192,19 +326,19 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
             var v1 = (slot.Y + slot.Height) * texel;
             if (slot.Texture != _lastTexture)
             {
-                TextureSwitches++;
+                Counts.Switch();
                 _lastTexture = slot.Texture;
             }
 
+            Counts.Quad(_layer, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), clip);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(slot.Texture);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(r, g, b, a);
             Rlgl.Normal3f(0f, 0f, 1f);
-            Vertex(u0, v0, new Vector2(x0, y0));
-            Vertex(u0, v1, new Vector2(x0, y1));
-            Vertex(u1, v1, new Vector2(x1, y1));
-            Vertex(u1, v0, new Vector2(x1, y0));
+            Vertex(u0, v0, new Vector2(x0, y0), tint);
+            Vertex(u0, v1, new Vector2(x0, y1), tint);
+            Vertex(u1, v1, new Vector2(x1, y1), tint);
+            Vertex(u1, v0, new Vector2(x1, y0), tint);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
@@ -224,11 +358,13 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
     /// <inheritdoc />
     public void PushClip(RectF screenRect)
     {
-        var outer = _clips.Count > 0 ? _clips.Peek() : View;
-        var x0 = Math.Max(outer.X, View.X + (int)MathF.Floor(screenRect.X));
-        var y0 = Math.Max(outer.Y, View.Y + (int)MathF.Floor(screenRect.Y));
-        var x1 = Math.Min(outer.X + outer.Width, View.X + (int)MathF.Ceiling(screenRect.XMax));
-        var y1 = Math.Min(outer.Y + outer.Height, View.Y + (int)MathF.Ceiling(screenRect.YMax));
+        var outer = _clips.Count > 0 ? _clips.Peek() : _bounds;
+        var a = ToSurface(new Vector2(screenRect.X, screenRect.Y));
+        var b = ToSurface(new Vector2(screenRect.XMax, screenRect.YMax));
+        var x0 = Math.Max(outer.X, (int)MathF.Floor(a.X));
+        var y0 = Math.Max(outer.Y, (int)MathF.Floor(a.Y));
+        var x1 = Math.Min(outer.X + outer.Width, (int)MathF.Ceiling(b.X));
+        var y1 = Math.Min(outer.Y + outer.Height, (int)MathF.Ceiling(b.Y));
         _clips.Push(new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
         ApplyClip();
     }
@@ -236,7 +372,7 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
     /// <inheritdoc />
     public void PopClip()
     {
-        // The view itself stays at the bottom of the stack.
+        // The surface itself stays at the bottom of the stack.
         if (_clips.Count > 1)
         {
             _clips.Pop();
@@ -278,13 +414,15 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
         }
 
         _textures.Clear();
+        _viewPicture.Dispose();
         _glyphs.Dispose();
         _shaper.Dispose();
         _grey.Dispose();
     }
 
-    private static void Vertex(float u, float v, Vector2 p)
+    private static void Vertex(float u, float v, Vector2 p, (byte R, byte G, byte B, byte A) c)
     {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -337,7 +475,7 @@ public sealed unsafe class RaylibRenderer : IRenderer2D, IDisposable
 
     private void ApplyClip()
     {
-        var clip = _clips.Count > 0 ? _clips.Peek() : View;
+        var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
         Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
     }
 }

@@ -23,6 +23,8 @@ internal sealed class FramePacer
     private int _steadyFrames;
     private double _firstFrameEnd = -1;
     private double _lastFrameEnd;
+    private TimeSpan _steadyCpu;
+    private TimeSpan _lastCpu;
 
     /// <summary>Paces by the real clock, waiting in raylib.</summary>
     public FramePacer()
@@ -47,6 +49,19 @@ internal sealed class FramePacer
 
     /// <summary>Mean milliseconds of presenting (the buffer swap, where a software renderer also draws).</summary>
     public double PresentMsMean => _measured == 0 ? 0 : _presentMsSum / _measured;
+
+    /// <summary>
+    /// Milliseconds of the process's CPU time a frame after the warm-up (every thread: a software renderer draws on
+    /// threads of its own); over the whole run when it was shorter.
+    /// </summary>
+    public double CpuMsPerFrame
+    {
+        get
+        {
+            var frames = _steadyStart >= 0 ? _steadyFrames : Stats.Frames;
+            return frames <= 0 ? 0 : (_lastCpu - _steadyCpu).TotalMilliseconds / frames;
+        }
+    }
 
     /// <summary>Frames a second actually reached after the warm-up (over the whole run when it was shorter).</summary>
     public double FramesPerSecond
@@ -79,6 +94,7 @@ internal sealed class FramePacer
             _measured++;
             Stats.Add((end - _frameStart) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - _allocStart);
             _lastFrameEnd = end;
+            _lastCpu = Environment.CpuUsage.TotalTime;
             if (_firstFrameEnd < 0)
             {
                 _firstFrameEnd = _lastFrameEnd;
@@ -88,6 +104,7 @@ internal sealed class FramePacer
             {
                 _steadyStart = _lastFrameEnd;
                 _steadyFrames = 0;
+                _steadyCpu = _lastCpu;
             }
             else if (_steadyStart >= 0)
             {

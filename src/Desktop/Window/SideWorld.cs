@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scrapworks.Engine;
-using Scrapworks.Game;
 using EngineColor = Scrapworks.Engine.Color;
 
 namespace Scrapworks.Desktop;
@@ -9,9 +8,12 @@ namespace Scrapworks.Desktop;
 /// The factory hall beside the portrait view of a wide window: the shaft's outer frame, the feed pipes of the
 /// twelve outputs, boilers letting off steam and turning flywheels on the left, conveyors carrying scrap bins on
 /// the right, work lamps. It lies in the game's world units and scrolls with the main camera, so the view reads
-/// as a window into one factory. Drawn before the view, which covers whatever of it falls inside the view.
+/// as a window into one factory. Its still parts (<see cref="DrawStill"/>) change only when the view scrolls or the
+/// window changes, so they can be drawn once and kept; the moving parts (<see cref="DrawMoving"/>) go over them each
+/// frame, with what lies over a moving part in the picture drawn again over it, and the shading at the window's
+/// sides applied to them by corner. Drawn through the engine's renderer in window pixels.
 /// </summary>
-public sealed class SideWorld
+public sealed class SideWorld(IHallView game)
 {
     /// <summary>The atlas of the hall's pictures.</summary>
     public const string AtlasPath = "SideWorld";
@@ -29,7 +31,11 @@ public sealed class SideWorld
     private static readonly EngineColor Unlocked = new(0.35f, 0.95f, 0.45f);
     private static readonly EngineColor Locked = new(0.7f, 0.2f, 0.2f);
 
+    // The sides of the hall darken towards the window's edges, over the outer half of each column.
+    private static readonly EngineColor Shade = EngineColor.FromBytes(6, 6, 12, 150);
+
     private readonly List<Piece> _pieces = new();
+    private readonly List<(int Still, int Moving)> _over = new();
     private bool _loaded;
     private bool _missing;
     private Sprite? _wall, _frame, _pipe, _pipeH, _gear, _lamp, _glow, _steam, _belt, _crate, _tank, _light;
@@ -44,35 +50,31 @@ public sealed class SideWorld
         FeedLight,
     }
 
-    /// <summary>Draws the hall into the window areas beside the view; <paramref name="time"/> in seconds drives its motion.</summary>
-    public void Draw(RaylibRenderer renderer, in WindowLayout layout, double time)
+    /// <summary>True when the hall's pictures are there to draw (a warning is logged once when they are not).</summary>
+    public bool Ready => Load();
+
+    /// <summary>True when the layout leaves any room beside, above or below the view.</summary>
+    public static bool HasRoom(in WindowLayout layout) =>
+        layout.View.Height > 0 && (layout.Left.Width > 0 || layout.Right.Width > 0 || layout.Top.Height > 0 || layout.Bottom.Height > 0);
+
+    /// <summary>World units to window pixels as the game's camera looks now.</summary>
+    public WorldToWindow Map(in WindowLayout layout) =>
+        new(layout.View, game.Eye, layout.View.Height / (2f * game.HalfHeight));
+
+    /// <summary>The still parts: the back wall, the frame, pipes, boilers, belts, lamps, and the shading at the sides.</summary>
+    public void DrawStill(IRenderer2D renderer, in WorldToWindow map, in WindowLayout layout)
     {
-        if (layout.Left.Width <= 0 && layout.Right.Width <= 0 && layout.Top.Height <= 0 && layout.Bottom.Height <= 0)
+        if (!Ready)
         {
             return;
         }
 
-        if (!Load() || layout.View.Height <= 0)
-        {
-            return;
-        }
-
-        var camera = Camera.Main;
-        var eye = camera != null ? camera.Transform.Position : new Vector3(0.23f, 1.75f, -10f);
-        var size = camera is { OrthographicSize: > 0f } ? camera.OrthographicSize : 5.4f;
-        var map = new WorldToWindow(layout.View, new Vector2(eye.X, eye.Y), layout.View.Height / (2f * size));
-        var (worldLeft, worldRight, worldBottom, worldTop) = map.WindowInWorld(layout.WindowWidth, layout.WindowHeight);
+        var window = map.WindowInWorld(layout.WindowWidth, layout.WindowHeight);
         var viewLeft = map.ToWorldX(layout.View.X);
         var viewRight = map.ToWorldX(layout.View.X + layout.View.Width);
-
         var viewTop = map.ToWorldY(layout.View.Y);
         var viewBottom = map.ToWorldY(layout.View.Y + layout.View.Height);
-        // The wall is opaque: drawn without blending it costs a software renderer far less per pixel.
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Rlgl.DisableColorBlend();
-        DrawWall(renderer, map, layout, (worldLeft, worldRight, worldBottom, worldTop));
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Rlgl.EnableColorBlend();
+        DrawWall(renderer, map, layout, window);
         if (layout.Top.Height > 0)
         {
             DrawBeam(renderer, map, viewTop + (FrameWidth / 2f), viewLeft, viewRight);
@@ -85,72 +87,125 @@ public sealed class SideWorld
 
         if (layout.Left.Width > 0)
         {
-            DrawColumn(renderer, map, _frame!, viewLeft - (FrameWidth / 2f), worldBottom, worldTop, White);
+            DrawColumn(renderer, map, _frame!, viewLeft - (FrameWidth / 2f), window.Bottom, window.Top, White);
         }
 
         if (layout.Right.Width > 0)
         {
-            DrawColumn(renderer, map, _frame!, viewRight + (FrameWidth / 2f), worldBottom, worldTop, White);
+            DrawColumn(renderer, map, _frame!, viewRight + (FrameWidth / 2f), window.Bottom, window.Top, White);
         }
 
-        var t = (float)(time % 3600.0);
-        foreach (var piece in _pieces)
+        var shading = new Shading(layout);
+        for (var i = 0; i < _pieces.Count; i++)
         {
-            var x = piece.Left ? viewLeft - FrameWidth - piece.Out : viewRight + FrameWidth + piece.Out;
-            if (x + piece.Reach < worldLeft || x - piece.Reach > worldRight || piece.Y + piece.Reach < worldBottom || piece.Y - piece.Reach > worldTop)
+            var piece = _pieces[i];
+            if (piece.Motion == Motion.Still && Visible(piece, map, layout, window))
             {
-                continue;
+                Sprite(renderer, map, piece.Sprite, new Vector2(X(piece, viewLeft, viewRight), piece.Y), piece.Size, 0f, piece.Tint, Shading.None);
             }
-
-            DrawPiece(renderer, map, piece, x, t);
         }
 
-        var shade = new Raylib_cs.Color(6, 6, 12, 150);
-        var clear = new Raylib_cs.Color(6, 6, 12, 0);
-        // The hall darkens towards the window's sides, over the outer half of each column only (blending is the dear part).
-        var shadeLeft = layout.Left.Width / 2;
-        if (shadeLeft > 0)
+        var clear = Shade with { A = 0f };
+        var left = shading.LeftWidth;
+        if (left > 0)
         {
-            Raylib_cs.Raylib.DrawRectangleGradientH(0, 0, shadeLeft, layout.WindowHeight, shade, clear);
+            renderer.DrawQuad(null, default, new Vector2(0, 0), new Vector2(left, 0), new Vector2(left, layout.WindowHeight),
+                new Vector2(0, layout.WindowHeight), Shade, clear, clear, Shade);
         }
 
-        var shadeRight = layout.Right.Width / 2;
-        if (shadeRight > 0)
+        var right = shading.RightWidth;
+        if (right > 0)
         {
-            Raylib_cs.Raylib.DrawRectangleGradientH(layout.WindowWidth - shadeRight, 0, shadeRight, layout.WindowHeight, clear, shade);
+            var x = layout.WindowWidth - right;
+            renderer.DrawQuad(null, default, new Vector2(x, 0), new Vector2(layout.WindowWidth, 0), new Vector2(layout.WindowWidth, layout.WindowHeight),
+                new Vector2(x, layout.WindowHeight), clear, Shade, Shade, clear);
         }
-
-        DimUnderPopups(layout);
     }
 
     /// <summary>An open popup darkens the hall as much as it darkens the view, so it reads as covering the factory.</summary>
-    private static void DimUnderPopups(in WindowLayout layout)
+    private void DimUnderPopups(IRenderer2D renderer, in WindowLayout layout)
     {
-        var amount = PopupDim.Amount;
+        var amount = game.PopupDim;
         if (amount <= 0f)
         {
             return;
         }
 
-        var (r, g, b, _) = PopupDim.Colour.ToBytes();
-        var dim = new Raylib_cs.Color(r, g, b, (byte)MathF.Round(amount * 255f));
-        foreach (var area in (ReadOnlySpan<PixelRect>)[layout.Left, layout.Right, layout.Top, layout.Bottom])
+        var dim = game.PopupDimColour with { A = amount };
+        Fill(renderer, layout.Left, dim);
+        Fill(renderer, layout.Right, dim);
+        Fill(renderer, layout.Top, dim);
+        Fill(renderer, layout.Bottom, dim);
+    }
+
+    private static void Fill(IRenderer2D renderer, PixelRect area, EngineColor colour)
+    {
+        if (area.Width > 0 && area.Height > 0)
         {
-            if (area.Width > 0 && area.Height > 0)
-            {
-                Raylib_cs.Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, dim);
-            }
+            float x0 = area.X, y0 = area.Y, x1 = area.X + area.Width, y1 = area.Y + area.Height;
+            renderer.DrawQuad(null, default, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), colour);
         }
     }
 
+    /// <summary>
+    /// The moving parts over the still ones (<paramref name="time"/> in seconds drives them), and again whatever still
+    /// part lies over one of them, so the hall layers as if drawn whole.
+    /// </summary>
+    public void DrawMoving(IRenderer2D renderer, in WorldToWindow map, in WindowLayout layout, double time)
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        var window = map.WindowInWorld(layout.WindowWidth, layout.WindowHeight);
+        var viewLeft = map.ToWorldX(layout.View.X);
+        var viewRight = map.ToWorldX(layout.View.X + layout.View.Width);
+        var shading = new Shading(layout);
+        var t = (float)(time % 3600.0);
+        var over = 0;
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var piece = _pieces[i];
+            if (piece.Motion != Motion.Still)
+            {
+                if (Visible(piece, map, layout, window))
+                {
+                    DrawPiece(renderer, map, piece, X(piece, viewLeft, viewRight), t, shading);
+                }
+
+                continue;
+            }
+
+            // A still part drawn after moving ones it overlaps: again, inside each of their sweeps only.
+            for (; over < _over.Count && _over[over].Still == i; over++)
+            {
+                var moving = _pieces[_over[over].Moving];
+                if (!Visible(moving, map, layout, window))
+                {
+                    continue;
+                }
+
+                var sweep = moving.Sweep(X(moving, viewLeft, viewRight));
+                var box = piece.Box(X(piece, viewLeft, viewRight));
+                var a = map.ToWindow(new Vector2(box.X, box.YMax));
+                var b = map.ToWindow(new Vector2(box.XMax, box.Y));
+                var inside = Window(map, sweep);
+                Clipped(renderer, piece.Sprite, a, b, inside, piece.Tint, shading);
+            }
+        }
+
+        DimUnderPopups(renderer, layout);
+    }
     /// <summary>Where the hall's pieces stand, built once: distances are world units out from the frame.</summary>
     private void Build()
     {
         // Feed pipes: even kinds come in through the left wall, odd kinds through the right, at their outputs' heights.
-        for (var kind = 0; kind < FactoryLayout.OutputHeights.Length; kind++)
+        var outputs = game.OutputHeights;
+        for (var kind = 0; kind < outputs.Count; kind++)
         {
             var left = kind % 2 == 0;
-            var y = FactoryLayout.OutputHeights[kind];
+            var y = outputs[kind];
             _pieces.Add(new Piece(_pipeH!, left, FeedLength / 2f, y, new Vector2(FeedLength + 0.2f, 0.7f), Motion.Still, 0f, 0f, White));
             _pieces.Add(new Piece(_light!, left, 0.45f, y + 0.62f, new Vector2(0.34f, 0.34f), Motion.FeedLight, kind, 0f, White));
         }
@@ -240,6 +295,7 @@ public sealed class SideWorld
         }
 
         Build();
+        FindOverlaps();
         _loaded = true;
         return true;
     }
@@ -248,7 +304,7 @@ public sealed class SideWorld
     /// The back wall in the areas beside the view only, tiles cut at the view's edges: under a software renderer
     /// every pixel filled behind the view is paid for again when the view covers it.
     /// </summary>
-    private void DrawWall(RaylibRenderer renderer, in WorldToWindow map, in WindowLayout layout, (float Left, float Right, float Bottom, float Top) window)
+    private void DrawWall(IRenderer2D renderer, in WorldToWindow map, in WindowLayout layout, (float Left, float Right, float Bottom, float Top) window)
     {
         for (var x = MathF.Floor(window.Left / WallTile) * WallTile; x < window.Right; x += WallTile)
         {
@@ -256,16 +312,16 @@ public sealed class SideWorld
             {
                 var topLeft = map.ToWindow(new Vector2(x, y + WallTile));
                 var bottomRight = map.ToWindow(new Vector2(x + WallTile, y));
-                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Left);
-                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Right);
-                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Top);
-                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Bottom);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Left, Back, Shading.None);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Right, Back, Shading.None);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Top, Back, Shading.None);
+                Clipped(renderer, _wall!, topLeft, bottomRight, layout.Bottom, Back, Shading.None);
             }
         }
     }
 
     /// <summary>The part of an upright picture spanning topLeft to bottomRight (window pixels) that lies inside an area.</summary>
-    private static void Clipped(RaylibRenderer renderer, Sprite sprite, Vector2 topLeft, Vector2 bottomRight, PixelRect area)
+    private static void Clipped(IRenderer2D renderer, Sprite sprite, Vector2 topLeft, Vector2 bottomRight, PixelRect area, EngineColor tint, in Shading shading)
     {
         var x0 = MathF.Max(topLeft.X, area.X);
         var y0 = MathF.Max(topLeft.Y, area.Y);
@@ -284,28 +340,28 @@ public sealed class SideWorld
             r.Y + (r.Height * (y0 - topLeft.Y) / height),
             r.Width * (x1 - x0) / width,
             r.Height * (y1 - y0) / height);
-        renderer.DrawWindowQuad(sprite.Texture, uv, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), Back);
+        Quad(renderer, sprite, uv, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), tint, shading);
     }
 
     /// <summary>The frame laid flat along the view's top or bottom edge, for windows taller than the view.</summary>
-    private void DrawBeam(RaylibRenderer renderer, in WorldToWindow map, float y, float fromX, float toX)
+    private void DrawBeam(IRenderer2D renderer, in WorldToWindow map, float y, float fromX, float toX)
     {
         // Rows above and below the view only occur when the view is as wide as the window: whole tiles may run past its sides.
         for (var x = fromX; x < toX; x += WallTile)
         {
-            Sprite(renderer, map, _frame!, new Vector2(x + (WallTile / 2f), y), new Vector2(FrameWidth, WallTile), 90f, White);
+            Sprite(renderer, map, _frame!, new Vector2(x + (WallTile / 2f), y), new Vector2(FrameWidth, WallTile), 90f, White, Shading.None);
         }
     }
 
-    private static void DrawColumn(RaylibRenderer renderer, in WorldToWindow map, Sprite sprite, float x, float fromY, float toY, EngineColor tint)
+    private static void DrawColumn(IRenderer2D renderer, in WorldToWindow map, Sprite sprite, float x, float fromY, float toY, EngineColor tint)
     {
         for (var y = MathF.Floor(fromY / WallTile) * WallTile; y < toY; y += WallTile)
         {
-            Sprite(renderer, map, sprite, new Vector2(x, y + (WallTile / 2f)), new Vector2(FrameWidth, WallTile), 0f, tint);
+            Sprite(renderer, map, sprite, new Vector2(x, y + (WallTile / 2f)), new Vector2(FrameWidth, WallTile), 0f, tint, Shading.None);
         }
     }
 
-    private static void DrawPiece(RaylibRenderer renderer, in WorldToWindow map, in Piece piece, float x, float t)
+    private void DrawPiece(IRenderer2D renderer, in WorldToWindow map, in Piece piece, float x, float t, in Shading shading)
     {
         var centre = new Vector2(x, piece.Y);
         var size = piece.Size;
@@ -337,10 +393,8 @@ public sealed class SideWorld
                 tint = tint with { A = MathF.Min(1f, MathF.Min(along * 8f, (1f - along) * 8f)) };
                 break;
             case Motion.FeedLight:
-                var kinds = GameDataUtils._ballOptionData;
                 var kind = (int)piece.Phase;
-                var open = kinds != null && kind < kinds.Count && !kinds[kind].isLock;
-                tint = open ? Unlocked with { A = 0.8f + (0.2f * MathF.Sin((t * 3f) + kind)) } : Locked;
+                tint = game.KindOpen(kind) ? Unlocked with { A = 0.8f + (0.2f * MathF.Sin((t * 3f) + kind)) } : Locked;
                 break;
         }
 
@@ -349,10 +403,10 @@ public sealed class SideWorld
             return;
         }
 
-        Sprite(renderer, map, piece.Sprite, centre, size, angle, tint);
+        Sprite(renderer, map, piece.Sprite, centre, size, angle, tint, shading);
     }
 
-    private static void Sprite(RaylibRenderer renderer, in WorldToWindow map, Sprite sprite, Vector2 centre, Vector2 size, float degrees, EngineColor tint)
+    private static void Sprite(IRenderer2D renderer, in WorldToWindow map, Sprite sprite, Vector2 centre, Vector2 size, float degrees, EngineColor tint, in Shading shading)
     {
         var half = size / 2f;
         Vector2 tl, tr, br, bl;
@@ -373,13 +427,128 @@ public sealed class SideWorld
             bl = map.ToWindow(Turn(new Vector2(-half.X, -half.Y)));
         }
 
-        renderer.DrawWindowQuad(sprite.Texture, sprite.Rect, tl, tr, br, bl, tint);
+        Quad(renderer, sprite, sprite.Rect, tl, tr, br, bl, tint, shading);
+    }
+
+    private static void Quad(IRenderer2D renderer, Sprite sprite, RectF uv, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EngineColor tint, in Shading shading)
+    {
+        if (!shading.Reaches(tl, tr, br, bl))
+        {
+            renderer.DrawQuad(sprite.Texture, uv, tl, tr, br, bl, tint);
+            return;
+        }
+
+        renderer.DrawQuad(sprite.Texture, uv, tl, tr, br, bl, shading.Tint(tint, tl.X), shading.Tint(tint, tr.X), shading.Tint(tint, br.X), shading.Tint(tint, bl.X));
+    }
+
+    /// <summary>Which still pieces lie over a moving piece drawn before them: they are drawn again over it.</summary>
+    private void FindOverlaps()
+    {
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            if (_pieces[i].Motion != Motion.Still)
+            {
+                continue;
+            }
+
+            for (var m = 0; m < i; m++)
+            {
+                var moving = _pieces[m];
+                // Both stand at the same distance from the frame on every window, so side and distance decide.
+                if (moving.Motion != Motion.Still && moving.Left == _pieces[i].Left &&
+                    moving.Sweep(moving.Out).Overlaps(_pieces[i].Box(_pieces[i].Out)))
+                {
+                    _over.Add((i, m));
+                }
+            }
+        }
+    }
+
+    private static float X(in Piece piece, float viewLeft, float viewRight) =>
+        piece.Left ? viewLeft - FrameWidth - piece.Out : viewRight + FrameWidth + piece.Out;
+
+    private static bool Visible(in Piece piece, in WorldToWindow map, in WindowLayout layout, (float Left, float Right, float Bottom, float Top) window)
+    {
+        var x = X(piece, map.ToWorldX(layout.View.X), map.ToWorldX(layout.View.X + layout.View.Width));
+        return !(x + piece.Reach < window.Left || x - piece.Reach > window.Right || piece.Y + piece.Reach < window.Bottom || piece.Y - piece.Reach > window.Top);
+    }
+
+    /// <summary>A world rectangle in whole window pixels, grown by a pixel for the filter's edge.</summary>
+    private static PixelRect Window(in WorldToWindow map, RectF world)
+    {
+        var a = map.ToWindow(new Vector2(world.X, world.YMax));
+        var b = map.ToWindow(new Vector2(world.XMax, world.Y));
+        var x0 = (int)MathF.Floor(a.X) - 1;
+        var y0 = (int)MathF.Floor(a.Y) - 1;
+        return new PixelRect(x0, y0, (int)MathF.Ceiling(b.X) + 1 - x0, (int)MathF.Ceiling(b.Y) + 1 - y0);
     }
 
     /// <summary>One picture of the hall: which side, how far out, its height, size and motion.</summary>
     private readonly record struct Piece(Sprite Sprite, bool Left, float Out, float Y, Vector2 Size, Motion Motion, float Phase, float Rate, EngineColor Tint)
     {
         public float Reach => MathF.Max(Size.X, Size.Y) * 1.5f;
+
+        /// <summary>The world rectangle of a piece standing at x (or, for comparing pieces of one side, at its distance out).</summary>
+        public RectF Box(float x) => new(x - (Size.X / 2f), Y - (Size.Y / 2f), Size.X, Size.Y);
+
+        /// <summary>Every place a moving piece reaches in its motion, as a world rectangle (same x convention as <see cref="Box"/>).</summary>
+        public RectF Sweep(float x)
+        {
+            var half = Size / 2f;
+            switch (Motion)
+            {
+                case Motion.Turn:
+                    var r = half.Length();
+                    return new RectF(x - r, Y - r, 2f * r, 2f * r);
+                case Motion.Steam:
+                    // Rises 2.4 units, swaying a quarter unit, growing to 1.55 times its size.
+                    var grown = half * 1.55f;
+                    return new RectF(x - grown.X - 0.25f, Y - grown.Y, (2f * grown.X) + 0.5f, (2f * grown.Y) + 2.4f);
+                case Motion.Ride:
+                    // Rides 2.8 units either way of its place along the belt.
+                    return new RectF(x - half.X - 2.8f, Y - half.Y, (2f * half.X) + 5.6f, Size.Y);
+                default:
+                    return Box(x);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The darkening towards the window's sides, as a tint by corner for a part drawn over pictures that already
+    /// hold it: the same shade of the part's colours, the blend's small lift towards the shade's own colour left out.
+    /// </summary>
+    private readonly struct Shading(in WindowLayout layout)
+    {
+        public static readonly Shading None = default;
+
+        public int LeftWidth { get; } = layout.Left.Width / 2;
+
+        public int RightWidth { get; } = layout.Right.Width / 2;
+
+        private int WindowWidth { get; } = layout.WindowWidth;
+
+        public bool Reaches(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        {
+            var min = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+            var max = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            return (LeftWidth > 0 && min < LeftWidth) || (RightWidth > 0 && max > WindowWidth - RightWidth);
+        }
+
+        public EngineColor Tint(EngineColor tint, float x)
+        {
+            var share = 0f;
+            if (LeftWidth > 0 && x < LeftWidth)
+            {
+                share = 1f - (MathF.Max(0f, x) / LeftWidth);
+            }
+            else if (RightWidth > 0 && x > WindowWidth - RightWidth)
+            {
+                share = 1f - (MathF.Max(0f, WindowWidth - x) / RightWidth);
+            }
+
+            var keep = 1f - (Shade.A * share);
+            return tint with { R = tint.R * keep, G = tint.G * keep, B = tint.B * keep };
+        }
     }
 }
 

@@ -14,16 +14,14 @@ namespace Scrapworks.Desktop;
 /// </summary>
 public sealed partial class WindowHost : IScriptHost, IDisposable
 {
-    private static readonly Raylib_cs.Color BarColour = new(12, 12, 16, 255);
-
     private readonly DesktopOptions _options;
     private readonly DesktopServices _services;
     private readonly OffsetTimeProvider _clock = new(TimeProvider.System);
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
-    private readonly SideWorld _sideWorld = new();
     private readonly IdlePacer _idle = new();
     private readonly DeskDock _dock = new();
+    private readonly FrameDrawing _frameDrawing = new();
     private WindowLayout _layout;
     private RaylibRenderer? _renderer;
     private ShortClicks? _shortClicks;
@@ -84,7 +82,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         GameRandom.Seed(_options.Seed ?? Environment.TickCount);
         _renderer = new RaylibRenderer(AssetPaths.Fonts);
         RenderPipeline.Backend = _renderer;
-        RenderPipeline.AddPass(RaylibRenderer.ClearPassOrder, _renderer.ClearView);
+        RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer.ComposeView);
         SpriteAtlasSource.Loader = atlases;
         prewarm.Wait();
         UpdateView();
@@ -141,16 +139,18 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColour);
             var ranGame = !_background;
             if (ranGame)
             {
-                _sideWorld.Draw(_renderer, _layout, Time.UnscaledElapsedTime);
-                _renderer.BeginFrame();
+                _frameDrawing.Begin(_renderer, _layout, Time.UnscaledElapsedTime);
                 _runtime.Frame(delta);
-                _renderer.EndFrame();
+                _frameDrawing.End(_renderer);
                 NoteFrame(now);
                 _notices.Update(now, Raylib.IsWindowFocused());
+            }
+            else
+            {
+                Raylib.ClearBackground(FrameDrawing.BarColour);
             }
 
             frames++;
@@ -210,7 +210,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         _runtime = Runtime.Create();
         GameClock.Provider = _clock;
         RenderPipeline.Backend = _renderer;
-        RenderPipeline.AddPass(RaylibRenderer.ClearPassOrder, _renderer!.ClearView);
+        RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer!.ComposeView);
         SpriteAtlasSource.Loader = _atlases!;
         // The language and the unlocked kinds are the imported save's now, not the command line's.
         session.Current = GameStart.Boot(_options with { Lang = null, Unlock = null }, _services.DataFolderPath);
@@ -268,17 +268,10 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         report["framesPerSecond"] = Math.Round(_pacer.FramesPerSecond, 2);
         report["logicFrames"] = _logicFrames;
         report["presentMs"] = new System.Text.Json.Nodes.JsonObject { ["mean"] = Math.Round(_pacer.PresentMsMean, 4) };
+        report["cpuMsPerFrame"] = Math.Round(_pacer.CpuMsPerFrame, 3);
         if (_renderer != null && _frameCount > 0)
         {
-            var view = Math.Max(1.0, (double)_renderer.View.Width * _renderer.View.Height);
-            report["drawing"] = new System.Text.Json.Nodes.JsonObject
-            {
-                ["view"] = $"{_renderer.View.Width}x{_renderer.View.Height}",
-                ["quadsPerFrame"] = Math.Round(_renderer.QuadsDrawn / (double)_frameCount, 1),
-                ["textsPerFrame"] = Math.Round(_renderer.TextsDrawn / (double)_frameCount, 1),
-                ["textureSwitchesPerFrame"] = Math.Round(_renderer.TextureSwitches / (double)_frameCount, 1),
-                ["overdraw"] = Math.Round(_renderer.PixelsCovered / _frameCount / view, 2),
-            };
+            report["drawing"] = _frameDrawing.Report(_renderer, _layout, _frameCount);
         }
 
         return RunReport.ToJson(report);
@@ -362,6 +355,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         _shortClicks?.Dispose();
         _shortClicks = null;
         RenderPipeline.Backend = null;
+        _frameDrawing.Dispose();
         _renderer?.Dispose();
         _renderer = null;
         if (_audio)

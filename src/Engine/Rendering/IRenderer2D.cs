@@ -21,6 +21,34 @@ public interface IRenderer2D
     void DrawQuad(Texture2D? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
 
     /// <summary>
+    /// Draws a quad whose tint runs between its corners (a shading strip, a picture darkened towards one side).
+    /// A backend that cannot shade by corner draws it in the corners' mean tint.
+    /// </summary>
+    void DrawQuad(Texture2D? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Color topLeftTint, Color topRightTint, Color bottomRightTint, Color bottomLeftTint)
+    {
+        var mean = new Color(
+            (topLeftTint.R + topRightTint.R + bottomRightTint.R + bottomLeftTint.R) / 4f,
+            (topLeftTint.G + topRightTint.G + bottomRightTint.G + bottomLeftTint.G) / 4f,
+            (topLeftTint.B + topRightTint.B + bottomRightTint.B + bottomLeftTint.B) / 4f,
+            (topLeftTint.A + topRightTint.A + bottomRightTint.A + bottomLeftTint.A) / 4f);
+        DrawQuad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, mean);
+    }
+
+    /// <summary>
+    /// Draws the ring round the letters of one line of text (as <see cref="DrawText"/> places them), thick by a
+    /// number of pixels, for the letters to be drawn over it. The ring is the letters laid at eight points round
+    /// them (<see cref="TextRing.Directions"/>); a backend may draw those eight copies or one picture of them.
+    /// </summary>
+    void DrawTextRing(string text, Vector2 topLeft, float pixelSize, float ringPixels, Color color)
+    {
+        foreach (var direction in TextRing.Directions)
+        {
+            DrawText(text, topLeft + (direction * ringPixels), pixelSize, color);
+        }
+    }
+
+    /// <summary>
     /// Draws one line of text in logical order with its top-left corner at a screen point: the backend shapes it
     /// and lays right-to-left runs out from the right.
     /// </summary>
@@ -37,4 +65,15 @@ public interface IRenderer2D
 
     /// <summary>Draws with a grey look (disabled) until switched off.</summary>
     void SetGreyscale(bool on);
+}
+
+/// <summary>The ring round outlined letters: the eight points, a ring's thickness out, that the letters are laid at.</summary>
+public static class TextRing
+{
+    /// <summary>Left, right, up, down and the four diagonals (at 0.7 of the thickness).</summary>
+    public static readonly Vector2[] Directions =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
 }

@@ -52,12 +52,6 @@ public sealed class Text : Graphic
 {
     private const string Ellipsis = "\u2026";
 
-    private static readonly Vector2[] RingDirections =
-    [
-        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
-        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
-    ];
-
     private readonly TextLayout _layout = new();
     private string _text = "";
     private string? _builtText;
@@ -163,16 +157,12 @@ public sealed class Text : Graphic
             var runs = line.Runs;
             if (ring > 0f)
             {
-                // The ring first: eight copies round each run, then the letters on top.
+                // The rings of every run first, then the letters on top, so no ring covers a neighbour's letters.
                 var ringColor = outlineColor * new Color(1f, 1f, 1f, color.A);
                 for (var r = 0; r < runs.Count; r++)
                 {
                     var run = runs[r];
-                    var at = new Vector2(MathF.Round(left + run.X), y);
-                    for (var k = 0; k < RingDirections.Length; k++)
-                    {
-                        renderer.DrawText(run.Text, at + (RingDirections[k] * ring), pixelSize, ringColor);
-                    }
+                    renderer.DrawTextRing(run.Text, new Vector2(MathF.Round(left + run.X), y), pixelSize, ring, ringColor);
                 }
             }
 

@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+using Raylib_cs;
+using Scrapworks.Engine;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>
+/// How a window frame is drawn: one clear, the hall beside the view (its still parts kept in a picture at a capped
+/// size, laid in without blending, its moving parts drawn over), then the game's frame in the view.
+/// </summary>
+public sealed class FrameDrawing : IDisposable
+{
+    /// <summary>The colour of bare bars, where neither the view nor the hall is.</summary>
+    public static readonly Raylib_cs.Color BarColour = new(12, 12, 16, 255);
+
+    private readonly SideWorld _hall = new(new GameHallView());
+    private readonly ScaledTarget _hallPicture = new();
+    private (WindowLayout Layout, WorldToWindow Map)? _hallDrawn;
+
+    /// <summary>Times the hall's still picture was drawn again (a scroll or a new window size).</summary>
+    public long HallRedraws { get; private set; }
+
+    /// <summary>Clears the window, draws the hall and starts the view; the game's frame follows.</summary>
+    public void Begin(RaylibRenderer renderer, in WindowLayout layout, double time)
+    {
+        renderer.ClearWindow(layout, BarColour);
+        if (SideWorld.HasRoom(layout) && _hall.Ready)
+        {
+            DrawHall(renderer, layout, time);
+        }
+
+        renderer.BeginFrame(layout);
+    }
+
+    /// <summary>Ends the game's frame in the view.</summary>
+    public void End(RaylibRenderer renderer) => renderer.EndFrame();
+
+    /// <summary>The drawing figures of the run for the window's report.</summary>
+    public JsonObject Report(RaylibRenderer renderer, in WindowLayout layout, int frames)
+    {
+        var counts = renderer.Counts;
+        var window = Math.Max(1.0, (double)layout.WindowWidth * layout.WindowHeight);
+        var surface = renderer.ViewSurface;
+        return new JsonObject
+        {
+            ["window"] = $"{layout.WindowWidth}x{layout.WindowHeight}",
+            ["view"] = $"{renderer.View.Width}x{renderer.View.Height}",
+            ["viewPicture"] = $"{surface.Width}x{surface.Height}",
+            ["hallPicture"] = _hallPicture.Active ? $"{_hallPicture.Width}x{_hallPicture.Height}" : null,
+            ["quadsPerFrame"] = Math.Round(counts.Quads / (double)frames, 1),
+            ["textsPerFrame"] = Math.Round(counts.Texts / (double)frames, 1),
+            ["textureSwitchesPerFrame"] = Math.Round(counts.TextureSwitches / (double)frames, 1),
+            ["hallRedrawsPerFrame"] = Math.Round(HallRedraws / (double)frames, 3),
+            // Every pixel shaded, on every surface, against the window's pixels: the fill a frame costs.
+            ["overdraw"] = Math.Round(counts.AllPixels / frames / window, 2),
+            ["megapixelsPerFrame"] = new JsonObject
+            {
+                ["window"] = Math.Round(counts.Pixels(DrawLayer.Window) / frames / 1e6, 3),
+                ["viewPicture"] = Math.Round(counts.Pixels(DrawLayer.ViewPicture) / frames / 1e6, 3),
+                ["hallPicture"] = Math.Round(counts.Pixels(DrawLayer.HallPicture) / frames / 1e6, 3),
+            },
+        };
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _hallPicture.Dispose();
+
+    private void DrawHall(RaylibRenderer renderer, in WindowLayout layout, double time)
+    {
+        var map = _hall.Map(layout);
+        var remade = _hallPicture.Fit(layout.WindowWidth, layout.WindowHeight, always: true);
+        if (!_hallPicture.Active)
+        {
+            // No picture could be made: the still parts go straight into the window each frame.
+            renderer.UseWindowSurface(DrawLayer.Window, 1f, new PixelRect(0, 0, layout.WindowWidth, layout.WindowHeight));
+            _hall.DrawStill(renderer, map, layout);
+        }
+        else
+        {
+            if (remade || _hallDrawn is not { } drawn || drawn.Layout != layout || drawn.Map != map)
+            {
+                var scale = _hallPicture.Height / (float)Math.Max(1, layout.WindowHeight);
+                _hallPicture.Begin();
+                Raylib.ClearBackground(BarColour);
+                renderer.UseWindowSurface(DrawLayer.HallPicture, scale, new PixelRect(0, 0, _hallPicture.Width, _hallPicture.Height));
+                _hall.DrawStill(renderer, map, layout);
+                renderer.EndSurface();
+                _hallPicture.End();
+                _hallDrawn = (layout, map);
+                HallRedraws++;
+            }
+
+            renderer.UseWindowSurface(DrawLayer.Window, 1f, new PixelRect(0, 0, layout.WindowWidth, layout.WindowHeight));
+            var pictureScale = _hallPicture.Height / (float)Math.Max(1, layout.WindowHeight);
+            foreach (var area in layout.SideAreas)
+            {
+                LayIn(renderer, area, pictureScale);
+            }
+        }
+
+        _hall.DrawMoving(renderer, map, layout, time);
+        renderer.EndSurface();
+    }
+
+    private void LayIn(RaylibRenderer renderer, PixelRect area, float scale)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+
+        var source = new Rectangle(area.X * scale, area.Y * scale, area.Width * scale, area.Height * scale);
+        _hallPicture.Draw(source, area);
+        renderer.Counts.Rect(DrawLayer.Window, area, area);
+    }
+}

@@ -1,0 +1,71 @@
+using Scrapworks.Engine;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>
+/// Which texture regions have no see-through texel: such a region drawn with an opaque tint covers what is under it,
+/// so it can be drawn without blending, which a software renderer does for less. Found once per region. The filter
+/// reads half a texel past a region's edge, into the atlas's clear padding, so an opaque region is drawn from half a
+/// texel inside its edges (<see cref="Inset"/>).
+/// </summary>
+public sealed class OpaqueRegions
+{
+    private readonly Dictionary<(Texture2D Texture, RectF Region), bool> _known = new();
+
+    /// <summary>True when every texel of a region is fully opaque.</summary>
+    public bool IsOpaque(Texture2D texture, RectF region)
+    {
+        if (_known.TryGetValue((texture, region), out var opaque))
+        {
+            return opaque;
+        }
+
+        opaque = Scan(texture, region);
+        _known[(texture, region)] = opaque;
+        return opaque;
+    }
+
+    /// <summary>A region shrunk by half a texel on each side (a mirrored one stays mirrored).</summary>
+    public static RectF Inset(RectF region)
+    {
+        var dx = region.Width >= 0f ? 0.5f : -0.5f;
+        var dy = region.Height >= 0f ? 0.5f : -0.5f;
+        return new RectF(region.X + dx, region.Y + dy, region.Width - (2f * dx), region.Height - (2f * dy));
+    }
+
+    /// <summary>Forgets what was found (the textures were replaced).</summary>
+    public void Clear() => _known.Clear();
+
+    private static bool Scan(Texture2D texture, RectF region)
+    {
+        var pixels = texture.Pixels;
+        if (pixels == null || pixels.Length < texture.Width * texture.Height * 4)
+        {
+            return false;
+        }
+
+        // A mirrored region has a negative width.
+        var x0 = Math.Max(0, (int)MathF.Floor(Math.Min(region.X, region.XMax)));
+        var y0 = Math.Max(0, (int)MathF.Floor(Math.Min(region.Y, region.YMax)));
+        var x1 = Math.Min(texture.Width, (int)MathF.Ceiling(Math.Max(region.X, region.XMax)));
+        var y1 = Math.Min(texture.Height, (int)MathF.Ceiling(Math.Max(region.Y, region.YMax)));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return false;
+        }
+
+        for (var y = y0; y < y1; y++)
+        {
+            var row = ((y * texture.Width) + x0) * 4;
+            for (var x = x0; x < x1; x++, row += 4)
+            {
+                if (pixels[row + 3] != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+}
