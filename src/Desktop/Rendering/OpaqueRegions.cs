@@ -10,18 +10,18 @@ namespace Scrapworks.Desktop;
 /// </summary>
 public sealed class OpaqueRegions
 {
-    private readonly Dictionary<(Texture2D Texture, RectF Region), bool> _known = new();
+    private readonly Dictionary<(Texture2D Texture, int Version, RectF Region), bool> _known = new();
 
     /// <summary>True when every texel of a region is fully opaque.</summary>
     public bool IsOpaque(Texture2D texture, RectF region)
     {
-        if (_known.TryGetValue((texture, region), out var opaque))
+        if (_known.TryGetValue((texture, texture.Version, region), out var opaque))
         {
             return opaque;
         }
 
         opaque = Scan(texture, region);
-        _known[(texture, region)] = opaque;
+        _known[(texture, texture.Version, region)] = opaque;
         return opaque;
     }
 

@@ -429,9 +429,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
     private Raylib_cs.Texture2D? Upload(EngineTexture texture)
     {
-        if (texture.BackendHandle is Raylib_cs.Texture2D ready)
+        if (texture.BackendHandle is Uploaded ready)
         {
-            return ready;
+            if (ready.Version == texture.Version)
+            {
+                return ready.Texture;
+            }
+
+            // The art was drawn again at another scale: the old copy goes.
+            Raylib.UnloadTexture(ready.Texture);
+            _textures.Remove(ready.Texture);
+            texture.BackendHandle = null;
         }
 
         if (texture.BackendHandle is false || texture.Pixels == null || texture.Pixels.Length < texture.Width * texture.Height * 4)
@@ -469,9 +477,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         _textures.Add(uploaded);
-        texture.BackendHandle = uploaded;
+        texture.BackendHandle = new Uploaded(texture.Version, uploaded);
         return uploaded;
     }
+
+    /// <summary>A texture's copy on the GPU, and which of its pictures it holds.</summary>
+    private sealed record Uploaded(int Version, Raylib_cs.Texture2D Texture);
 
     private void ApplyClip()
     {

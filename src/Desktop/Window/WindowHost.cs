@@ -22,6 +22,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     private readonly IdlePacer _idle = new();
     private readonly DeskDock _dock = new();
     private readonly FrameDrawing _frameDrawing = new();
+    private readonly ArtScaleKeeper _artScale = new();
     private WindowLayout _layout;
     private RaylibRenderer? _renderer;
     private ShortClicks? _shortClicks;
@@ -72,7 +73,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         _shortClicks = ShortClicks.TryOpen();
 
         // Rasterise the art in the background while the game is set up; upload happens on this thread.
-        var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScale(windowHeight));
+        var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScaleKeeper.For(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height));
         _atlases = atlases;
         var prewarm = atlases.PrewarmAll();
         _runtime = Runtime.Create();
@@ -401,17 +402,6 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    /// <summary>
-    /// Texture pixels per art unit: enough for the taller of the window's view and the screen, so full screen
-    /// (F11) stays sharp; art is authored at 1080 px for the view's height.
-    /// </summary>
-    private static float ArtScale(int windowHeight)
-    {
-        var monitor = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height;
-        return Math.Clamp(Math.Max(Math.Max(view, windowHeight), monitor) / 1080f, 0.25f, 2f);
-    }
-
     private void UpdateView()
     {
         _layout = WindowLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -419,6 +409,10 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         Screen.Width = Math.Max(1, view.Width);
         Screen.Height = Math.Max(1, view.Height);
         _renderer?.SetView(view);
+        if (_atlases != null && !_background)
+        {
+            _artScale.Update(_atlases, view.Height);
+        }
     }
 
     private void UpdateBackground()

@@ -6,13 +6,25 @@ namespace Scrapworks.Engine;
 public sealed class Texture2D(int width, int height, byte[]? pixels = null)
 {
     /// <summary>Width in pixels.</summary>
-    public int Width { get; } = width;
+    public int Width { get; private set; } = width;
 
     /// <summary>Height in pixels.</summary>
-    public int Height { get; } = height;
+    public int Height { get; private set; } = height;
 
     /// <summary>RGBA pixels, or null for a size-only texture (headless runs draw nothing).</summary>
-    public byte[]? Pixels { get; } = pixels;
+    public byte[]? Pixels { get; private set; } = pixels;
+
+    /// <summary>Counts the times the pixels were replaced, so a backend knows its copy is old.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Replaces the picture (the art drawn again at another scale); the backend uploads it anew.</summary>
+    public void Replace(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Version++;
+    }
 
     /// <summary>A name for diagnostics.</summary>
     public string Name { get; init; } = "";
@@ -42,19 +54,35 @@ public sealed class Sprite
     public Texture2D Texture { get; }
 
     /// <summary>Region in the texture, in pixels (origin top left).</summary>
-    public RectF Rect { get; }
+    public RectF Rect { get; private set; }
 
     /// <summary>Pivot as a fraction of the size, (0, 0) bottom left.</summary>
     public Vector2 Pivot { get; }
 
     /// <summary>Pixels per world unit.</summary>
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
 
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
-    public Vector4 Border { get; }
+    public Vector4 Border { get; private set; }
 
     /// <summary>Texture pixels per art unit (the SVG's own units): 1 for size-only sprites, the window's scale when rasterised.</summary>
-    public float RasterScale { get; init; } = 1f;
+    public float RasterScale { get; private set; } = 1f;
+
+    /// <summary>Makes a sprite at a raster scale (the art drawn for a window of a given size).</summary>
+    public static Sprite Rastered(string name, Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit, Vector4 border, float rasterScale) =>
+        new(name, texture, rect, pivot, pixelsPerUnit, border) { RasterScale = rasterScale };
+
+    /// <summary>
+    /// Moves the sprite to where its picture lies after the texture was drawn again at another scale; its size in
+    /// world and canvas units stays as it was.
+    /// </summary>
+    public void Rescale(RectF rect, float pixelsPerUnit, Vector4 border, float rasterScale)
+    {
+        Rect = rect;
+        PixelsPerUnit = pixelsPerUnit;
+        Border = border;
+        RasterScale = rasterScale;
+    }
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
