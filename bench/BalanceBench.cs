@@ -133,40 +133,59 @@ internal static class BalanceBench
     private static double[] MeanShares(List<double[]> runs) =>
         Enumerable.Range(0, runs.Min(r => r.Length)).Select(k => runs.Average(r => r[k])).ToArray();
 
-    /// <summary>Runs the single runs as child processes side by side, one per core at most.</summary>
+    /// <summary>
+    /// Runs the single runs as child processes side by side, one per core at most, longest first from one queue: a
+    /// core that finishes takes the next run, so the long ones do not end up together at the end.
+    /// </summary>
     private static List<(string Role, JsonObject Json)> RunChildren(List<(string Role, string[] Args)> children)
     {
         var results = new (string Role, JsonObject Json)?[children.Count];
         var self = typeof(BalanceBench).Assembly.Location;
         var host = Environment.ProcessPath ?? "dotnet";
         var viaDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        Parallel.For(0, children.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) }, i =>
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<int>(
+            Enumerable.Range(0, children.Count).OrderByDescending(i => GameSeconds(children[i].Args)).ThenBy(i => i));
+        var workers = Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, children.Count))).Select(_ => new Thread(() =>
         {
-            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (viaDotnet)
+            while (queue.TryDequeue(out var i))
             {
-                start.ArgumentList.Add(self);
+                results[i] = RunChild(host, viaDotnet, self, children[i]);
             }
-
-            start.ArgumentList.Add("balance");
-            foreach (var a in children[i].Args)
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            var line = output.Split('\n').LastOrDefault(l => l.StartsWith(ResultMark, StringComparison.Ordinal));
-            if (line == null)
-            {
-                Console.Error.WriteLine($"balance {string.Join(" ", children[i].Args)}: no result (exit {process.ExitCode})");
-                return;
-            }
-
-            results[i] = (children[i].Role, JsonNode.Parse(line[ResultMark.Length..])!.AsObject());
-        });
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
         return results.Where(r => r != null).Select(r => r!.Value).ToList();
+    }
+
+    /// <summary>How long a single run simulates, which is what its wall time follows: its minutes, else its seconds and warm-up.</summary>
+    internal static double GameSeconds(string[] args) =>
+        args.Length > 0 && args[0] == "measure" ? Arg(args, "--minutes", 60) * 60 : Arg(args, "--seconds", 300) + Arg(args, "--warmup", 30);
+
+    private static (string Role, JsonObject Json)? RunChild(string host, bool viaDotnet, string self, (string Role, string[] Args) child)
+    {
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (viaDotnet)
+        {
+            start.ArgumentList.Add(self);
+        }
+
+        start.ArgumentList.Add("balance");
+        foreach (var a in child.Args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith(ResultMark, StringComparison.Ordinal));
+        if (line == null)
+        {
+            Console.Error.WriteLine($"balance {string.Join(" ", child.Args)}: no result (exit {process.ExitCode})");
+            return null;
+        }
+
+        return (child.Role, JsonNode.Parse(line[ResultMark.Length..])!.AsObject());
     }
 
     private static void Emit(object result) => Console.WriteLine(ResultMark + JsonSerializer.Serialize(result));
