@@ -35,8 +35,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     private readonly GreyscaleShader _grey = new();
     private readonly ScaledTarget _viewPicture = new();
     private readonly OpaqueRegions _opaque = new();
+    private static readonly PixelRect NoClip = new(-1, -1, -1, -1);
+
+    private readonly List<DrawnQuad> _frame = new();
+    private readonly List<DrawnQuad> _kept = new();
+    private readonly HiddenParts _hidden = new();
     private bool _greyOn;
+    private bool _shaderOn;
     private bool _blendOff;
+    private bool _deferred;
+    private PixelRect _appliedClip = NoClip;
     private uint _lastTexture;
 
     // Where view pixels land: surface = origin + view * scale, on a surface bounded by _bounds.
@@ -83,7 +91,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
     /// <summary>
     /// Starts the game's frame: nothing is drawn outside the view; a capped view draws into its own picture. The
-    /// view takes the camera's background with a clear, not a quad (the world covers it anyway).
+    /// view takes the camera's background with a clear, not a quad (the world covers it anyway). The frame's quads
+    /// are kept until the picture or the frame is done, so that what later quads hide can be left out.
     /// </summary>
     public void BeginFrame(in WindowLayout layout)
     {
@@ -102,22 +111,24 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             if (!full)
             {
                 // A scissored clear of the view only; the window clear already gave it the background otherwise.
-                ApplyClip();
+                Raylib.BeginScissorMode(View.X, View.Y, View.Width, View.Height);
                 Raylib.ClearBackground(ToRaylib(Background));
+                Raylib.EndScissorMode();
                 Counts.Rect(DrawLayer.Window, View, View);
             }
         }
 
-        ApplyClip();
+        _deferred = true;
     }
 
-    /// <summary>Ends the frame's clipping and grey look; a capped view still in its picture is laid in.</summary>
+    /// <summary>Ends the frame: its quads are drawn, a capped view still in its picture is laid in, the grey look ends.</summary>
     public void EndFrame()
     {
         ComposeView(this);
-        SetGreyscale(false);
-        SetBlend(true);
-        Raylib.EndScissorMode();
+        FlushFrame();
+        ResetState();
+        _deferred = false;
+        _greyOn = false;
         _clips.Clear();
     }
 
@@ -129,38 +140,27 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             return;
         }
 
-        var grey = _greyOn;
-        SetGreyscale(false);
-        SetBlend(true);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        FlushFrame();
+        ResetState();
         _viewPicture.End();
         _inViewPicture = false;
         _viewPicture.Draw(new Rectangle(0, 0, _viewPicture.Width, _viewPicture.Height), View);
         Counts.Rect(DrawLayer.Window, View, View);
         _lastTexture = 0;
         UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
-        ApplyClip();
-        SetGreyscale(grey);
     }
 
     /// <summary>
-    /// Draws in window pixels on another surface (the hall, or its cached picture at a scale) until the next
-    /// <see cref="BeginFrame"/> or another call.
+    /// Draws in window pixels on another surface (the hall, or its cached picture at a scale), straight away, until
+    /// <see cref="EndSurface"/>.
     /// </summary>
-    public void UseWindowSurface(DrawLayer layer, float scale, PixelRect bounds)
-    {
-        UseSurface(layer, Vector2.Zero, scale, bounds);
-        ApplyClip();
-    }
+    public void UseWindowSurface(DrawLayer layer, float scale, PixelRect bounds) => UseSurface(layer, Vector2.Zero, scale, bounds);
 
     /// <summary>Ends drawing on a surface set by <see cref="UseWindowSurface"/>: what is batched is drawn, blending is back on.</summary>
     public void EndSurface()
     {
-        SetGreyscale(false);
-        SetBlend(true);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        ResetState();
+        _greyOn = false;
         _clips.Clear();
     }
 
@@ -187,6 +187,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _origin = origin;
         _scale = scale;
         _bounds = bounds;
+        _appliedClip = NoClip;
         _clips.Clear();
         _clips.Push(bounds);
     }
@@ -228,32 +229,104 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             v1 = uv.YMax / texture.Height;
         }
 
+        // A large quad that hides what is under it skips blending; small ones stay in the blended batch.
         var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
-        var area = DrawCounts.AreaInside(tl, tr, br, bl, clip);
-        Counts.Quad(_layer, tl, tr, br, bl, clip);
-        if (area <= 0f)
+        var unblended = solid && DrawCounts.AreaInside(tl, tr, br, bl, clip) >= OpaqueMinArea;
+        Submit(new DrawnQuad(id, tl, tr, br, bl, new Vector2(u0, v0), new Vector2(u1, v1),
+            Pack(tlTint), Pack(trTint), Pack(brTint), Pack(blTint), unblended, _greyOn, clip));
+    }
+
+    private void Submit(in DrawnQuad quad)
+    {
+        if (_deferred)
+        {
+            _frame.Add(quad);
+        }
+        else
+        {
+            Emit(quad);
+        }
+    }
+
+    /// <summary>Draws the frame's quads so far, less what later ones hide.</summary>
+    private void FlushFrame()
+    {
+        if (_frame.Count == 0)
         {
             return;
         }
 
-        // A large quad that hides what is under it skips blending; small ones stay in the blended batch.
-        SetBlend(!(solid && area >= OpaqueMinArea));
-        if (id != _lastTexture)
+        _hidden.Cull(_frame, _kept);
+        foreach (var quad in _kept)
+        {
+            Emit(quad);
+        }
+
+        _frame.Clear();
+        _kept.Clear();
+    }
+
+    private void Emit(in DrawnQuad q)
+    {
+        Counts.Quad(_layer, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, q.Clip);
+        if (q.Clip != _appliedClip)
+        {
+            Raylib.BeginScissorMode(q.Clip.X, q.Clip.Y, q.Clip.Width, q.Clip.Height);
+            _appliedClip = q.Clip;
+        }
+
+        ApplyGrey(q.Grey);
+        SetBlend(!q.Unblended);
+        if (q.Texture != _lastTexture)
         {
             Counts.Switch();
-            _lastTexture = id;
+            _lastTexture = q.Texture;
         }
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(id);
+        Rlgl.SetTexture(q.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(u0, v0, tl, Bytes(tlTint));
-        Vertex(u0, v1, bl, Bytes(blTint));
-        Vertex(u1, v1, br, Bytes(brTint));
-        Vertex(u1, v0, tr, Bytes(trTint));
+        Vertex(q.UvTopLeft.X, q.UvTopLeft.Y, q.TopLeft, q.TopLeftTint);
+        Vertex(q.UvTopLeft.X, q.UvBottomRight.Y, q.BottomLeft, q.BottomLeftTint);
+        Vertex(q.UvBottomRight.X, q.UvBottomRight.Y, q.BottomRight, q.BottomRightTint);
+        Vertex(q.UvBottomRight.X, q.UvTopLeft.Y, q.TopRight, q.TopRightTint);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Ends what the surface applied: the batch is drawn, no scissor, no grey shader, blending on.</summary>
+    private void ResetState()
+    {
+        ApplyGrey(false);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        _appliedClip = NoClip;
+    }
+
+    private void ApplyGrey(bool on)
+    {
+        if (on == _shaderOn || !_grey.Valid)
+        {
+            return;
+        }
+
+        _shaderOn = on;
+        if (on)
+        {
+            Raylib.BeginShaderMode(_grey.Shader);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private uint Pack(EngineColor tint)
+    {
+        var (r, g, b, a) = Bytes(tint);
+        return (uint)(r | (g << 8) | (b << 16) | (a << 24));
     }
 
     private (byte R, byte G, byte B, byte A) Bytes(EngineColor tint) =>
@@ -300,12 +373,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         var em = size / _shaper.LineHeight;
         var scale = size / bucket;
         var ring = ringPixels > 0f ? GlyphAtlas.RingSteps(ringPixels * _scale / scale) : 0;
-        var tint = Bytes(color);
+        var tint = Pack(color);
         var start = ToSurface(topLeft);
         var originX = start.X;
         var baseline = start.Y + (_shaper.Ascent * em);
         var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
-        SetBlend(true);
         const float texel = 1f / GlyphAtlas.PageSize;
         foreach (var glyph in line.Glyphs)
         {
@@ -324,23 +396,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             var v0 = slot.Y * texel;
             var u1 = (slot.X + slot.Width) * texel;
             var v1 = (slot.Y + slot.Height) * texel;
-            if (slot.Texture != _lastTexture)
-            {
-                Counts.Switch();
-                _lastTexture = slot.Texture;
-            }
-
-            Counts.Quad(_layer, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), clip);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(slot.Texture);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Normal3f(0f, 0f, 1f);
-            Vertex(u0, v0, new Vector2(x0, y0), tint);
-            Vertex(u0, v1, new Vector2(x0, y1), tint);
-            Vertex(u1, v1, new Vector2(x1, y1), tint);
-            Vertex(u1, v0, new Vector2(x1, y0), tint);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            Submit(new DrawnQuad(slot.Texture, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+                new Vector2(u0, v0), new Vector2(u1, v1), tint, tint, tint, tint, false, _greyOn, clip));
         }
     }
 
@@ -382,28 +439,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     }
 
     /// <inheritdoc />
-    public void SetGreyscale(bool on)
-    {
-        if (on == _greyOn)
-        {
-            return;
-        }
-
-        _greyOn = on;
-        if (!_grey.Valid)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Raylib.BeginShaderMode(_grey.Shader);
-        }
-        else
-        {
-            Raylib.EndShaderMode();
-        }
-    }
+    public void SetGreyscale(bool on) => _greyOn = on;
 
     /// <inheritdoc />
     public void Dispose()
@@ -420,9 +456,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _grey.Dispose();
     }
 
-    private static void Vertex(float u, float v, Vector2 p, (byte R, byte G, byte B, byte A) c)
+    private static void Vertex(float u, float v, Vector2 p, uint c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -484,9 +520,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     /// <summary>A texture's copy on the GPU, and which of its pictures it holds.</summary>
     private sealed record Uploaded(int Version, Raylib_cs.Texture2D Texture);
 
-    private void ApplyClip()
+    // Each quad carries its clip, applied when it is drawn; nothing to do when the stack changes.
+    private static void ApplyClip()
     {
-        var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
-        Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
     }
 }

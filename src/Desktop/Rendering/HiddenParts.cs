@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Scrapworks.Desktop;
+
+/// <summary>One quad of a frame as it goes to raylib: where, which texels, tints by corner, and the state it needs.</summary>
+public readonly record struct DrawnQuad(
+    uint Texture,
+    Vector2 TopLeft,
+    Vector2 TopRight,
+    Vector2 BottomRight,
+    Vector2 BottomLeft,
+    Vector2 UvTopLeft,
+    Vector2 UvBottomRight,
+    uint TopLeftTint,
+    uint TopRightTint,
+    uint BottomRightTint,
+    uint BottomLeftTint,
+    bool Unblended,
+    bool Grey,
+    PixelRect Clip)
+{
+    /// <summary>True for a quad upright on the screen with its corners in order, the picture not turned.</summary>
+    public bool Upright =>
+        TopLeft.X == BottomLeft.X && TopRight.X == BottomRight.X && TopLeft.Y == TopRight.Y && BottomLeft.Y == BottomRight.Y &&
+        TopRight.X > TopLeft.X && BottomLeft.Y > TopLeft.Y;
+
+    /// <summary>True when every corner has the same tint.</summary>
+    public bool OneTint => TopLeftTint == TopRightTint && TopLeftTint == BottomRightTint && TopLeftTint == BottomLeftTint;
+
+    /// <summary>The part of an upright quad inside its clip, in surface pixels (empty when none).</summary>
+    public (float X0, float Y0, float X1, float Y1) Visible => (
+        MathF.Max(TopLeft.X, Clip.X), MathF.Max(TopLeft.Y, Clip.Y),
+        MathF.Min(BottomRight.X, Clip.X + Clip.Width), MathF.Min(BottomRight.Y, Clip.Y + Clip.Height));
+
+    /// <summary>The same picture cut to a rectangle inside it (texels follow the cut: the same pixels come out).</summary>
+    public DrawnQuad Cut(float x0, float y0, float x1, float y1)
+    {
+        var w = BottomRight.X - TopLeft.X;
+        var h = BottomRight.Y - TopLeft.Y;
+        var du = UvBottomRight.X - UvTopLeft.X;
+        var dv = UvBottomRight.Y - UvTopLeft.Y;
+        var uv0 = new Vector2(UvTopLeft.X + (du * (x0 - TopLeft.X) / w), UvTopLeft.Y + (dv * (y0 - TopLeft.Y) / h));
+        var uv1 = new Vector2(UvTopLeft.X + (du * (x1 - TopLeft.X) / w), UvTopLeft.Y + (dv * (y1 - TopLeft.Y) / h));
+        return this with
+        {
+            TopLeft = new Vector2(x0, y0), TopRight = new Vector2(x1, y0), BottomRight = new Vector2(x1, y1), BottomLeft = new Vector2(x0, y1),
+            UvTopLeft = uv0, UvBottomRight = uv1,
+        };
+    }
+}
+
+/// <summary>
+/// Leaves out what a frame draws only to cover later: a large upright quad is looked at in cells of
+/// <see cref="Cell"/> pixels, and the cells that a later unblended (so fully covering) upright quad hides are not
+/// drawn; the rest goes as strips of the same picture. The pixels that come out are the same; a software renderer
+/// no longer shades the hidden ones. Keeps its buffers, so a steady frame allocates nothing.
+/// </summary>
+public sealed class HiddenParts
+{
+    /// <summary>Side of a cell in pixels.</summary>
+    public const int Cell = 32;
+
+    /// <summary>Quads smaller than this (pixels) are drawn whole: looking costs more than it saves.</summary>
+    public const float MinArea = 128f * 128f;
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _covers = new();
+    private readonly List<DrawnQuad> _parts = new();
+    private (int Start, int Count)[] _cut = [];
+
+    /// <summary>Copies a frame's quads in order into <paramref name="output"/>, less what later quads hide.</summary>
+    public void Cull(IReadOnlyList<DrawnQuad> quads, List<DrawnQuad> output)
+    {
+        output.Clear();
+        _covers.Clear();
+        _parts.Clear();
+        if (_cut.Length < quads.Count)
+        {
+            _cut = new (int, int)[Math.Max(quads.Count, _cut.Length * 2)];
+        }
+
+        // Walking back from the last quad, the covers gathered so far are those of quads drawn later.
+        for (var i = quads.Count - 1; i >= 0; i--)
+        {
+            var q = quads[i];
+            _cut[i] = (-1, 0);
+            if (!q.Upright)
+            {
+                continue;
+            }
+
+            var (x0, y0, x1, y1) = q.Visible;
+            if (x1 <= x0 || y1 <= y0)
+            {
+                _cut[i] = (0, 0); // wholly clipped away: nothing of it shows
+                continue;
+            }
+
+            if ((x1 - x0) * (y1 - y0) >= MinArea && q.OneTint && _covers.Count > 0)
+            {
+                var start = _parts.Count;
+                if (CutAround(q, x0, y0, x1, y1))
+                {
+                    _cut[i] = (start, _parts.Count - start);
+                }
+                else
+                {
+                    _parts.RemoveRange(start, _parts.Count - start);
+                }
+            }
+
+            if (q.Unblended)
+            {
+                _covers.Add((x0, y0, x1, y1));
+            }
+        }
+
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var (start, count) = _cut[i];
+            if (start < 0)
+            {
+                output.Add(quads[i]);
+                continue;
+            }
+
+            for (var p = start; p < start + count; p++)
+            {
+                output.Add(_parts[p]);
+            }
+        }
+    }
+
+    /// <summary>Adds the strips of a quad that no cover hides; false when none hides any of it (the quad goes whole).</summary>
+    private bool CutAround(in DrawnQuad q, float x0, float y0, float x1, float y1)
+    {
+        var hiddenAny = false;
+        var firstRow = (int)MathF.Floor(y0 / Cell);
+        var lastRow = (int)MathF.Ceiling(y1 / Cell);
+        var firstColumn = (int)MathF.Floor(x0 / Cell);
+        var lastColumn = (int)MathF.Ceiling(x1 / Cell);
+        for (var row = firstRow; row < lastRow; row++)
+        {
+            var cy0 = MathF.Max(y0, row * Cell);
+            var cy1 = MathF.Min(y1, (row + 1) * Cell);
+            var runStart = float.NaN;
+            var runEnd = 0f;
+            for (var column = firstColumn; column < lastColumn; column++)
+            {
+                var cx0 = MathF.Max(x0, column * Cell);
+                var cx1 = MathF.Min(x1, (column + 1) * Cell);
+                if (Hidden(cx0, cy0, cx1, cy1))
+                {
+                    hiddenAny = true;
+                    if (!float.IsNaN(runStart))
+                    {
+                        _parts.Add(q.Cut(runStart, cy0, runEnd, cy1));
+                        runStart = float.NaN;
+                    }
+
+                    continue;
+                }
+
+                if (float.IsNaN(runStart))
+                {
+                    runStart = cx0;
+                }
+
+                runEnd = cx1;
+            }
+
+            if (!float.IsNaN(runStart))
+            {
+                _parts.Add(q.Cut(runStart, cy0, runEnd, cy1));
+            }
+        }
+
+        return hiddenAny;
+    }
+
+    private bool Hidden(float x0, float y0, float x1, float y1)
+    {
+        foreach (var c in _covers)
+        {
+            if (c.X0 <= x0 && c.Y0 <= y0 && c.X1 >= x1 && c.Y1 >= y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

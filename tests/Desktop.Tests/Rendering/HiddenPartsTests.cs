@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Scrapworks.Desktop.Tests.Rendering;
+
+/// <summary>What a frame leaves out because later quads cover it, and that what it keeps draws the same pixels.</summary>
+public sealed class HiddenPartsTests
+{
+    private static readonly PixelRect Screen = new(0, 0, 540, 960);
+
+    private static DrawnQuad Rect(float x0, float y0, float x1, float y1, bool unblended, uint texture = 1, PixelRect? clip = null, uint tint = 0xFFFFFFFF) =>
+        new(texture, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            new Vector2(0.1f, 0.2f), new Vector2(0.5f, 0.9f), tint, tint, tint, tint, unblended, false, clip ?? Screen);
+
+    private static List<DrawnQuad> Cull(params DrawnQuad[] quads)
+    {
+        var output = new List<DrawnQuad>();
+        new HiddenParts().Cull(quads, output);
+        return output;
+    }
+
+    private static float Area(IEnumerable<DrawnQuad> quads) =>
+        quads.Sum(q => (q.BottomRight.X - q.TopLeft.X) * (q.BottomRight.Y - q.TopLeft.Y));
+
+    [Fact]
+    public void A_quad_under_a_later_unblended_one_is_left_out_and_the_rest_keeps_its_order()
+    {
+        var back = Rect(0, 0, 540, 960, unblended: true, texture: 1);
+        var front = Rect(0, 0, 540, 960, unblended: true, texture: 2);
+        var label = Rect(10, 10, 50, 30, unblended: false, texture: 3);
+
+        var kept = Cull(back, front, label);
+
+        Assert.Equal([2u, 3u], kept.Select(q => q.Texture));
+    }
+
+    [Fact]
+    public void A_half_covered_background_draws_only_its_open_half_as_strips_of_the_same_picture()
+    {
+        var back = Rect(0, 0, 540, 960, unblended: true, texture: 1);
+        var tiles = Rect(0, 320, 540, 960, unblended: true, texture: 2);
+
+        var kept = Cull(back, tiles);
+
+        var strips = kept.Where(q => q.Texture == 1).ToList();
+        Assert.Equal(540f * 320f, Area(strips), 0.5f);
+        Assert.All(strips, s => Assert.True(s.BottomRight.Y <= 320f));
+        // Each strip takes the texels the whole quad had at its place.
+        foreach (var s in strips)
+        {
+            Assert.Equal(0.1f + (0.4f * s.TopLeft.X / 540f), s.UvTopLeft.X, 0.0001f);
+            Assert.Equal(0.2f + (0.7f * s.TopLeft.Y / 960f), s.UvTopLeft.Y, 0.0001f);
+            Assert.Equal(0.1f + (0.4f * s.BottomRight.X / 540f), s.UvBottomRight.X, 0.0001f);
+            Assert.Equal(0.2f + (0.7f * s.BottomRight.Y / 960f), s.UvBottomRight.Y, 0.0001f);
+        }
+
+        Assert.Equal(tiles, kept[^1]);
+    }
+
+    public static TheoryData<string, DrawnQuad, DrawnQuad> Kept => new()
+    {
+        { "a blended cover", Rect(0, 0, 540, 960, true), Rect(0, 0, 540, 960, false, 2) },
+        { "a cover clipped to a part", Rect(0, 0, 540, 960, true), Rect(0, 0, 540, 960, true, 2, new PixelRect(100, 100, 20, 20)) },
+        { "a quad of several tints", Rect(0, 0, 540, 960, true) with { TopLeftTint = 0xFF000000 }, Rect(0, 0, 540, 960, true, 2) },
+        { "a small quad", Rect(0, 0, 100, 100, true), Rect(0, 0, 540, 960, true, 2) },
+        { "a turned quad", Rect(0, 0, 540, 960, true) with { TopRight = new Vector2(540, 5) }, Rect(0, 0, 540, 960, true, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kept))]
+    public void A_quad_is_kept_whole_when_what_follows_does_not_surely_hide_it(string why, DrawnQuad under, DrawnQuad over)
+    {
+        var kept = Cull(under, over);
+
+        Assert.True(kept.Count == 2 && kept[0] == under && kept[1] == over, why);
+    }
+
+    [Fact]
+    public void A_cover_hides_only_what_was_drawn_before_it()
+    {
+        var cover = Rect(0, 0, 540, 960, unblended: true, texture: 1);
+        var after = Rect(0, 0, 540, 960, unblended: true, texture: 2);
+
+        Assert.Equal([2u], Cull(cover, after).Select(q => q.Texture));
+        Assert.Equal([1u], Cull(after with { Texture = 1 }, cover with { Texture = 1 }).Select(q => q.Texture).Distinct());
+    }
+
+    [Fact]
+    public void A_quad_wholly_outside_its_clip_is_left_out()
+    {
+        var kept = Cull(Rect(0, 0, 100, 100, false, 1, new PixelRect(200, 200, 50, 50)), Rect(0, 0, 10, 10, false, 2));
+
+        Assert.Equal([2u], kept.Select(q => q.Texture));
+    }
+}
