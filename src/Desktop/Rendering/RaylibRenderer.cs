@@ -144,10 +144,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         ResetState();
         _viewPicture.End();
         _inViewPicture = false;
-        _viewPicture.Draw(new Rectangle(0, 0, _viewPicture.Width, _viewPicture.Height), View);
-        Counts.Rect(DrawLayer.Window, View, View);
         _lastTexture = 0;
         UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
+        // One unblended quad of the picture (stored bottom row first), in the frame with the interface, so that what
+        // the interface covers of it is left out too.
+        var (x0, y0, x1, y1) = (View.X, View.Y, View.X + View.Width, View.Y + View.Height);
+        Submit(new DrawnQuad(_viewPicture.TextureId, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            new Vector2(0f, 1f), new Vector2(1f, 0f), uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue, true, false, View));
     }
 
     /// <summary>

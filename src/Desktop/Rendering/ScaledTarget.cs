@@ -17,6 +17,9 @@ public sealed class ScaledTarget : IDisposable
     /// <summary>True while an off-screen picture is in use (the area is taller than the cap).</summary>
     public bool Active => _texture.Id != 0;
 
+    /// <summary>The picture's texture, to draw it as a quad of a frame.</summary>
+    public uint TextureId => _texture.Texture.Id;
+
     /// <summary>Width of the off-screen picture in pixels.</summary>
     public int Width => _texture.Texture.Width;
 
