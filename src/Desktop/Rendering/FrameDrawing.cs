@@ -92,10 +92,11 @@ public sealed class FrameDrawing : IDisposable
 
             renderer.UseWindowSurface(DrawLayer.Window, 1f, new PixelRect(0, 0, layout.WindowWidth, layout.WindowHeight));
             var pictureScale = _hallPicture.Height / (float)Math.Max(1, layout.WindowHeight);
-            foreach (var area in layout.SideAreas)
-            {
-                LayIn(renderer, area, pictureScale);
-            }
+            // Four calls, not the layout's list of areas: that one is an iterator, made anew each frame.
+            LayIn(renderer, layout.Left, pictureScale);
+            LayIn(renderer, layout.Right, pictureScale);
+            LayIn(renderer, layout.Top, pictureScale);
+            LayIn(renderer, layout.Bottom, pictureScale);
         }
 
         _hall.DrawMoving(renderer, map, layout, time);

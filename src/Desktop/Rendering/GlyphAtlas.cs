@@ -31,6 +31,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private readonly Dictionary<(int Face, ushort Glyph, int Bucket, int Ring), GlyphSlot> _slots = new();
     private readonly Dictionary<(int Face, int Bucket), SKFont> _fonts = new();
     private readonly List<Texture2D> _pages = new();
+    private byte[] _scratch = new byte[64 * 64 * 4];
     private int _x;
     private int _y;
     private int _rowHeight;
@@ -124,7 +125,13 @@ public sealed unsafe class GlyphAtlas : IDisposable
             return default;
         }
 
-        var pixels = new byte[width * height * 4];
+        // One buffer for every glyph drawn: a glyph seen for the first time then costs no garbage.
+        if (_scratch.Length < width * height * 4)
+        {
+            _scratch = new byte[Math.Max(width * height * 4, _scratch.Length * 2)];
+        }
+
+        var pixels = _scratch;
         using (var coverage = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul)))
         {
             using (var canvas = new SKCanvas(coverage))
