@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     public static PhysicsWorld? TryCurrent =>
         Runtime.HasCurrent && Runtime.Current.Services.TryGetValue(typeof(PhysicsWorld), out var world) ? (PhysicsWorld)world : null;
 
-    /// <summary>Rigidbodies that take part in the simulation (enabled components).</summary>
+    /// <summary>Rigidbodies that take part in the simulation (enabled components, simulated).</summary>
     public int BodyCount => _bodies.Count;
 
     /// <summary>Dynamic bodies that are simulated and awake.</summary>

@@ -73,6 +73,16 @@ public sealed partial class Rigidbody2D : Component
 
                 _body.Enabled = enabled;
             }
+
+            // Only simulated bodies are walked each step: a pool of parked ones costs nothing.
+            if (value && IsActiveAndEnabled)
+            {
+                PhysicsWorld.Current.Register(this);
+            }
+            else if (!value)
+            {
+                PhysicsWorld.TryCurrent?.Unregister(this);
+            }
         }
     }
 
@@ -393,7 +403,10 @@ public sealed partial class Rigidbody2D : Component
         body.SetTransformIgnoreContacts(ref p, Transform.Rotation * AetherConvert.Deg2Rad);
         ReadSyncedPose();
         body.Enabled = _simulated;
-        PhysicsWorld.Current.Register(this);
+        if (_simulated)
+        {
+            PhysicsWorld.Current.Register(this);
+        }
     }
 
     /// <inheritdoc />

@@ -138,4 +138,32 @@ public sealed class RigidbodyMotionTests
         Assert.Equal(3f, body.Position.X, 4);
         Assert.True(body.Position.Y < 2f);
     }
+
+    [Fact]
+    public void Only_simulated_bodies_of_active_objects_are_walked_each_step_and_a_parked_one_comes_back_where_its_transform_went()
+    {
+        var scene = new PhysicsScene();
+        var world = PhysicsWorld.Current;
+        var live = PhysicsScene.Ball(new Vector2(0f, 5f), name: "Live");
+        var parked = PhysicsScene.Ball(new Vector2(2f, 5f), name: "Parked");
+        var hidden = PhysicsScene.Ball(new Vector2(4f, 5f), name: "Hidden");
+        Assert.Equal(3, world.BodyCount);
+
+        parked.Simulated = false;
+        hidden.GameObject.SetActive(false);
+        hidden.Simulated = true; // asked while its object is off: it joins when the object comes back
+        Assert.Equal(1, world.BodyCount);
+        scene.Seconds(0.2f);
+
+        parked.Transform.Position = new Vector3(-3f, 8f, 0f);
+        parked.Simulated = true;
+        hidden.GameObject.SetActive(true);
+        Assert.Equal(3, world.BodyCount);
+        scene.UntilNextStep();
+
+        Assert.Equal(-3f, parked.Position.X, 3);
+        Assert.InRange(parked.Position.Y, 7.9f, 8f);
+        Assert.True(live.Position.Y < 5f);
+        Assert.InRange(hidden.Position.Y, 4.9f, 5f);
+    }
 }
