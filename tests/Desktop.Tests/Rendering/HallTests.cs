@@ -91,6 +91,29 @@ public sealed class HallTests : IDisposable
             q => Assert.All(q.Tints, t => Assert.Equal(q.Tints[0], t)));
     }
 
+    [Fact]
+    public void An_open_popup_dims_every_area_beside_the_view_last_and_by_its_own_amount()
+    {
+        var view = new FakeHallView(_ => true);
+        var (layout, map, hall) = Hall(view, 2400, 1000);
+        var renderer = new Recorder();
+
+        hall.DrawMoving(renderer, map, layout, 1.0);
+        var none = renderer.Quads.Count(q => q.Uv == default);
+        view.PopupDim = 0.4f;
+        renderer.Quads.Clear();
+        hall.DrawMoving(renderer, map, layout, 1.0);
+
+        Assert.Equal(0, none);
+        // Over everything else: the last quads, one an area beside the view, together all of the window but the view.
+        var dims = renderer.Quads.Where(q => q.Uv == default).ToList();
+        Assert.Equal(2, dims.Count);
+        Assert.Equal(dims, renderer.Quads.TakeLast(2));
+        Assert.All(dims, d => Assert.Equal(view.PopupDimColour with { A = 0.4f }, d.Tints[0]));
+        Assert.Equal(layout.WindowWidth * (float)layout.WindowHeight - (layout.View.Width * (float)layout.View.Height),
+            dims.Sum(d => (d.Corners[2].X - d.Corners[0].X) * (d.Corners[2].Y - d.Corners[0].Y)), 1f);
+    }
+
     private sealed class FakeHallView(Func<int, bool> open) : IHallView
     {
         public static readonly float[] Heights = [15.3f, 18f, 22.5f, 27f, 31.4f, 35.9f, 40.3f, 45f, 49.4f, 54f, 58.4f, 62.9f];
@@ -102,6 +125,10 @@ public sealed class HallTests : IDisposable
         public IReadOnlyList<float> OutputHeights => Heights;
 
         public bool KindOpen(int kind) => open(kind);
+
+        public float PopupDim { get; set; }
+
+        public EngineColor PopupDimColour => new(0.1f, 0.1f, 0.2f);
     }
 
     private sealed class Recorder : IRenderer2D
