@@ -282,7 +282,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     public void QuickTap(Vector2 screen)
     {
         var (x, y) = ToScreen(screen);
-        if (_shortClicks?.SendQuickClick(x, y) != true)
+        if (!OnAMonitor(x, y) || _shortClicks?.SendQuickClick(x, y) != true)
         {
             Input.QueuePointer(PointerEventKind.Down, screen);
             Input.QueuePointer(PointerEventKind.Up, screen);
@@ -293,7 +293,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     public void Pointer(PointerEventKind kind, Vector2 screen)
     {
         var (x, y) = ToScreen(screen);
-        var sent = kind == PointerEventKind.Move
+        var sent = !OnAMonitor(x, y) ? false : kind == PointerEventKind.Move
             ? _shortClicks?.SendMotion(x, y)
             : _shortClicks?.SendButton(x, y, kind == PointerEventKind.Down);
         if (sent != true)
@@ -310,6 +310,22 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             Input.QueueKey(key);
         }
+    }
+
+    // The X server cannot take the pointer where no monitor is (a window taller than the screen): a point there goes
+    // straight into the game's input instead.
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            if (x >= at.X && y >= at.Y && x < at.X + Raylib.GetMonitorWidth(i) && y < at.Y + Raylib.GetMonitorHeight(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private (int X, int Y) ToScreen(Vector2 screen)
