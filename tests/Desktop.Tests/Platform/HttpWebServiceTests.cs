@@ -7,7 +7,8 @@ namespace Scrapworks.Desktop.Tests.Platform;
 /// <summary>The desktop's network for the game, against small servers on 127.0.0.1: answers, silence, refusals.</summary>
 public sealed class HttpWebServiceTests
 {
-    private readonly HttpWebService _web = new() { RequestTimeout = TimeSpan.FromSeconds(0.3) };
+    // Long enough for a busy machine to answer on 127.0.0.1, so only a silent server runs into it.
+    private readonly HttpWebService _web = new() { RequestTimeout = TimeSpan.FromSeconds(30) };
 
     [Fact]
     public async Task An_answer_comes_back_with_its_status_its_headers_as_sent_and_its_body()
@@ -27,8 +28,9 @@ public sealed class HttpWebServiceTests
     public async Task A_refused_or_silent_server_fails_as_a_network_error(string kind, Type failure)
     {
         using var silent = kind == "silent" ? new CannedHttpServer(null) : null;
+        var web = silent == null ? _web : new HttpWebService { RequestTimeout = TimeSpan.FromSeconds(0.3) };
 
-        var thrown = await Record.ExceptionAsync(() => _web.Get(new Uri(silent?.Address ?? CannedHttpServer.RefusingAddress()), CancellationToken.None));
+        var thrown = await Record.ExceptionAsync(() => web.Get(new Uri(silent?.Address ?? CannedHttpServer.RefusingAddress()), CancellationToken.None));
 
         Assert.IsType(failure, thrown);
     }
