@@ -16,8 +16,8 @@ public sealed class FirstStartWindowTests
         "tap-ui **/Vehicle/Button_Settings\n" +
         "wait 2\n" +
         "tap-ui **/Vehicle/**/Button_Buy/ImageBtn\n" +
-        "wait 10\n" + // the tutorial's vehicle may be tapped six seconds after it dropped
-        "tap-vehicle\n" +
+        "tap-vehicle 60\n" + // the tutorial's vehicle takes taps six seconds after it dropped
+
         "wait-ui **/Button_Collect 30\n" +
         "tap-ui **/Button_Collect\n" +
         "wait-ui **/Button_Gather 10\n" +

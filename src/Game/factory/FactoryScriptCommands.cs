@@ -10,28 +10,45 @@ public static class FactoryScriptCommands
 {
     /// <summary>The registry holding them, handed to the script parser.</summary>
     public static ScriptCommandRegistry Registry { get; } = new ScriptCommandRegistry()
-        .Add("tap-vehicle", args =>
-        {
-            args.None();
-            return new TapVehicleCommand(args.Line);
-        })
+        .Add("tap-vehicle", args => new TapVehicleCommand(args.Line,
+            args.Words.Count == 0 ? 0 : args.Seconds(args.Expect(1, "optional SECONDS")[0])))
         .Add("tap-special", args => new TapSpecialCommand(args.Line, args.Seconds(args.Expect(1, "SECONDS")[0])));
 }
 
-/// <summary>tap-vehicle: tap the lowest live large vehicle the main camera shows.</summary>
-public sealed record TapVehicleCommand(int Line) : PlayedScriptCommand(Line)
+/// <summary>
+/// tap-vehicle [SECONDS]: tap the lowest live large vehicle the main camera shows. With SECONDS, wait up to that long
+/// for one that takes a tap (the tutorial's vehicle takes one only a while after it dropped); without, tap at once.
+/// </summary>
+public sealed record TapVehicleCommand(int Line, double Seconds = 0) : PlayedScriptCommand(Line)
 {
     /// <inheritdoc />
     public override IEnumerator Play(IScriptPlayer player)
     {
-        if (!MapRoot.TryGetLowestVehicleScreenPoint(out var screen))
+        var elapsed = 0.0;
+        Vector2 screen;
+        while (!TakesATap() || !MapRoot.TryGetLowestVehicleScreenPoint(out screen))
         {
-            player.Fail("tap-vehicle: no live vehicle is in view");
-            return Array.Empty<object>().GetEnumerator();
+            if (elapsed >= Seconds)
+            {
+                player.Fail(Seconds > 0
+                    ? string.Create(CultureInfo.InvariantCulture, $"tap-vehicle: no vehicle that takes a tap came into view within {Seconds} s")
+                    : "tap-vehicle: no live vehicle is in view");
+                yield break;
+            }
+
+            yield return null;
+            elapsed += player.Delta;
         }
 
-        return player.Tap(screen);
+        var tap = player.Tap(screen);
+        while (tap.MoveNext())
+        {
+            yield return null;
+        }
     }
+
+    // Without a wait the tap goes as it always did; with one, the tutorial's vehicle is waited for until it listens.
+    private bool TakesATap() => Seconds <= 0 || GameController._instance?._mapRoot?.guidanceBallClick != false;
 }
 
 /// <summary>tap-special SECONDS: wait up to that long for the special vehicle to fall into view, then tap it.</summary>

@@ -184,6 +184,35 @@ public sealed class BombAndTapTests
     }
 
     [Fact]
+    public void A_scripted_tap_with_seconds_waits_for_the_tutorial_s_vehicle_to_take_taps()
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 0);
+        FactoryTapGate.SelectedObjectName = () => FactoryTapGate.DropContentName;
+        run.Float(0, new Vector2(-0.5f, 5.5f));
+        run.Root.guidanceBallClick = false;
+        run.Seconds(0.2);
+        var script = new Engine.Scripting.ScriptRunner(Engine.Scripting.ScriptParser.Parse("tap-vehicle 5", FactoryScriptCommands.Registry), new NoHost());
+
+        for (var i = 0; i < 30; i++)
+        {
+            script.Advance(HeadlessHost.FrameSeconds);
+            run.Host.Step();
+        }
+
+        Assert.False(script.Finished); // the vehicle is in view, but the tutorial holds its taps back yet
+        Assert.Empty(run.Live(1));
+        run.Root.guidanceBallClick = true;
+        while (!script.Finished)
+        {
+            script.Advance(HeadlessHost.FrameSeconds);
+            run.Host.Step();
+        }
+
+        Assert.Null(script.Failure);
+        Assert.Equal(3, run.Live(1).Count);
+    }
+
+    [Fact]
     public void The_lowest_live_vehicle_in_view_is_found_for_scripted_taps()
     {
         using var run = FactoryRun.Start(unlockedKinds: 0);

@@ -9,6 +9,7 @@ public sealed class FactoryScriptCommandsTests
     public static TheoryData<string, ScriptCommand> Commands => new()
     {
         { "tap-vehicle", new TapVehicleCommand(1) },
+        { "tap-vehicle 30", new TapVehicleCommand(1, 30) },
         { "Tap-Special 90", new TapSpecialCommand(1, 90) },
     };
 
@@ -18,7 +19,8 @@ public sealed class FactoryScriptCommandsTests
         Assert.Equal(expected, Assert.Single(ScriptParser.Parse(line, FactoryScriptCommands.Registry)));
 
     [Theory]
-    [InlineData("tap-vehicle now", "tap-vehicle takes no arguments (1 argument given)")]
+    [InlineData("tap-vehicle now", "tap-vehicle: 'now' is not a number of seconds")]
+    [InlineData("tap-vehicle 1 2", "tap-vehicle takes optional SECONDS (2 arguments given)")]
     [InlineData("tap-special", "tap-special takes SECONDS (0 arguments given)")]
     [InlineData("tap-special -1", "tap-special: '-1' is not a number of seconds")]
     [InlineData("tap-truck", "away, quit, tap-vehicle or tap-special)")]
