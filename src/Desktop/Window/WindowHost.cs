@@ -23,9 +23,10 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     private readonly DeskDock _dock = new();
     private readonly FrameDrawing _frameDrawing = new();
     private readonly ArtScaleKeeper _artScale = new();
+    private readonly RaylibInput _input = new();
+    private readonly Action<KeyCode> _queueKey;
     private WindowLayout _layout;
     private RaylibRenderer? _renderer;
-    private ShortClicks? _shortClicks;
     private Runtime? _runtime;
     private bool _windowOpen;
     private bool _audio;
@@ -40,13 +41,13 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     private (int X, int Y, int Width, int Height)? _windowed;
     private RasterAtlasLoader? _atlases;
     private Notifications.GameNotices? _notices;
-    private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
     public WindowHost(DesktopOptions options, DesktopServices services)
     {
         _options = options;
         _services = services;
+        _queueKey = QueueKey; // kept: a method group made into a delegate every frame would be garbage every frame
     }
 
     /// <summary>True once the --screenshot picture was written.</summary>
@@ -70,7 +71,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
 
         StartDocked(remembered);
 
-        _shortClicks = ShortClicks.TryOpen();
+        _input.Open();
 
         // Rasterise the art in the background while the game is set up; upload happens on this thread.
         var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScaleKeeper.For(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height));
@@ -110,15 +111,14 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             RememberWindowed();
             if (!_background)
             {
-                if (QueueInput())
+                if (_input.Queue(_renderer!.View, _queueKey))
                 {
                     _idle.NoteInput(now);
                 }
             }
             else
             {
-                // Clicks elsewhere while minimised are not the game's.
-                _shortClicks?.Poll(false, false, false, false);
+                _input.DropWhileHidden();
             }
 
             // The game chooses its frame rate at start; the pacer follows it, slower while the desk column is left alone.
@@ -279,61 +279,13 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     }
 
     /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
-    public void QuickTap(Vector2 screen)
-    {
-        var (x, y) = ToScreen(screen);
-        if (!OnAMonitor(x, y) || _shortClicks?.SendQuickClick(x, y) != true)
-        {
-            Input.QueuePointer(PointerEventKind.Down, screen);
-            Input.QueuePointer(PointerEventKind.Up, screen);
-        }
-    }
+    public void QuickTap(Vector2 screen) => _input.QuickTap(screen, _renderer?.View);
 
     /// <summary>A script's press, move and release go through the X server too, where there is one.</summary>
-    public void Pointer(PointerEventKind kind, Vector2 screen)
-    {
-        var (x, y) = ToScreen(screen);
-        var sent = !OnAMonitor(x, y) ? false : kind == PointerEventKind.Move
-            ? _shortClicks?.SendMotion(x, y)
-            : _shortClicks?.SendButton(x, y, kind == PointerEventKind.Down);
-        if (sent != true)
-        {
-            Input.QueuePointer(kind, screen);
-        }
-    }
+    public void Pointer(PointerEventKind kind, Vector2 screen) => _input.Pointer(kind, screen, _renderer?.View);
 
     /// <summary>A script's key is a press and release back to back through the X server, where there is one.</summary>
-    public void Key(KeyCode key)
-    {
-        var keysym = KeyMap.XKeysym(key);
-        if (keysym == 0 || _shortClicks?.SendKeyTap(keysym) != true)
-        {
-            Input.QueueKey(key);
-        }
-    }
-
-    // The X server cannot take the pointer where no monitor is (a window taller than the screen): a point there goes
-    // straight into the game's input instead.
-    private static bool OnAMonitor(int x, int y)
-    {
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            if (x >= at.X && y >= at.Y && x < at.X + Raylib.GetMonitorWidth(i) && y < at.Y + Raylib.GetMonitorHeight(i))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private (int X, int Y) ToScreen(Vector2 screen)
-    {
-        var view = _renderer?.View;
-        var window = Raylib.GetWindowPosition();
-        return ((int)MathF.Round(window.X + (view?.X ?? 0) + screen.X), (int)MathF.Round(window.Y + (view?.Y ?? 0) + screen.Y));
-    }
+    public void Key(KeyCode key) => _input.Key(key);
 
     /// <inheritdoc />
     public void Minimize()
@@ -369,8 +321,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         _notices?.Dispose();
         _notices = null;
         Scrapworks.Game.GameClipboard.Reset();
-        _shortClicks?.Dispose();
-        _shortClicks = null;
+        _input.Dispose();
         RenderPipeline.Backend = null;
         _frameDrawing.Dispose();
         _renderer?.Dispose();
@@ -462,100 +413,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    /// <summary>Queues this frame's mouse, wheel and key input for the game; true when there was any.</summary>
-    private bool QueueInput()
-    {
-        var view = _renderer!.View;
-        var pointer = Raylib.GetMousePosition() - new Vector2(view.X, view.Y);
-        var any = false;
-        if (pointer != _lastPointer)
-        {
-            any = !float.IsNaN(_lastPointer.X);
-            if (!float.IsNaN(_lastPointer.X))
-            {
-                Input.QueuePointer(PointerEventKind.Move, pointer);
-            }
-
-            _lastPointer = pointer;
-        }
-
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        if (pressed)
-        {
-            Input.QueuePointer(PointerEventKind.Down, pointer);
-        }
-
-        if (released)
-        {
-            Input.QueuePointer(PointerEventKind.Up, pointer);
-        }
-
-        // A press and release between two frames: raylib saw neither, the raw events saw both.
-        var missed = _shortClicks?.Poll(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen()) ?? 0;
-        if (missed > 0 && _shortClicks!.TryPointer(out var x, out var y))
-        {
-            var window = Raylib.GetWindowPosition();
-            var now = new Vector2(x - window.X - view.X, y - window.Y - view.Y);
-            if (now != pointer)
-            {
-                // The click came with a motion the window library has not read yet: the pointer is where it went.
-                Input.QueuePointer(PointerEventKind.Move, now);
-                pointer = now;
-            }
-        }
-
-        for (var i = 0; i < missed; i++)
-        {
-            Input.QueuePointer(PointerEventKind.Down, pointer);
-            Input.QueuePointer(PointerEventKind.Up, pointer);
-        }
-
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f)
-        {
-            Input.QueueWheel(wheel);
-        }
-
-        any |= pressed || released || missed > 0 || wheel != 0f;
-
-        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
-        {
-            // The window system hands over whole characters (after the keyboard layout and any input method).
-            any = true;
-            if (System.Text.Rune.IsValid(codepoint))
-            {
-                Input.QueueText(char.ConvertFromUtf32(codepoint));
-            }
-        }
-
-        // Presses come from the window's queue, not from the key's state this frame: a key pressed and released
-        // between two frames (a quick tap on the keyboard) leaves the state as it was, but its press is queued.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            any = true;
-            QueueKey(KeyMap.ToGame((KeyboardKey)key));
-        }
-
-        foreach (var (raylibKey, gameKey) in KeyMap.Keys)
-        {
-            if (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(raylibKey))
-            {
-                any = true;
-                QueueKey(gameKey);
-            }
-        }
-
-        return any;
-    }
-
     private void QueueKey(KeyCode key)
     {
-        if (key == KeyCode.None)
-        {
-            return;
-        }
-
         Input.QueueKey(key);
         if (key == KeyCode.F11)
         {
