@@ -24,7 +24,7 @@ internal sealed class WindowProcess : IDisposable
         };
         if (!DisplayCheck.HasDisplay())
         {
-            (_xvfb, Display) = StartXvfb();
+            (_xvfb, Display) = OwnXServer.Start();
             start.Environment["DISPLAY"] = Display;
         }
         else
@@ -104,38 +104,9 @@ internal sealed class WindowProcess : IDisposable
         }
 
         _process.Dispose();
-        if (_xvfb is { HasExited: false })
+        if (_xvfb != null)
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(10_000);
+            OwnXServer.Stop(_xvfb);
         }
-
-        _xvfb?.Dispose();
-    }
-
-    private static (Process Server, string Display) StartXvfb()
-    {
-        // Xvfb picks a free display itself and writes its number to the descriptor it is given (standard output).
-        var start = new ProcessStartInfo("Xvfb")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var server = Process.Start(start)!;
-        _ = server.StandardError.ReadToEndAsync();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(line.Result))
-        {
-            server.Kill();
-            Assert.Fail("Xvfb did not start (is the xvfb package installed?)");
-        }
-
-        return (server, ":" + line.Result!.Trim());
     }
 }
