@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Scrapworks.Desktop.Xlib;
 
 namespace Scrapworks.Desktop;
 
@@ -81,9 +82,4 @@ public static partial class DisplayCheck
         return attempt.Wait(OpenTimeout) && attempt.Result;
     }
 
-    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Debug = Scrapworks.Engine.Debug;
+using static Scrapworks.Desktop.Xlib;
 
 namespace Scrapworks.Desktop;
 
@@ -278,15 +279,6 @@ public sealed partial class ShortClicks : IDisposable
         public int MaskLength;
         public IntPtr Mask;
     }
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XDefaultRootWindow")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Debug = Scrapworks.Engine.Debug;
+using static Scrapworks.Desktop.Xlib;
 
 namespace Scrapworks.Desktop;
 
@@ -92,15 +93,6 @@ public static partial class X11RootProperties
             XFree(data);
         }
     }
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XDefaultRootWindow")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
