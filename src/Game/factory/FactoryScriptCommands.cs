@@ -22,48 +22,45 @@ public static class FactoryScriptCommands
 public sealed record TapVehicleCommand(int Line, double Seconds = 0) : PlayedScriptCommand(Line)
 {
     /// <inheritdoc />
-    public override IEnumerator Play(IScriptPlayer player)
-    {
-        var elapsed = 0.0;
-        Vector2 screen;
-        while (!TakesATap() || !MapRoot.TryGetLowestVehicleScreenPoint(out screen))
-        {
-            if (elapsed >= Seconds)
-            {
-                player.Fail(Seconds > 0
-                    ? string.Create(CultureInfo.InvariantCulture, $"tap-vehicle: no vehicle that takes a tap came into view within {Seconds} s")
-                    : "tap-vehicle: no live vehicle is in view");
-                yield break;
-            }
-
-            yield return null;
-            elapsed += player.Delta;
-        }
-
-        var tap = player.Tap(screen);
-        while (tap.MoveNext())
-        {
-            yield return null;
-        }
-    }
+    public override IEnumerator Play(IScriptPlayer player) =>
+        ScreenPointTap.WhenFound(player, FindVehicle, Seconds, Seconds > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"tap-vehicle: no vehicle that takes a tap came into view within {Seconds} s")
+            : "tap-vehicle: no live vehicle is in view");
 
     // Without a wait the tap goes as it always did; with one, the tutorial's vehicle is waited for until it listens.
-    private bool TakesATap() => Seconds <= 0 || GameController._instance?._mapRoot?.guidanceBallClick != false;
+    private bool FindVehicle(out Vector2 screen)
+    {
+        screen = default;
+        var takesATap = Seconds <= 0 || GameController._instance?._mapRoot?.guidanceBallClick != false;
+        return takesATap && MapRoot.TryGetLowestVehicleScreenPoint(out screen);
+    }
 }
 
 /// <summary>tap-special SECONDS: wait up to that long for the special vehicle to fall into view, then tap it.</summary>
 public sealed record TapSpecialCommand(int Line, double Seconds) : PlayedScriptCommand(Line)
 {
     /// <inheritdoc />
-    public override IEnumerator Play(IScriptPlayer player)
+    public override IEnumerator Play(IScriptPlayer player) =>
+        ScreenPointTap.WhenFound(player, MapRoot.TryGetSpecialVehicleScreenPoint, Seconds,
+            string.Create(CultureInfo.InvariantCulture, $"tap-special: the special vehicle did not fall into view within {Seconds} s"));
+}
+
+/// <summary>Finds a screen point to tap; false while there is none.</summary>
+internal delegate bool ScreenPointFinder(out Vector2 screen);
+
+/// <summary>A scripted tap on a point that may take a while to appear.</summary>
+internal static class ScreenPointTap
+{
+    /// <summary>Waits up to <paramref name="seconds"/> (none: looks once) for the point, then taps it; fails with the message.</summary>
+    public static IEnumerator WhenFound(IScriptPlayer player, ScreenPointFinder find, double seconds, string failure)
     {
         var elapsed = 0.0;
         Vector2 screen;
-        while (!MapRoot.TryGetSpecialVehicleScreenPoint(out screen))
+        while (!find(out screen))
         {
-            if (elapsed >= Seconds)
+            if (elapsed >= seconds)
             {
-                player.Fail(string.Create(CultureInfo.InvariantCulture, $"tap-special: the special vehicle did not fall into view within {Seconds} s"));
+                player.Fail(failure);
                 yield break;
             }
 
