@@ -84,18 +84,7 @@ public sealed class LinkNotice : Component
             return;
         }
 
-        _left -= Time.UnscaledDeltaTime;
-        _fade.Alpha = Math.Clamp(_left / FadeSeconds, 0f, 1f);
-        if (_left <= 0f)
-        {
-            _plate.GameObject.SetActive(false);
-            return;
-        }
-
-        var root = (RectTransform)Transform;
-        var view = root.ScreenRect;
-        var local = root.ScreenToLocal(new System.Numerics.Vector2(view.Center.X, view.Y + (view.Height * HeightShare)));
-        _plate.AnchoredPosition = new System.Numerics.Vector2(0f, local.Y);
+        TimedCard.Tick((RectTransform)Transform, _plate, _fade, ref _left, FadeSeconds, HeightShare);
     }
 
     private static void Build(Transform canvas)
