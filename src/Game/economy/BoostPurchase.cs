@@ -21,6 +21,9 @@ public static class BoostPurchase
         ["CashX32"] = new(2750, "x32Cash_Click", "x32Cash_Success", FastCashSeconds: 0, Buff: "CashX32"),
     };
 
+    /// <summary>The analytics keys of the gem offers: each offer's press and its purchase.</summary>
+    internal static IEnumerable<string> GemOfferEvents => GemOffers.Values.SelectMany(o => new[] { o.ClickEvent, o.SuccessEvent });
+
     /// <summary>Carries out a press on the Boost row <paramref name="strId"/>.</summary>
     public static void Press(string? strId)
     {

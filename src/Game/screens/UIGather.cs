@@ -166,26 +166,22 @@ public sealed partial class UIGather : BaseView
     /// <summary>Takes the amount once (offline earnings also count as experience).</summary>
     public void OnGather()
     {
-        string followUp;
         if (_isCollect)
         {
             if (!GameDataUtils.IsinGuidance)
             {
                 SDKSupervisorDemo.GADesignEvent("Gather_x1Click");
             }
-
-            followUp = "Gather_notNewPlayer_x1Click";
         }
         else
         {
             SDKSupervisorDemo.GADesignEvent("OffLine_x1Click");
             GameController._instance?.AddCurrentExpUnit(_money);
-            followUp = "OffLine_notNewPlayer_x1Click";
         }
 
         if (CaculateUnluck() > 2)
         {
-            SDKSupervisorDemo.GADesignEvent(followUp);
+            SDKSupervisorDemo.GADesignEvent(_isCollect ? "Gather_notNewPlayer_x1Click" : "OffLine_notNewPlayer_x1Click");
         }
 
         ScreenLook.PlayPress(_gather.GetComponent<Animation>());

@@ -7,20 +7,6 @@ namespace Scrapworks.Game.Tests.Content;
 /// <summary>The text table has every key the game looks up, in all nine languages, with the same placeholders.</summary>
 public class LanguageTableTests
 {
-    /// <summary>Interface texts the panels look up by fixed key.</summary>
-    private static readonly string[] InterfaceKeys =
-    [
-        "Watch", "Loading...", "Gather", "Get", "Free", "Done!", "Close", "Boost", "PRICE", "Shop", "Upgrades", "Vehicle",
-        "Achievements", "TRUCK", "ARRIVE", "Recycling Price", "UIDashboard_0", "Special Deal", "Ends In", "Sold out",
-        "Income Boost", "instantly!", "UISpecialDeal_0", "UISpecialDeal_1", "UIGather_0", "UIGather_1",
-        "UITruck_0", "UITruck_1", "UITruck_2", "UITruck_3", "UITruck_4", "UITruck_5",
-        "Setting", "PRIVACY", "SOUND", "LANGUAGE", "Language", "EVALUATE",
-        "UIGuidedScore_0", "UIGuidedScore_1", "UIGuidedScore_2", "UIGuidedScore_3", "NEXT TIME", "SUGGESTION", "Send", "COMMUNITY",
-        "Lang_EN", "Lang_CN", "Lang_FR", "Lang_JP", "Lang_DE", "Lang_KR", "Lang_NED", "Lang_AR", "Lang_RU",
-        "EUAgreement_Title", "EUAgreement_0", "EUAgreement_1", "EUAgreement_2", "Privacy Policy", "Terms of Service",
-        "ACCEPT", "DECLINE", "AGREE", "LEAVE", "MIN", "Days", "FREE", "Loading", "Infinite", "LEVEL", "FreeLevel", "OpenBoost",
-    ];
-
     /// <summary>Texts drawn on buttons, which must stay short.</summary>
     private static readonly string[] ButtonKeys =
     [
@@ -88,7 +74,14 @@ public class LanguageTableTests
         Require("Achievements", AchievementKinds);
         // The achievement rows show their kinds' units through the achievements' table.
         Require("Achievements", Object("OtherItem")["AchievementsUnit"]!.AsObject().Select(u => (string)u.Value!).Where(u => u.Length > 0));
-        Require("unti", InterfaceKeys);
+        // The texts the code looks up by name; those it is handed by a panel or a table are checked where they are
+        // shown (every panel in every language) or through their table below.
+        var lookups = SourceCalls.InterfaceTexts();
+        Assert.NotEmpty(lookups.FullKeys);
+        Require("unti", lookups.FullKeys);
+        var unti = table["unti"]!.AsArray().Select(r => (string)r!["ID"]!).ToList();
+        missing.AddRange(lookups.BuiltKeys.Where(b => !unti.Any(k => k.Length > b.Prefix.Length + b.Suffix.Length &&
+            k.StartsWith(b.Prefix, StringComparison.Ordinal) && k.EndsWith(b.Suffix, StringComparison.Ordinal))).Select(b => $"unti/{b.Prefix}…{b.Suffix}"));
 
         // Keys that other tables hand to the panels for lookup.
         var luck = Object("RandomEvent")["EN_Text"]!.AsArray();

@@ -5,29 +5,18 @@ namespace Scrapworks.Game.Tests.Content;
 /// <summary>Every design event the game sends has an analytics key, so that none is dropped as unknown.</summary>
 public class StatisticsKeyTests
 {
-    /// <summary>The keys sent with fixed text.</summary>
-    private static readonly string[] FixedKeys =
-    [
-        "WhenKill_Boost_Num", "WhenKill_VehicleLvUp_Num", "WhenKill_UpgradesLvUp_Num",
-        "Guide_HitTheCar", "Guide_Gather1", "Guide_Gather2", "Guide_Vehicle", "Guide_Unlock",
-        "MachineFreeUp_Appear", "MachineFreeUp_Click", "MachineFreeUp_Ads",
-        "Achieve_Appear", "Achieve_Click_Close",
-        "x2Cash_Ads", "FashCash2h_Ads", "FashCash2h_Click", "x2Cash_Click", "FastCash_24h_Click", "FastCash_24h_Success",
-        "FastCash_3day_Click", "FastCash_3day_Success", "FastCash_7day_Click", "FastCash_7day_Success",
-        "x4Cash_Click", "x4Cash_Success", "x8Cash_Click", "x8Cash_Success", "x16Cash_Click", "x16Cash_Success",
-        "x32Cash_Click", "x32Cash_Success",
-        "IncomePower_Appear", "IncomePower_Close", "IncomePower_iconClick", "Gift_IconClick",
-        "Gather_Appear", "OffLine_Appear", "Gather_x1Click", "OffLine_x1Click", "OffLinex5_x1Click", "Gather_x2Click",
-        "OffLine_x5Click", "OffLinex5_x5Click", "Gather_x1Click_Ads", "OffLine_x1Click_Ads", "Gather_x2Click_Ads",
-        "OffLine_x5Click_Ads", "OffLinex5_x5Click_Ads", "Gather_notNewPlayer_x1Click", "OffLine_notNewPlayer_x1Click",
-        "Judge_Appear", "Judge_Click", "Shop_FreeGem_Click", "Shop_FreeGem_Ads",
-        "Truck_iconClick", "Truck_Appear", "TruckGather_Click", "Truck_Close",
-    ];
-
-    /// <summary>Every key the game can build, numbered families expanded for every number that occurs.</summary>
+    /// <summary>
+    /// Every key the game sends: those its calls name in full (read from the game's code), the gem offers' own, and the
+    /// numbered families the calls build, expanded for every number that occurs.
+    /// </summary>
     public static IEnumerable<string> SentKeys()
     {
-        foreach (var key in FixedKeys)
+        foreach (var key in SourceCalls.DesignEvents().FullKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var key in BoostPurchase.GemOfferEvents)
         {
             yield return key;
         }
@@ -78,6 +67,18 @@ public class StatisticsKeyTests
         var defined = Array("StatisticsData").Select(e => (string)e!["KeyName"]!).ToHashSet(StringComparer.Ordinal);
         var missing = SentKeys().Where(k => !defined.Contains(k)).ToList();
         Assert.True(missing.Count == 0, "undefined: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Every_key_a_call_builds_has_a_defined_key_of_that_shape()
+    {
+        var scan = SourceCalls.DesignEvents();
+        var defined = Array("StatisticsData").Select(e => (string)e!["KeyName"]!).ToList();
+        Assert.NotEmpty(scan.FullKeys);
+        Assert.NotEmpty(scan.BuiltKeys);
+        var unmatched = scan.BuiltKeys.Where(b => !defined.Any(k => k.Length > b.Prefix.Length + b.Suffix.Length &&
+            k.StartsWith(b.Prefix, StringComparison.Ordinal) && k.EndsWith(b.Suffix, StringComparison.Ordinal)));
+        Assert.Empty(unmatched);
     }
 
     [Fact]
