@@ -82,18 +82,20 @@ public partial class MapRoot : Component
     /// <summary>Sends the deal's design event: today's deal's prefix followed by the text; nothing for an unknown deal.</summary>
     public void GiftAnalyticsRecord(string Str)
     {
-        var prefix = GameDataUtils.giftID switch
+        if (GiftEventName(Str) is { } name)
         {
-            0 => "Gift600_",
-            1 => "Gift300_",
-            2 => "Gift1500_",
-            _ => null,
-        };
-        if (prefix != null)
-        {
-            SDKSupervisorDemo.GADesignEvent(prefix + Str);
+            SDKSupervisorDemo.GADesignEvent(name);
         }
     }
+
+    /// <summary>The deal's design event name: today's deal's prefix followed by the text; none for an unknown deal.</summary>
+    public static string? GiftEventName(string action) => GameDataUtils.giftID switch
+    {
+        0 => "Gift600_" + action,
+        1 => "Gift300_" + action,
+        2 => "Gift1500_" + action,
+        _ => null,
+    };
 
     /// <summary>Today's deal from the configured offers; the first offer, logged, when today's index has none.</summary>
     public static GiftsItemsData TodayGift()

@@ -124,7 +124,13 @@ public partial class ProductsBall
         CommonFlowEventMonitor._ins?.DispatchDBEvent(EventNames.UpdateTextMoney, null);
     }
 
-    /// <summary>Flies one money image of a blast to the money counter; it is hidden when it arrives.</summary>
+    /// <summary>Seconds a blast's money image flies.</summary>
+    public const float BoomFlightSeconds = 0.6f;
+
+    /// <summary>
+    /// Flies one money image of a blast to the money counter, where the main screen draws it (its side follows the
+    /// reading direction); to <see cref="endCoinPos"/> while there is no main screen. It is hidden when it arrives.
+    /// </summary>
     public void PlayBoomAnimation(DivisionEffect? moneyImage)
     {
         var flight = moneyImage?.rect;
@@ -133,7 +139,15 @@ public partial class ProductsBall
             return;
         }
 
-        flight.FlyTo(endCoinPos, 0.6f, flight.HideAtArrival);
+        var counter = (PanelManager.mInstance?.uIMainFactory as UIMainFactory)?._currentMoney?.RectTransform;
+        if (counter != null)
+        {
+            flight.FlyTo(counter, BoomFlightSeconds, flight.HideAtArrival);
+        }
+        else
+        {
+            flight.FlyTo(endCoinPos, BoomFlightSeconds, flight.HideAtArrival);
+        }
     }
 
     /// <summary>The longer side of the body's picture in world units (1 without one).</summary>

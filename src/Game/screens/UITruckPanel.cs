@@ -7,7 +7,7 @@ namespace Scrapworks.Game;
 /// The delivery truck's panel: one rewarded video per load, up to five; the first load sends the truck off for
 /// eight hours, and once it has arrived its button collects the reward of every load.
 /// </summary>
-public sealed class UITruckPanel : BaseView
+public sealed class UITruckPanel : PopupView
 {
     /// <summary>Advert place of the truck's video.</summary>
     public const int AdPlace = 20;
@@ -35,7 +35,6 @@ public sealed class UITruckPanel : BaseView
     private Image _videoIcon = null!;
     private Vector2 _labelStart;
     private RightToLeftLayout? _layout;
-    private Button _close = null!;
     private Text _title = null!;
     private Text _timeText = null!;
     private Image? _tripFill;
@@ -44,8 +43,6 @@ public sealed class UITruckPanel : BaseView
     private bool? _shownReady;
     private string[]? _shownSplit;
     private UITruckDrive _drive = null!;
-    private Transform _card = null!;
-    private Graphic? _dim;
 
     /// <summary>The load, watch or collect button.</summary>
     public Button TruckButton => _truckButton;
@@ -55,9 +52,6 @@ public sealed class UITruckPanel : BaseView
 
     /// <summary>The truck button's video icon.</summary>
     public Image VideoIcon => _videoIcon;
-
-    /// <summary>The close button.</summary>
-    public Button CloseButton => _close;
 
     /// <summary>The title.</summary>
     public Text Title => _title;
@@ -75,24 +69,9 @@ public sealed class UITruckPanel : BaseView
     public IReadOnlyList<UIPuffEmitter> Particles => _particles;
 
     /// <inheritdoc />
-    public override bool OnBack()
-    {
-        OnCloseButtonClick();
-        return true;
-    }
-
-    /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        PanelPop.Open(_card, _dim);
-    }
-
-    /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelPop.Finish(_card, _dim);
         PlayOrStopCarAnimation(false);
         StopButtonLoop();
     }
@@ -194,7 +173,7 @@ public sealed class UITruckPanel : BaseView
             Dispatch(EventNames.TheInfoOfTruck);
             RestoreTruckInfo();
             // The panel steps aside so the reward card and the fly-ins to the counters are seen.
-            PanelManager.instance.ClosePanel(this);
+            Leave();
             return;
         }
 
@@ -303,13 +282,7 @@ public sealed class UITruckPanel : BaseView
     }
 
     /// <summary>Closes the panel.</summary>
-    public void OnCloseButtonClick()
-    {
-        PlayOrStopCarAnimation(false);
-        SDKSupervisorDemo.GADesignEvent("Truck_Close");
-        StopButtonLoop();
-        PanelManager.instance.CloseCurrentPanel();
-    }
+    public void OnCloseButtonClick() => Close();
 
     /// <summary>The arrival text split in two at its first "$"; without one the time follows the whole text.</summary>
     public static string[] SplitArrival(string text)
@@ -319,18 +292,36 @@ public sealed class UITruckPanel : BaseView
     }
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override string CardPath => "Panel_Truck";
+
+    /// <inheritdoc />
+    protected override string CloseButtonPath => "Panel_Truck/CloseButton/Image";
+
+    /// <inheritdoc />
+    protected override string? CloseEvent => "Truck_Close";
+
+    /// <inheritdoc />
+    protected override bool ClosesOnDimTap => true;
+
+    /// <inheritdoc />
+    protected override void OnClose()
+    {
+        PlayOrStopCarAnimation(false);
+        StopButtonLoop();
+    }
+
+    /// <inheritdoc />
+    protected override void FindParts()
     {
         var panel = Transform.Find("Panel_Truck")!;
-        _card = panel;
-        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Graphic>();
         _truckButton = panel.Find("TruckButton")!.GameObject.GetComponent<Button>()!;
         _truckFace = _truckButton.GetComponent<Image>()!;
         _buttonText = panel.Find("TruckButton/com/Text")!.GameObject.GetComponent<Text>()!;
-        _labelStart = _buttonText.Rect().AnchoredPosition;
         _layout = GetComponent<RightToLeftLayout>();
+        // Kept as it reads from left to right: the layout may already stand mirrored when the panel is made.
+        var label = _buttonText.Rect().AnchoredPosition;
+        _labelStart = label with { X = _layout?.X(label.X) ?? label.X };
         _videoIcon = panel.Find("TruckButton/com/Image")!.GameObject.GetComponent<Image>()!;
-        _close = panel.Find("CloseButton/Image")!.GameObject.GetComponent<Button>()!;
         _title = panel.Find("Title")!.GameObject.GetComponent<Text>()!;
         _timeText = panel.Find("TimeText")!.GameObject.GetComponent<Text>()!;
         _tripBar = panel.Find("TripBar")?.GameObject;
@@ -362,7 +353,6 @@ public sealed class UITruckPanel : BaseView
         }
 
         _truckButton.onClick.AddListener(OnTruckButtonClick);
-        _close.onClick.AddListener(OnCloseButtonClick);
         CommonFlowEventMonitor._ins?.AddDBKeyEventListener(EventNames.RestoreTruckInfo, (_, _) => RestoreTruckInfo());
     }
 

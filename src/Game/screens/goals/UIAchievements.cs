@@ -6,7 +6,7 @@ namespace Scrapworks.Game;
 /// The achievements panel: six ladders of lifetime goals in a recycling list. While it is open the rows are
 /// re-bound every two seconds, so progress and the video buttons stay current.
 /// </summary>
-public sealed class UIAchievements : BaseView
+public sealed class UIAchievements : PopupView
 {
     /// <summary>Seconds between two refreshes of the rows.</summary>
     public const float AdsPollSeconds = 2f;
@@ -14,16 +14,9 @@ public sealed class UIAchievements : BaseView
     /// <summary>Seconds between the close press and the panel's closing.</summary>
     public const float CloseDelaySeconds = 0.25f;
 
-    private Transform _card = null!;
-    private Image? _dim;
     private Text _title = null!;
-    private Button _close = null!;
     private Text _closeText = null!;
     private AchivementsCustonScrollCtrl _list = null!;
-    private bool _closing;
-
-    /// <summary>The close button.</summary>
-    public Button CloseButton => _close;
 
     /// <summary>The title.</summary>
     public Text TitleText => _title;
@@ -41,7 +34,6 @@ public sealed class UIAchievements : BaseView
     /// <summary>Fills the texts and starts the refresh loop.</summary>
     public void OnShow()
     {
-        _closing = false;
         SDKSupervisorDemo.GADesignEvent("Achieve_Appear");
         FittedText.Set(_title, GameDataUtils.GetUnitLanguageStr("Achievements"), ScreenLook.TitleSize);
         FittedText.Set(_closeText, GameDataUtils.GetUnitLanguageStr("Close"), 50f);
@@ -58,63 +50,40 @@ public sealed class UIAchievements : BaseView
     }
 
     /// <summary>Closes the panel a quarter second after the press; presses during a close are ignored.</summary>
-    public void OnCloseBtn()
-    {
-        if (_closing)
-        {
-            return;
-        }
-
-        _closing = true;
-        ScreenLook.PlayPress(_close.GetComponent<Animation>());
-        SDKSupervisorDemo.GADesignEvent("Achieve_Click_Close");
-        Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
-        Scheduler?.Schedule(CloseNow, CloseDelaySeconds, "");
-    }
-
-    /// <inheritdoc />
-    public override bool OnBack()
-    {
-        OnCloseBtn();
-        return true;
-    }
-
-    /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        PanelPop.Open(_card, _dim);
-    }
+    public void OnCloseBtn() => Close();
 
     /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelPop.Finish(_card, _dim);
-        _closing = false;
         Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
     }
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override string CardPath => "Panel";
+
+    /// <inheritdoc />
+    protected override string CloseButtonPath => "Panel/CloseButton";
+
+    /// <inheritdoc />
+    protected override string? CloseEvent => "Achieve_Click_Close";
+
+    /// <inheritdoc />
+    protected override float CloseDelay => CloseDelaySeconds;
+
+    /// <inheritdoc />
+    protected override bool ClosesOnDimTap => true;
+
+    /// <inheritdoc />
+    protected override void OnClose() => Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
+
+    /// <inheritdoc />
+    protected override void FindParts()
     {
-        _card = Transform.Find("Panel")!;
-        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
         _title = Transform.Find("Panel/Title")!.GameObject.GetComponent<Text>()!;
-        _close = Transform.Find("Panel/CloseButton")!.GameObject.GetComponent<Button>()!;
         _closeText = Transform.Find("Panel/CloseButton/Text")!.GameObject.GetComponent<Text>()!;
         _list = Transform.Find("Panel/ScrollView")!.GameObject.GetComponent<AchivementsCustonScrollCtrl>()!;
-        _close.onClick.AddListener(OnCloseBtn);
     }
 
     private static LogicScheduler? Scheduler => GameController._instance?.mLogicScheduler;
-
-    private void CloseNow()
-    {
-        // Esc may already have closed the panel; only close it while it is the one on top.
-        if (GameObject.ActiveSelf && PanelManager.instance.windowswitch.curPanel?.obj == GameObject)
-        {
-            PanelManager.instance.CloseCurrentPanel();
-        }
-    }
 }

@@ -7,7 +7,7 @@ namespace Scrapworks.Game;
 /// The income dashboard: a gauge whose needle stands on the dashboard multiplier's step. Each rewarded video adds
 /// time to the multiplier and turns the needle one step up, to at most the last.
 /// </summary>
-public sealed class UIDashboard : BaseView
+public sealed class UIDashboard : PopupView
 {
     /// <summary>Seconds between two looks at the video's availability.</summary>
     public const float ButtonPollSeconds = 0.5f;
@@ -30,8 +30,6 @@ public sealed class UIDashboard : BaseView
     /// <summary>The needle's rotation in degrees on each step, from the left (step 0) to the right.</summary>
     public static readonly float[] angleArrays = [78f, 42.5f, 0f, -42.5f, -78f];
 
-    private Transform _card = null!;
-    private Image? _dim;
     private Text _title = null!;
     private Text _descript = null!;
     private Transform _needleParent = null!;
@@ -39,7 +37,6 @@ public sealed class UIDashboard : BaseView
     private Text _timeText = null!;
     private Button _button = null!;
     private Text _buttonText = null!;
-    private Button _close = null!;
     private Text _multipleText = null!;
     private int _multipleShown = -1;
     private bool _runningShown;
@@ -50,9 +47,6 @@ public sealed class UIDashboard : BaseView
 
     /// <summary>The video button's label.</summary>
     public Text AdsButtonText => _buttonText;
-
-    /// <summary>The close button.</summary>
-    public Button CloseButton => _close;
 
     /// <summary>The time text.</summary>
     public Text TimeText => _timeText;
@@ -106,13 +100,7 @@ public sealed class UIDashboard : BaseView
     }
 
     /// <summary>Closes the panel.</summary>
-    public void OnCloseButtonClick()
-    {
-        Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
-        ScreenLook.PlayPress(_close.GetComponent<Animation>());
-        PanelManager.instance.CloseCurrentPanel();
-        SDKSupervisorDemo.GADesignEvent("IncomePower_Close");
-    }
+    public void OnCloseButtonClick() => Close();
 
     /// <summary>Turns the needle to a step's angle over half a second with in-out cubic easing, then lets it settle.</summary>
     public void ChangeNeedle(int mlevel)
@@ -124,33 +112,31 @@ public sealed class UIDashboard : BaseView
     }
 
     /// <inheritdoc />
-    public override bool OnBack()
-    {
-        OnCloseButtonClick();
-        return true;
-    }
-
-    /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        PanelPop.Open(_card, _dim);
-    }
-
-    /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelPop.Finish(_card, _dim);
         Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
         Tweens.Kill(_needleParent);
     }
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override string CardPath => "Panel";
+
+    /// <inheritdoc />
+    protected override string CloseButtonPath => "Panel/CloseButton";
+
+    /// <inheritdoc />
+    protected override string? CloseEvent => "IncomePower_Close";
+
+    /// <inheritdoc />
+    protected override bool ClosesOnDimTap => true;
+
+    /// <inheritdoc />
+    protected override void OnClose() => Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
+
+    /// <inheritdoc />
+    protected override void FindParts()
     {
-        _card = Transform.Find("Panel")!;
-        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
         _title = Find<Text>("Panel/Title");
         _descript = Find<Text>("Panel/Descript");
         _needleParent = Transform.Find("Panel/NeedleParent")!;
@@ -158,10 +144,8 @@ public sealed class UIDashboard : BaseView
         _timeText = Find<Text>("Panel/TimeText");
         _button = Find<Button>("Panel/Button");
         _buttonText = Find<Text>("Panel/Button/com/Text");
-        _close = Find<Button>("Panel/CloseButton");
         _multipleText = Find<Text>("Panel/Multiple");
         _button.onClick.AddListener(OnAdsButtonClick);
-        _close.onClick.AddListener(OnCloseButtonClick);
     }
 
     /// <inheritdoc />

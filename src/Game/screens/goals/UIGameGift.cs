@@ -7,21 +7,17 @@ namespace Scrapworks.Game;
 /// The special deal: today's three rewards (gems, days of income at once, a permanent multiplier), the time left
 /// until the deal changes at midnight, and the button that takes it for one sponsor break, once a day.
 /// </summary>
-public sealed class UIGameGift : BaseView
+public sealed class UIGameGift : PopupView
 {
     /// <summary>Seconds between two countdown refreshes.</summary>
     public const float TickSeconds = 1f;
 
-    private Transform _card = null!;
-    private Image? _dim;
-    private Transform _grid = null!;
     private Text _title = null!;
     private Text _endsIn = null!;
     private Text _timeText = null!;
     private Button _purchase = null!;
     private Text _purchaseText = null!;
     private Image? _purchaseIcon;
-    private Button _close = null!;
     private Text _gems = null!;
     private Text _cashDays = null!;
     private Text _cashLine = null!;
@@ -38,9 +34,6 @@ public sealed class UIGameGift : BaseView
 
     /// <summary>The take button's label.</summary>
     public Text PurchaseText => _purchaseText;
-
-    /// <summary>The close button.</summary>
-    public Button CloseButton => _close;
 
     /// <summary>The countdown.</summary>
     public Text TimeText => _timeText;
@@ -130,51 +123,42 @@ public sealed class UIGameGift : BaseView
     }
 
     /// <summary>Closes the panel.</summary>
-    public void OnCloseButtonClick()
-    {
-        Scheduler?.UnSchedule(TimerKeys.CalculateTime);
-        ScreenLook.PlayPress(_close.GetComponent<Animation>());
-        Root?.GiftAnalyticsRecord("Close");
-        PanelManager.instance.CloseCurrentPanel();
-    }
-
-    /// <inheritdoc />
-    public override bool OnBack()
-    {
-        OnCloseButtonClick();
-        return true;
-    }
-
-    /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        PanelPop.Open(_card, _dim);
-        PanelPop.Open(_grid, null);
-    }
+    public void OnCloseButtonClick() => Close();
 
     /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
-        PanelPop.Finish(_card, _dim);
-        PanelPop.Finish(_grid, null);
         Scheduler?.UnSchedule(TimerKeys.CalculateTime);
     }
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override string CardPath => "Panel";
+
+    /// <inheritdoc />
+    protected override string? SecondCardPath => "Grid";
+
+    /// <inheritdoc />
+    protected override string CloseButtonPath => "Panel/CloseButton";
+
+    /// <inheritdoc />
+    protected override string? CloseEvent => MapRoot.GiftEventName("Close");
+
+    /// <inheritdoc />
+    protected override bool ClosesOnDimTap => true;
+
+    /// <inheritdoc />
+    protected override void OnClose() => Scheduler?.UnSchedule(TimerKeys.CalculateTime);
+
+    /// <inheritdoc />
+    protected override void FindParts()
     {
-        _card = Transform.Find("Panel")!;
-        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
-        _grid = Transform.Find("Grid")!;
         _title = Find<Text>("Panel/Title");
         _endsIn = Find<Text>("Panel/Text");
         _timeText = Find<Text>("Panel/TimeText");
         _purchase = Find<Button>("Panel/PurchaseButton");
         _purchaseText = Find<Text>("Panel/PurchaseButton/com/Text");
         _purchaseIcon = Transform.Find("Panel/PurchaseButton/com/Image")?.GameObject.GetComponent<Image>();
-        _close = Find<Button>("Panel/CloseButton");
         _gems = Find<Text>("Grid/GameGiftItem/BG/Text");
         _cashDays = Find<Text>("Grid/GameGiftItem1/BG/Text");
         _cashLine = Find<Text>("Grid/GameGiftItem1/BG/Text1");
@@ -182,7 +166,6 @@ public sealed class UIGameGift : BaseView
         _boost = Find<Text>("Grid/GameGiftItem2/BG/Text");
         _boostLine = Find<Text>("Grid/GameGiftItem2/BG/Text1");
         _purchase.onClick.AddListener(OnPurchaseButtonClick);
-        _close.onClick.AddListener(OnCloseButtonClick);
         _onNewDeal = UpdateGiftItemInfo;
         CommonFlowEventMonitor._ins?.AddDBKeyEventListener(EventNames.UpdateGiftItemInfo, _onNewDeal);
     }

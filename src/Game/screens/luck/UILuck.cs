@@ -9,7 +9,7 @@ namespace Scrapworks.Game;
 /// further for gems. Any button closes it half a second later; free money is credited exactly once, by
 /// whichever way the player leaves.
 /// </summary>
-public sealed class UILuck : BaseView
+public sealed class UILuck : PopupView
 {
     /// <summary>Seconds between two looks at the video's availability while it is loading.</summary>
     public const float AdsPollSeconds = 0.1f;
@@ -50,9 +50,8 @@ public sealed class UILuck : BaseView
     /// <summary>Carries a credited amount to the listeners.</summary>
     public readonly CEventObj cEvent = new();
 
-    private Transform _card = null!;
-    private CanvasGroup? _fade;
-    private Image? _dim;
+    private RectTransform _card = null!;
+    private RightToLeftLayout? _layout;
     private Text _title = null!;
     private Text _text = null!;
     private Text _moneyText = null!;
@@ -65,14 +64,11 @@ public sealed class UILuck : BaseView
     private Button _videoButton = null!;
     private Text _videoLabel = null!;
     private Image _videoIcon = null!;
-    private Button _close = null!;
     private Button _take = null!;
     private Text _takeLabel = null!;
     private RectTransform _header = null!;
     private RectTransform _titleRect = null!;
     private Action? _poll;
-    private Action? _closeLater;
-    private bool _closing;
 
     /// <summary>The gem button.</summary>
     public Button GemButton => _gemButton;
@@ -85,9 +81,6 @@ public sealed class UILuck : BaseView
 
     /// <summary>The take button's label, with the amount.</summary>
     public Text TakeLabel => _takeLabel;
-
-    /// <summary>The close button.</summary>
-    public Button CloseButton => _close;
 
     /// <summary>The title.</summary>
     public Text TitleText => _title;
@@ -111,19 +104,10 @@ public sealed class UILuck : BaseView
     public Image Picture => _picture;
 
     /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        PanelPop.Finish(_card, _dim, _fade);
-        PanelPop.Open(_card, _dim);
-    }
-
-    /// <inheritdoc />
     public override void OnExit()
     {
         base.OnExit();
         Scheduler?.UnSchedule(AdsPollKey);
-        PanelPop.Finish(_card, _dim, _fade);
     }
 
     /// <summary>Shows an outcome: parks the special vehicle, fills the texts and buttons and starts the video poll.</summary>
@@ -138,7 +122,6 @@ public sealed class UILuck : BaseView
         LebelText = lebelText;
         Button1 = button1;
         Button2 = button2;
-        _closing = false;
         money = BigInteger.Zero;
 
         TextFit.Set(_title, Language(lebel));
@@ -151,7 +134,7 @@ public sealed class UILuck : BaseView
         var content = GameDataUtils._randomContent;
         _gemPrice.text = "x" + content.GemCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetUsable(_gemButton, GameDataUtils._currentDiamond >= content.GemCount, _gemPicture);
-        _close.interactable = true;
+        CloseButton.interactable = true;
 
         Scheduler?.UnSchedule(AdsPollKey);
         if (HasVideo)
@@ -198,7 +181,7 @@ public sealed class UILuck : BaseView
     /// <summary>Every 0.1 s until a video is available; then the video button is offered.</summary>
     public void loopCheckAdsShowStateLuck()
     {
-        if (_closing)
+        if (IsLeaving)
         {
             return;
         }
@@ -216,7 +199,7 @@ public sealed class UILuck : BaseView
     /// <summary>The gem button: free money multiplied further, for gems.</summary>
     public void OnbuttonNo()
     {
-        if (_closing)
+        if (IsLeaving)
         {
             return;
         }
@@ -246,7 +229,7 @@ public sealed class UILuck : BaseView
     /// <summary>The video button: the multiplier, or the free money multiplied, once the video is watched.</summary>
     public void OnbuttonADS()
     {
-        if (_closing)
+        if (IsLeaving)
         {
             return;
         }
@@ -262,23 +245,12 @@ public sealed class UILuck : BaseView
     }
 
     /// <summary>The close button; free money is taken as it is.</summary>
-    public void OncloseBtn()
-    {
-        if (_closing)
-        {
-            return;
-        }
-
-        ScreenLook.PlayPress(_close.GetComponent<Animation>());
-        ResetUI();
-        SDKSupervisorDemo.GADesignEvent("RandomEvent" + aplaceID + "_Close");
-        TakeAsItIs();
-    }
+    public void OncloseBtn() => Close();
 
     /// <summary>The take button: free money as it is, the same as closing but said plainly.</summary>
     public void OnTake()
     {
-        if (_closing)
+        if (IsLeaving)
         {
             return;
         }
@@ -292,22 +264,38 @@ public sealed class UILuck : BaseView
     /// <summary>Disables the buttons, stops the video poll and closes the panel half a second later.</summary>
     public void ResetUI()
     {
-        _closing = true;
-        _gemButton.interactable = false;
-        _videoButton.interactable = false;
-        _close.interactable = false;
-        _take.interactable = false;
-        Scheduler?.UnSchedule(AdsPollKey);
-        _closeLater ??= CloseWhenOnTop;
-        Scheduler?.Schedule(_closeLater, CloseDelaySeconds - PanelPop.CloseSeconds, "");
+        StopButtons();
+        Leave();
     }
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override string CardPath => "Panel_Luck";
+
+    /// <inheritdoc />
+    protected override string CloseButtonPath => "Panel_Luck/Button_Close";
+
+    /// <inheritdoc />
+    protected override string? CloseEvent => "RandomEvent" + aplaceID + "_Close";
+
+    /// <inheritdoc />
+    protected override float CloseDelay => CloseDelaySeconds;
+
+    /// <inheritdoc />
+    protected override bool ShrinksAway => true;
+
+    // The close is a way to take the offer too: free money is paid as it is.
+    /// <inheritdoc />
+    protected override void OnClose()
     {
-        _card = Transform.Find("Panel_Luck")!;
-        _fade = GetComponent<CanvasGroup>();
-        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
+        StopButtons();
+        TakeAsItIs();
+    }
+
+    /// <inheritdoc />
+    protected override void FindParts()
+    {
+        _card = (RectTransform)Transform.Find("Panel_Luck")!;
+        _layout = GetComponent<RightToLeftLayout>();
         _title = Find<Text>("Panel_Luck/Title");
         _text = Find<Text>("Panel_Luck/Text");
         _moneyText = Find<Text>("Panel_Luck/MoneyText");
@@ -320,7 +308,6 @@ public sealed class UILuck : BaseView
         _videoButton = Find<Button>("Panel_Luck/Button");
         _videoLabel = Find<Text>("Panel_Luck/Button/com/Text");
         _videoIcon = Find<Image>("Panel_Luck/Button/com/Image");
-        _close = Find<Button>("Panel_Luck/Button_Close");
         _take = Find<Button>("Panel_Luck/ButtonTake");
         _takeLabel = Find<Text>("Panel_Luck/ButtonTake/com/Text");
         _header = (RectTransform)_card.Find("Header")!;
@@ -328,7 +315,6 @@ public sealed class UILuck : BaseView
         _take.onClick.AddListener(OnTake);
         _gemButton.onClick.AddListener(OnbuttonNo);
         _videoButton.onClick.AddListener(OnbuttonADS);
-        _close.onClick.AddListener(OncloseBtn);
     }
 
     private static void OnVideoReward(string? id, int place, BigInteger offered)
@@ -364,10 +350,11 @@ public sealed class UILuck : BaseView
     {
         var height = freeMoney ? FreeMoneyCardHeight : CardHeight;
         var top = height / 2f;
-        ((RectTransform)_card).Size(((RectTransform)_card).Width, height);
+        _card.Size(_card.Width, height);
         _header.At(0f, top - 30f);
         _titleRect.At(0f, top - 28f);
-        _close.Rect().At(420f, top - 30f);
+        // The close button stands at the card's end corner, the left one in a mirrored layout.
+        CloseButton.Rect().At(_layout?.X(420f) ?? 420f, top - 30f);
         if (freeMoney)
         {
             _cash.Rect().At(0f, top - 290f);
@@ -396,26 +383,13 @@ public sealed class UILuck : BaseView
         Dispatch(EventNames.ShowCoinAnimation, cEvent);
     }
 
-    private void CloseWhenOnTop()
+    private void StopButtons()
     {
-        PanelPop.Close(_card, _dim, _fade);
-        Scheduler?.Schedule(CloseNow, PanelPop.CloseSeconds, "");
-    }
-
-    // The delayed close takes this panel away and no other, wherever it stands in the stack by now.
-    private void CloseNow() => PanelManager.instance.ClosePanel(this);
-
-    // Esc is the close button while the buttons work, and is swallowed while the panel is closing.
-    /// <inheritdoc />
-    public override bool OnBack()
-    {
-        if (!GameObject.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        OncloseBtn();
-        return true;
+        _gemButton.interactable = false;
+        _videoButton.interactable = false;
+        CloseButton.interactable = false;
+        _take.interactable = false;
+        Scheduler?.UnSchedule(AdsPollKey);
     }
 
     private static void SetUsable(Button button, bool usable, Image? icon)

@@ -55,6 +55,7 @@ public static class UILuckTemplate
         close.Rect().AnchorAt(0.5f, 0.5f).Size(120f, 120f).At(420f, 520f);
         ScreenLook.AddPressAnimation(close.GameObject);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UILuck>();
         return root;
     }

@@ -8,7 +8,7 @@ namespace Scrapworks.Game;
 /// later ones are taken for a rewarded video. Taking grants the buff into slot 3 and applies it to the machine;
 /// closing loses the offer.
 /// </summary>
-public sealed class UIRandomEventSP : BaseView
+public sealed class UIRandomEventSP : PopupView
 {
     /// <summary>Rewarded-video type and place of the special-buff panel.</summary>
     public const int AdType = 2, AdPlace = 12;
@@ -31,19 +31,15 @@ public sealed class UIRandomEventSP : BaseView
     /// <summary>This offer is one of the free first two.</summary>
     public bool isNewPlayer;
 
-    private Transform _card = null!;
-    private CanvasGroup? _fade;
-    private Image? _dim;
+    private RightToLeftLayout? _layout;
     private Text _title = null!;
     private Text _content = null!;
     private Image _buffImage = null!;
     private Button _take = null!;
     private Text _takeLabel = null!;
     private Image _videoIcon = null!;
-    private Button _close = null!;
     private Vector2 _labelMin;
     private Vector2 _labelMax;
-    private bool _closing;
 
     /// <summary>The take button.</summary>
     public Button TakeButton => _take;
@@ -53,9 +49,6 @@ public sealed class UIRandomEventSP : BaseView
 
     /// <summary>The video icon on the take button.</summary>
     public Image VideoIcon => _videoIcon;
-
-    /// <summary>The close button.</summary>
-    public Button CloseButton => _close;
 
     /// <summary>The buff's text.</summary>
     public Text ContentText => _content;
@@ -68,21 +61,6 @@ public sealed class UIRandomEventSP : BaseView
 
     private static int BuffNumber => GameDataUtils.randomIndex + 3;
 
-    /// <inheritdoc />
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        PanelPop.Finish(_card, _dim, _fade);
-        PanelPop.Open(_card, _dim);
-    }
-
-    /// <inheritdoc />
-    public override void OnExit()
-    {
-        base.OnExit();
-        PanelPop.Finish(_card, _dim, _fade);
-    }
-
     /// <summary>Shows an offer: its picture and texts, and the take button free or for a video.</summary>
     public void InitRandomEventSP(string? strID, string? lebel, string? lebelText, string? button1, string? button2, Sprite? buffSprite, bool isNewPlayer)
     {
@@ -92,9 +70,8 @@ public sealed class UIRandomEventSP : BaseView
         Button1 = button1;
         Button2 = button2;
         this.isNewPlayer = isNewPlayer;
-        _closing = false;
         _take.interactable = true;
-        _close.interactable = true;
+        CloseButton.interactable = true;
 
         SDKSupervisorDemo.GADesignEvent("RandomBuff" + BuffNumber + "_win_Appear");
         _buffImage.sprite = buffSprite;
@@ -104,13 +81,11 @@ public sealed class UIRandomEventSP : BaseView
         {
             TextFit.Set(_takeLabel, Language("Free"));
             _videoIcon.GameObject.SetActive(false);
-            _takeLabel.RectTransform.OffsetMin = new Vector2(16f, _labelMin.Y);
-            _takeLabel.RectTransform.OffsetMax = new Vector2(-16f, _labelMax.Y);
+            PlaceLabel(new Vector2(16f, _labelMin.Y), new Vector2(-16f, _labelMax.Y));
         }
         else
         {
-            _takeLabel.RectTransform.OffsetMin = _labelMin;
-            _takeLabel.RectTransform.OffsetMax = _labelMax;
+            PlaceLabel(_labelMin, _labelMax);
             TextFit.Set(_takeLabel, Language("Watch"));
             _videoIcon.GameObject.SetActive(true);
         }
@@ -119,7 +94,7 @@ public sealed class UIRandomEventSP : BaseView
     /// <summary>Takes the buff: at once when free, otherwise once the video is watched.</summary>
     public void GatherButtonClick()
     {
-        if (_closing)
+        if (IsLeaving)
         {
             return;
         }
@@ -142,72 +117,69 @@ public sealed class UIRandomEventSP : BaseView
     }
 
     /// <summary>Declines the offer; it is lost.</summary>
-    public void OnCloseButtonClick()
-    {
-        if (_closing)
-        {
-            return;
-        }
-
-        ScreenLook.PlayPress(_close.GetComponent<Animation>());
-        SDKSupervisorDemo.GADesignEvent("RandomBuff" + BuffNumber + "_win_Close");
-        Close();
-    }
+    public void OnCloseButtonClick() => Close();
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override string CardPath => "Panel_Luck";
+
+    /// <inheritdoc />
+    protected override string CloseButtonPath => "Panel_Luck/CloseButton";
+
+    /// <inheritdoc />
+    protected override string? CloseEvent => "RandomBuff" + BuffNumber + "_win_Close";
+
+    /// <inheritdoc />
+    protected override float CloseDelay => PanelPop.CloseSeconds;
+
+    /// <inheritdoc />
+    protected override bool ShrinksAway => true;
+
+    /// <inheritdoc />
+    protected override void OnClose() => StopButtons();
+
+    /// <inheritdoc />
+    protected override void FindParts()
     {
-        _card = Transform.Find("Panel_Luck")!;
-        _fade = GetComponent<CanvasGroup>();
-        _dim = Transform.Find("Dim")?.GameObject.GetComponent<Image>();
+        _layout = GetComponent<RightToLeftLayout>();
         _title = Find<Text>("Panel_Luck/Title");
         _content = Find<Text>("Panel_Luck/ContentText");
         _buffImage = Find<Image>("Panel_Luck/BuffImage");
         _take = Find<Button>("Panel_Luck/Button");
         _takeLabel = Find<Text>("Panel_Luck/Button/com/Text");
         _videoIcon = Find<Image>("Panel_Luck/Button/com/Image");
-        _close = Find<Button>("Panel_Luck/CloseButton");
-        _labelMin = _takeLabel.RectTransform.OffsetMin;
-        _labelMax = _takeLabel.RectTransform.OffsetMax;
+        // The label's insets beside the video icon, kept as they read from left to right: the layout may already
+        // stand mirrored when the panel is made.
+        var (min, max) = (_takeLabel.RectTransform.OffsetMin, _takeLabel.RectTransform.OffsetMax);
+        (_labelMin, _labelMax) = _layout?.IsMirrored == true ? Mirrored(min, max) : (min, max);
         _take.onClick.AddListener(GatherButtonClick);
-        _close.onClick.AddListener(OnCloseButtonClick);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Mirrored(Vector2 min, Vector2 max) => (min with { X = -max.X }, max with { X = -min.X });
+
+    private void PlaceLabel(Vector2 min, Vector2 max)
+    {
+        (min, max) = _layout?.IsMirrored == true ? Mirrored(min, max) : (min, max);
+        _takeLabel.RectTransform.OffsetMin = min;
+        _takeLabel.RectTransform.OffsetMax = max;
     }
 
     private void Take(string? id)
     {
         var root = GameController._instance?._mapRoot;
         root?.AddDefineBuff(id);
-        Close();
+        if (GameObject.ActiveSelf)
+        {
+            StopButtons();
+            Leave();
+        }
+
         root?.DispatchBuff();
     }
 
-    private void Close()
+    private void StopButtons()
     {
-        if (_closing || !GameObject.ActiveSelf)
-        {
-            return;
-        }
-
-        _closing = true;
         _take.interactable = false;
-        _close.interactable = false;
-        PanelPop.Close(_card, _dim, _fade);
-        GameController._instance?.mLogicScheduler.Schedule(CloseNow, PanelPop.CloseSeconds, "");
-    }
-
-    // The delayed close takes this panel away and no other, wherever it stands in the stack by now.
-    private void CloseNow() => PanelManager.instance.ClosePanel(this);
-
-    /// <inheritdoc />
-    public override bool OnBack()
-    {
-        if (!GameObject.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        OnCloseButtonClick();
-        return true;
+        CloseButton.interactable = false;
     }
 
     private static string Language(string? key) => string.IsNullOrEmpty(key) ? "" : GameDataUtils.GetUnitLanguageStr(key);

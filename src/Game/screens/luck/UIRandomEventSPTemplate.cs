@@ -32,6 +32,7 @@ public static class UIRandomEventSPTemplate
         close.Rect().AnchorAt(0.5f, 0.5f).Size(120f, 120f).At(420f, 450f);
         ScreenLook.AddPressAnimation(close.GameObject);
 
+        root.AddComponent<RightToLeftLayout>();
         root.AddComponent<UIRandomEventSP>();
         return root;
     }
