@@ -311,7 +311,7 @@ public sealed class UITruckPanel : PopupView
     }
 
     /// <inheritdoc />
-    protected override void FindParts()
+    protected override void OnAwake()
     {
         var panel = Transform.Find("Panel_Truck")!;
         _truckButton = panel.Find("TruckButton")!.GameObject.GetComponent<Button>()!;

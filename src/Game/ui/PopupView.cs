@@ -110,8 +110,8 @@ public abstract class PopupView : BaseView
     {
     }
 
-    /// <summary>The panel's own parts, found once its tree is complete.</summary>
-    protected abstract void FindParts();
+    /// <summary>The panel's own waking: its parts found and its listeners added, once its tree is complete.</summary>
+    protected abstract void OnAwake();
 
     /// <summary>
     /// Takes the panel away the way its back step does (at once, or after the delay with its shrink-away), without
@@ -167,7 +167,7 @@ public abstract class PopupView : BaseView
             dim.GameObject.AddComponent(new DimTap(Close));
         }
 
-        FindParts();
+        OnAwake();
     }
 
     // The delayed close takes this panel away and no other, wherever it stands in the stack by now; a close of an

@@ -78,7 +78,7 @@ public sealed class UIAchievements : PopupView
     protected override void OnClose() => Scheduler?.UnSchedule(TimerKeys.LoopCheckAds);
 
     /// <inheritdoc />
-    protected override void FindParts()
+    protected override void OnAwake()
     {
         _title = Transform.Find("Panel/Title")!.GameObject.GetComponent<Text>()!;
         _closeText = Transform.Find("Panel/CloseButton/Text")!.GameObject.GetComponent<Text>()!;

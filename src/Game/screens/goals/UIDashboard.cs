@@ -135,7 +135,7 @@ public sealed class UIDashboard : PopupView
     protected override void OnClose() => Scheduler?.UnSchedule(TimerKeys.loopCheckDashboardADSButton);
 
     /// <inheritdoc />
-    protected override void FindParts()
+    protected override void OnAwake()
     {
         _title = Find<Text>("Panel/Title");
         _descript = Find<Text>("Panel/Descript");

@@ -151,7 +151,7 @@ public sealed class UIGameGift : PopupView
     protected override void OnClose() => Scheduler?.UnSchedule(TimerKeys.CalculateTime);
 
     /// <inheritdoc />
-    protected override void FindParts()
+    protected override void OnAwake()
     {
         _title = Find<Text>("Panel/Title");
         _endsIn = Find<Text>("Panel/Text");

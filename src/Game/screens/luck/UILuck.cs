@@ -292,7 +292,7 @@ public sealed class UILuck : PopupView
     }
 
     /// <inheritdoc />
-    protected override void FindParts()
+    protected override void OnAwake()
     {
         _card = (RectTransform)Transform.Find("Panel_Luck")!;
         _layout = GetComponent<RightToLeftLayout>();

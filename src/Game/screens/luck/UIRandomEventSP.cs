@@ -138,7 +138,7 @@ public sealed class UIRandomEventSP : PopupView
     protected override void OnClose() => StopButtons();
 
     /// <inheritdoc />
-    protected override void FindParts()
+    protected override void OnAwake()
     {
         _layout = GetComponent<RightToLeftLayout>();
         _title = Find<Text>("Panel_Luck/Title");
