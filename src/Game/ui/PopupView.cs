@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scrapworks.Engine;
 
 namespace Scrapworks.Game;
@@ -164,7 +165,7 @@ public abstract class PopupView : BaseView
         _close.onClick.AddListener(Close);
         if (ClosesOnDimTap && dim != null)
         {
-            dim.GameObject.AddComponent(new DimTap(Close));
+            dim.GameObject.AddComponent(new DimTap(this));
         }
 
         OnAwake();
@@ -191,9 +192,40 @@ public abstract class PopupView : BaseView
         }
     }
 
-    /// <summary>A tap on the popup's dim, beside its card.</summary>
-    private sealed class DimTap(Action tapped) : Component, IPointerClickHandler
+    // A part that stands out of the card without taking taps itself (its title bar) lets a tap through to the dim;
+    // that tap is still on the card as the player sees it.
+    private static bool Covers(Transform part, Vector2 screen)
     {
-        public void OnPointerClick(PointerEventData eventData) => tapped();
+        if (!part.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (part is RectTransform rect && rect.ScreenRect.Contains(screen))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < part.ChildCount; i++)
+        {
+            if (Covers(part.GetChild(i), screen))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A tap on the popup's dim, beside its card.</summary>
+    private sealed class DimTap(PopupView popup) : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData eventData)
+        {
+            if (!Covers(popup._card, eventData.Position) && (popup._secondCard == null || !Covers(popup._secondCard, eventData.Position)))
+            {
+                popup.Close();
+            }
+        }
     }
 }

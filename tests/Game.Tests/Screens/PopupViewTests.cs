@@ -91,6 +91,12 @@ public sealed class PopupViewTests
         var view = popup.Open(game.Controller)!;
         game.Host.RunSeconds(0.5);
 
+        // The title bar stands out over the card's top edge: a tap on it is on the card, not beside it.
+        var header = ((RectTransform)view.Transform.Find(popup.Card + "/Header")!).ScreenRect;
+        game.Host.Tap(new Vector2(header.Center.X, header.Y + 3f));
+        game.Host.RunSeconds(0.6);
+        Assert.True(view.IsShown(), "a tap on the title bar closed the popup");
+
         // The top left corner of the screen, over the dimmed top bar, is beside every card.
         game.Host.Tap(new Vector2(12f, 12f));
         game.Host.RunSeconds(0.6);
