@@ -139,7 +139,8 @@ public partial class ProductsBall
             return;
         }
 
-        var counter = (PanelManager.mInstance?.uIMainFactory as UIMainFactory)?._currentMoney?.RectTransform;
+        var manager = PanelManager.mInstance;
+        var counter = manager is { IsDestroyed: false } ? (manager.uIMainFactory as UIMainFactory)?._currentMoney?.RectTransform : null;
         if (counter != null)
         {
             flight.FlyTo(counter, BoomFlightSeconds, flight.HideAtArrival);
