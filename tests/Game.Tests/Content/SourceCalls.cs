@@ -12,27 +12,31 @@ internal sealed partial class SourceCalls
 
     public List<(string Prefix, string Suffix)> BuiltKeys { get; } = new();
 
-    /// <summary>The analytics events the game sends.</summary>
-    public static SourceCalls DesignEvents() => Scan("GADesignEvent(");
+    /// <summary>The analytics events the game sends: by the call, and the popups' close events their common close sends.</summary>
+    public static SourceCalls DesignEvents() => Scan("GADesignEvent(", "CloseEvent => ");
 
     /// <summary>The interface texts the game looks up.</summary>
     public static SourceCalls InterfaceTexts() => Scan("GetUnitLanguageStr(");
 
-    private static SourceCalls Scan(string call)
+    /// <summary>Reads the first argument after each of <paramref name="starts"/> (a call's opening, or a property's arrow up to its end).</summary>
+    private static SourceCalls Scan(params string[] starts)
     {
         var scan = new SourceCalls();
         foreach (var file in Directory.EnumerateFiles(GameSource(), "*.cs", SearchOption.AllDirectories))
         {
             var code = File.ReadAllText(file);
-            for (var at = code.IndexOf(call, StringComparison.Ordinal); at >= 0; at = code.IndexOf(call, at + 1, StringComparison.Ordinal))
+            foreach (var call in starts)
             {
-                var argument = FirstArgument(code, at + call.Length);
-                if (argument.StartsWith("string ", StringComparison.Ordinal))
+                for (var at = code.IndexOf(call, StringComparison.Ordinal); at >= 0; at = code.IndexOf(call, at + 1, StringComparison.Ordinal))
                 {
-                    continue; // the method's own declaration
-                }
+                    var argument = FirstArgument(code, at + call.Length);
+                    if (argument.StartsWith("string ", StringComparison.Ordinal))
+                    {
+                        continue; // the method's own declaration
+                    }
 
-                scan.Read(argument);
+                    scan.Read(argument);
+                }
             }
         }
 
@@ -50,11 +54,12 @@ internal sealed partial class SourceCalls
                 continue;
             }
 
-            if (!branch.Contains('+', StringComparison.Ordinal))
+            var whole = branch.Trim();
+            if (whole.Length == literals[0].Length + 2 && whole[0] == '"')
             {
                 FullKeys.Add(literals[0]);
             }
-            else
+            else if (whole.Contains('+', StringComparison.Ordinal))
             {
                 BuiltKeys.Add((branch.TrimStart().StartsWith('"') ? literals[0] : "", branch.TrimEnd().EndsWith('"') ? literals[^1] : ""));
             }
@@ -75,7 +80,7 @@ internal sealed partial class SourceCalls
         return [rest[..colon], rest[(colon + 3)..]];
     }
 
-    /// <summary>The call's first argument: up to the first comma or closing bracket outside brackets and quotes.</summary>
+    /// <summary>The call's first argument: up to the first comma, semicolon or closing bracket outside brackets and quotes.</summary>
     private static string FirstArgument(string code, int start)
     {
         var depth = 0;
@@ -95,7 +100,7 @@ internal sealed partial class SourceCalls
             {
                 depth++;
             }
-            else if ((c == ',' && depth == 0) || (c == ')' && depth-- == 0))
+            else if ((c is ',' or ';' && depth == 0) || (c == ')' && depth-- == 0))
             {
                 return code[start..i].Trim();
             }

@@ -60,12 +60,6 @@ public class StatisticsKeyTests
             yield return prefix + "Appear";
             yield return prefix + "Close";
         }
-
-        // The popups name their close events for their common close step to send (the luck panels' are above).
-        foreach (var key in new[] { "IncomePower_Close", "Truck_Close", "Achieve_Click_Close" })
-        {
-            yield return key;
-        }
     }
 
     [Fact]
