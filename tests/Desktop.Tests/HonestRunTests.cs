@@ -68,11 +68,12 @@ public sealed class HonestRunTests
         using var data = new TempFolder();
         var log = new CapturingLogSink();
         using var sink = Debug.AddSink(log);
-        var host = new HeadlessHost();
+        using var store = JsonFileSettingsStore.InFolder(data.Path);
+        var host = new HeadlessHost(new HeadlessOptions { Store = store });
 
-        using (GameStart.Boot(new DesktopOptions { Headless = true }, data.Path))
+        using (host.StartGame(new DesktopGame(new DesktopOptions { Headless = true }, data.Path)))
         {
-            GameStart.Quit(host.Runtime);
+            host.Quit();
         }
 
         Assert.Empty(log.Errors);

@@ -14,85 +14,62 @@ public static class HeadlessCommand
     public const double LoadLimitSeconds = 60;
 
     /// <summary>Runs; returns the exit code.</summary>
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors) =>
+        GameRun.Run(options, errors, hostProblem: null, run => Play(run, output));
+
+    private static RunResult Play(GameRun run, TextWriter output)
     {
-        if (!ScriptFile.TryLoad(options, errors, out var commands))
-        {
-            return CommandLine.UsageError;
-        }
-
-        if (StartChecks.Problem(options) is { } problem)
-        {
-            errors.WriteLine(problem);
-            return CommandLine.UsageError;
-        }
-
-        using var services = DesktopServices.Start(options);
+        var options = run.Options;
         var host = new HeadlessHost(new HeadlessOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = run.Seed,
             Start = DateTimeOffset.UtcNow,
             ScreenWidth = options.WindowWidth ?? 1080,
             ScreenHeight = options.WindowHeight ?? 1920,
+            Store = run.Store,
         });
-        // The simulated clock runs ahead of the real one; what outlives the run is stamped by the real one.
-        Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;
-        var run = new HeadlessRun(host);
-        using var session = GameStart.Boot(options, services.DataFolderPath);
+        var measured = new HeadlessRun(host);
+        using var game = host.StartGame(run.Game);
         var hadSave = PlayerPrefs.HasKey(Scrapworks.Game.SaveKeys.UserData);
 
         // Seconds and scripts count from the running factory: the loading scene alone takes about two game seconds.
-        var ready = run.RunUntil(() => StartedScene(options), LoadLimitSeconds, () => services.QuitRequested);
-        run.Loaded = new JsonObject
+        var ready = measured.RunUntil(() => StartedScene(options), LoadLimitSeconds, () => run.StopRequested);
+        measured.Loaded = new JsonObject
         {
             ["scene"] = Runtime.Current.Scenes.ActiveScene.Name,
             ["ready"] = ready,
             ["save"] = hadSave ? "saved progress" : "new player",
-            ["dataFolder"] = services.DataFolderPath,
-            ["loadSeconds"] = Math.Round(run.LoadSeconds, 4),
+            ["dataFolder"] = run.Services.DataFolderPath,
+            ["loadSeconds"] = Math.Round(measured.LoadSeconds, 4),
         };
 
         // A start that never got ready plays nothing; the report still says how far it got.
         string? failure = null;
-        if (ready && commands != null)
+        if (ready && run.Commands != null)
         {
-            var script = new ScriptRunner(commands, host);
-            failure = run.RunScript(script, () => services.QuitRequested);
-            if (options.Seconds is { } extra && failure == null && !host.Runtime.QuitRequested && !services.QuitRequested)
+            failure = measured.RunScript(new ScriptRunner(run.Commands, host), () => run.StopRequested);
+            if (options.Seconds is { } extra && failure == null && !host.Runtime.QuitRequested && !run.StopRequested)
             {
-                RunUntilQuit(run, services, extra);
+                RunUntilQuit(measured, run, extra);
             }
         }
         else if (ready)
         {
-            RunUntilQuit(run, services, options.Seconds ?? DefaultSeconds);
+            RunUntilQuit(measured, run, options.Seconds ?? DefaultSeconds);
         }
 
-        if (services.QuitSignal != null)
-        {
-            Debug.Log($"Quit on {services.QuitSignal}");
-        }
-
-        GameStart.Quit(host.Runtime);
-        Scrapworks.Game.TimeHelper.RealClock = null;
-        var json = run.ReportJson();
+        run.Quit(host);
+        var json = measured.ReportJson();
         output.WriteLine(json);
-        var reported = ScriptFile.WriteReport(options, json, errors);
         if (!ready)
         {
-            errors.WriteLine(services.QuitRequested
-                ? $"scrapworks: the run was stopped ({services.QuitSignal ?? "quit"}) before the {Wanted(options)} had started; nothing was played"
-                : $"scrapworks: the {Wanted(options)} did not start within {LoadLimitSeconds} game seconds; nothing was played (see {Path.Combine(services.DataFolderPath, "scrapworks.log")})");
-            return 1;
+            var folder = run.Services.DataFolderPath;
+            return new RunResult(json, run.StopRequested
+                ? $"scrapworks: the run was stopped ({run.Services.QuitSignal ?? "quit"}) before the {Wanted(options)} had started; nothing was played"
+                : $"scrapworks: the {Wanted(options)} did not start within {LoadLimitSeconds} game seconds; nothing was played (see {Path.Combine(folder, "scrapworks.log")})");
         }
 
-        if (failure != null)
-        {
-            errors.WriteLine($"scrapworks: {options.Script}: {failure}");
-            return 1;
-        }
-
-        return reported ? 0 : 1;
+        return new RunResult(json, failure == null ? null : run.ScriptFailure(failure));
     }
 
     private static bool StartedScene(DesktopOptions options) =>
@@ -100,12 +77,12 @@ public static class HeadlessCommand
 
     private static string Wanted(DesktopOptions options) => options.Gallery ? "gallery" : "factory";
 
-    private static void RunUntilQuit(HeadlessRun run, DesktopServices services, double seconds)
+    private static void RunUntilQuit(HeadlessRun measured, GameRun run, double seconds)
     {
         // Run in one-second slices so SIGINT ends a long run promptly and still writes the report.
-        for (var done = 0.0; done < seconds && !services.QuitRequested && !run.Host.Runtime.QuitRequested; done += 1.0)
+        for (var done = 0.0; done < seconds && !run.StopRequested && !measured.Host.Runtime.QuitRequested; done += 1.0)
         {
-            run.RunSeconds(Math.Min(1.0, seconds - done));
+            measured.RunSeconds(Math.Min(1.0, seconds - done));
         }
     }
 }

@@ -4,43 +4,26 @@ namespace Scrapworks.Desktop;
 public static class WindowCommand
 {
     /// <summary>Runs; returns the exit code.</summary>
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors) =>
+        GameRun.Run(options, errors, DisplayCheck.Problem(), run => Play(run, output));
+
+    private static RunResult Play(GameRun run, TextWriter output)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
-            errors.WriteLine(noDisplay);
-            return CommandLine.UsageError;
-        }
-
-        if (!ScriptFile.TryLoad(options, errors, out var commands))
-        {
-            return CommandLine.UsageError;
-        }
-
-        if (StartChecks.Problem(options) is { } problem)
-        {
-            errors.WriteLine(problem);
-            return CommandLine.UsageError;
-        }
-
-        using var services = DesktopServices.Start(options);
-        using var host = new WindowHost(options, services);
-        var failure = host.Run(commands);
+        using var host = new WindowHost(run);
+        var failure = host.Run();
+        run.Quit(host);
         var json = host.ReportJson();
-        var reported = ScriptFile.WriteReport(options, json, errors);
         if (failure != null)
         {
-            errors.WriteLine($"scrapworks: {options.Script}: {failure}");
-            return 1;
+            return new RunResult(json, run.ScriptFailure(failure));
         }
 
-        if (options.Screenshot != null && !host.ScreenshotSaved)
+        if (run.Options.Screenshot != null && !host.ScreenshotSaved)
         {
-            errors.WriteLine($"scrapworks: the screenshot {options.Screenshot} was not saved");
-            return 1;
+            return new RunResult(json, $"scrapworks: the screenshot {run.Options.Screenshot} was not saved");
         }
 
         output.Flush();
-        return reported ? 0 : 1;
+        return new RunResult(json, null);
     }
 }

@@ -9,274 +9,96 @@ using Debug = Scrapworks.Engine.Debug;
 namespace Scrapworks.Desktop;
 
 /// <summary>
-/// The game in a raylib window: a portrait view with the factory hall beside it in wide windows, mouse and keys as game input, a minimised window
-/// as the application's background state, and a clean quit that saves.
+/// The game in a raylib window: a portrait view with the factory hall beside it in wide windows, mouse and keys as
+/// game input, a minimised window as the application's background state, frames paced to the game's rate (slower in
+/// the quiet desk column, whose logic still runs 60 frames a second).
 /// </summary>
-public sealed partial class WindowHost : IScriptHost, IDisposable
+public sealed class WindowHost : GameHost, IScriptHost, IDisposable
 {
-    private readonly DesktopOptions _options;
-    private readonly DesktopServices _services;
-    private readonly OffsetTimeProvider _clock = new(TimeProvider.System);
+    private readonly GameRun _run;
+    private readonly OffsetTimeProvider _clock;
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
-    private readonly IdlePacer _idle = new();
-    private readonly DeskDock _dock = new();
+    private readonly Stopwatch _sinceCreated = Stopwatch.StartNew();
+    private readonly QuietColumn _quiet = new();
+    private readonly WindowShape _shape = new();
+    private readonly GameWindow _window = new();
     private readonly FrameDrawing _frameDrawing = new();
     private readonly ArtScaleKeeper _artScale = new();
     private readonly RaylibInput _input = new();
     private readonly Action<KeyCode> _queueKey;
+    private readonly Action<float> _logicFrame;
     private WindowLayout _layout;
     private RaylibRenderer? _renderer;
-    private Runtime? _runtime;
-    private bool _windowOpen;
-    private bool _audio;
-    private bool _background;
-    private bool _scriptedMinimised;
-    private bool _quit;
-    private int _frameCount;
-    private bool _restartWanted;
-    private bool _dockWanted;
-    private long _logicFrames;
-    private bool _fullScreen;
-    private (int X, int Y, int Width, int Height)? _windowed;
     private RasterAtlasLoader? _atlases;
     private Notifications.GameNotices? _notices;
+    private IDisposable? _running;
+    private bool _opened;
+    private bool _scriptedMinimised;
+    private int _frameCount;
 
-    /// <summary>Prepares the host; the window opens in <see cref="Run"/>.</summary>
-    public WindowHost(DesktopOptions options, DesktopServices services)
+    /// <summary>Prepares the host for a run; the window opens in <see cref="Run"/>.</summary>
+    public WindowHost(GameRun run)
+        : this(run, new OffsetTimeProvider(TimeProvider.System))
     {
-        _options = options;
-        _services = services;
-        _queueKey = QueueKey; // kept: a method group made into a delegate every frame would be garbage every frame
+    }
+
+    private WindowHost(GameRun run, OffsetTimeProvider clock)
+        : base(clock, run.Seed, run.Store)
+    {
+        _run = run;
+        _clock = clock;
+        // Kept: a method group made into a delegate every frame would be garbage every frame.
+        _queueKey = QueueKey;
+        _logicFrame = RunFrame;
     }
 
     /// <summary>True once the --screenshot picture was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
-    /// <summary>Opens the window, boots the game and runs frames until quit; returns a script failure or null.</summary>
-    public string? Run(IReadOnlyList<ScriptCommand>? commands)
+    /// <summary>Opens the window, starts the game and runs frames until quit or the last of --frames; returns a script failure or null.</summary>
+    public string? Run()
     {
-        var started = Stopwatch.StartNew();
-        // --window chooses for this run; otherwise the window opens as it was left.
-        var remembered = _options.WindowWidth == null ? WindowPlacement.Load(_services.DataFolderPath) : null;
-        var windowWidth = _options.WindowWidth ?? remembered?.Width ?? Letterbox.DefaultWidth;
-        var windowHeight = _options.WindowHeight ?? remembered?.Height ?? Letterbox.DefaultHeight;
-
-        // A window that opens as the desk column stays hidden until it stands at its edge.
-        OpenWindow(windowWidth, windowHeight, hidden: _options.Dock != null || remembered?.Docked == true);
-        if (remembered != null)
-        {
-            PlaceWindow(remembered);
-        }
-
-        StartDocked(remembered);
-
-        _input.Open();
-
-        // Rasterise the art in the background while the game is set up; upload happens on this thread.
-        var atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScaleKeeper.For(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height));
-        _atlases = atlases;
-        var prewarm = atlases.PrewarmAll();
-        _runtime = Runtime.Create();
-        GameClock.Provider = _clock;
-        // A script's "away" moves the game's clock ahead of the real one; what outlives the run is stamped by the real one.
-        Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;
-        GameRandom.Seed(_options.Seed ?? Environment.TickCount);
-        _renderer = new RaylibRenderer(AssetPaths.Fonts);
-        RenderPipeline.Backend = _renderer;
-        RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer.ComposeView);
-        SpriteAtlasSource.Loader = atlases;
-        prewarm.Wait();
-        UpdateView();
-        using var session = new GameSession(GameStart.Boot(_options, _services.DataFolderPath));
-        Scrapworks.Game.SaveTransfer.RestartHandler = () => _restartWanted = true;
-
+        _sinceCreated.Restart();
+        var size = OpenWindow();
+        _running = StartGame(_run.Game);
         var icon = Notifications.NotificationIcon.Find(AppContext.BaseDirectory, AssetPaths.Art, Notifications.NotificationIcon.DataFolders());
         _notices = new Notifications.GameNotices(Notifications.DesktopNotifier.Open(null, icon));
-        var script = commands == null ? null : new ScriptRunner(commands, this);
+        var script = _run.Commands == null ? null : new ScriptRunner(_run.Commands, this);
         _wall.Start();
-        var frames = 0;
-        var lastFrameStart = 0.0;
-        var frameRate = Application.TargetFrameRate;
         Raylib.SetTargetFPS(0);
-        while (!_quit && !_services.QuitRequested && !_runtime.QuitRequested && !Raylib.WindowShouldClose())
+        var lastFrameStart = 0.0;
+        while (!_run.StopRequested && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             // Frame time is measured here: raylib's first frame times would include the whole start-up.
             _pacer.BeginFrame();
             var now = _wall.Elapsed.TotalSeconds;
-            var delta = frames == 0 ? 1f / 60f : (float)(now - lastFrameStart);
+            var delta = _frameCount == 0 ? 1f / 60f : (float)(now - lastFrameStart);
             lastFrameStart = now;
-            UpdateBackground();
-            UpdateView();
-            RememberWindowed();
-            if (!_background)
-            {
-                if (_input.Queue(_renderer!.View, _queueKey))
-                {
-                    _idle.NoteInput(now);
-                }
-            }
-            else
-            {
-                _input.DropWhileHidden();
-            }
-
-            // The game chooses its frame rate at start; the pacer follows it, slower while the desk column is left alone.
-            var logicFrames = _background ? 1 : _idle.LogicFramesFor(now);
-            frameRate = _idle.DrawRate(Application.TargetFrameRate);
-            if (_idle.Quiet)
-            {
-                delta = IdlePacer.LogicStep;
-                for (var i = 1; i < logicFrames && !_quit && script is not { Failure: not null }; i++)
-                {
-                    LogicOnlyFrame(script, delta, now);
-                }
-            }
-
-            script?.Advance(delta);
-            if (script is { Failure: not null })
+            if (!PlayFrame(script, now, delta))
             {
                 break;
             }
 
-            Raylib.BeginDrawing();
-            var ranGame = !_background;
-            if (ranGame)
-            {
-                _frameDrawing.Begin(_renderer, _layout, Time.UnscaledElapsedTime);
-                _runtime.Frame(delta);
-                _frameDrawing.End(_renderer);
-                NoteFrame(now);
-                _notices.Update(now, Raylib.IsWindowFocused());
-            }
-            else
-            {
-                Raylib.ClearBackground(FrameDrawing.BarColour);
-            }
-
-            frames++;
-            _frameCount = frames;
-            if (frames == 1)
-            {
-                var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Debug.Log($"First frame after {sinceProcessStart.TotalMilliseconds:0} ms ({started.ElapsedMilliseconds} ms in the window host)");
-            }
-
-            var last = _options.Frames == frames;
-            if (last && _options.Screenshot != null)
-            {
-                SaveScreenshot(_options.Screenshot);
-            }
-
-            _pacer.BeginPresent();
-            Raylib.EndDrawing();
-            _pacer.EndFrame(ranGame, frameRate);
-            if (last)
+            if (_run.Options.Frames == _frameCount)
             {
                 break;
             }
 
-            if (_restartWanted)
+            ServeRestart();
+            if (_quiet.DockWanted)
             {
-                Restart(session);
-            }
-
-            if (_dockWanted)
-            {
-                ToggleDock();
+                ToggleDock(now);
             }
         }
 
         _wall.Stop();
-        var kept = _windowed ?? (0, 0, windowWidth, windowHeight);
-        new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height, _fullScreen, _dock.Docked, _dock.Edge).Save(_services.DataFolderPath);
-        if (_services.QuitSignal != null)
-        {
-            Debug.Log($"Quit on {_services.QuitSignal}");
-        }
-
-        GameStart.Quit(_runtime);
+        _shape.Placement(size.Width, size.Height).Save(_run.Services.DataFolderPath);
         return script?.Failure;
     }
 
-    /// <summary>
-    /// An imported save replaced the store: the game starts again on it in a fresh runtime, in the same window. The old
-    /// game is dropped without its quit, whose save would go over the imported one.
-    /// </summary>
-    private void Restart(GameSession session)
-    {
-        _restartWanted = false;
-        Debug.Log("The game starts again on the imported save");
-        session.Current.Dispose();
-        _runtime = Runtime.Create();
-        GameClock.Provider = _clock;
-        RenderPipeline.Backend = _renderer;
-        RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer!.ComposeView);
-        SpriteAtlasSource.Loader = _atlases!;
-        // The language and the unlocked kinds are the imported save's now, not the command line's.
-        session.Current = GameStart.Boot(_options with { Lang = null, Unlock = null }, _services.DataFolderPath);
-        UpdateView();
-    }
-
-    private void PlaceWindow(WindowPlacement remembered)
-    {
-        var monitors = new List<ScreenArea>();
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-
-        var (width, height, place) = remembered.FitTo(monitors);
-        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
-        {
-            Raylib.SetWindowSize(width, height);
-        }
-
-        if (place is var (x, y))
-        {
-            Raylib.SetWindowPosition(x, y);
-        }
-        else
-        {
-            Debug.Log("The remembered window place is on no monitor now; the system places the window");
-        }
-
-        if (remembered.FullScreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            _fullScreen = true;
-        }
-    }
-
-    // The size and place to remember are the windowed ones: full screen and minimised say nothing about them.
-    private void RememberWindowed()
-    {
-        if (_fullScreen || _dock.Docked || !_windowOpen || Raylib.IsWindowMinimized())
-        {
-            return;
-        }
-
-        // A value tuple, not a record: this runs every frame and must leave no garbage.
-        var at = Raylib.GetWindowPosition();
-        _windowed = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
     /// <summary>The run's JSON summary.</summary>
-    public string ReportJson()
-    {
-        var report = RunReport.Build(_pacer.Stats, Time.UnscaledElapsedTime, _wall.Elapsed.TotalSeconds);
-        report["framesPerSecond"] = Math.Round(_pacer.FramesPerSecond, 2);
-        report["logicFrames"] = _logicFrames;
-        report["presentMs"] = new System.Text.Json.Nodes.JsonObject { ["mean"] = Math.Round(_pacer.PresentMsMean, 4) };
-        report["cpuMsPerFrame"] = Math.Round(_pacer.CpuMsPerFrame, 3);
-        if (_renderer != null && _frameCount > 0)
-        {
-            report["drawing"] = _frameDrawing.Report(_renderer, _layout, _frameCount);
-        }
-
-        return RunReport.ToJson(report);
-    }
+    public string ReportJson() => WindowReport.Json(_pacer, _wall.Elapsed.TotalSeconds, _quiet.LogicFrames, _renderer == null || _frameCount == 0 ? null : _frameDrawing.Report(_renderer, _layout, _frameCount));
 
     /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
     public void QuickTap(Vector2 screen) => _input.QuickTap(screen, _renderer?.View);
@@ -288,35 +110,53 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     public void Key(KeyCode key) => _input.Key(key);
 
     /// <inheritdoc />
-    public void Minimize()
+    public override void Minimize()
     {
         _scriptedMinimised = true;
         UpdateBackground();
     }
 
     /// <inheritdoc />
-    public void Restore()
+    public override void Restore()
     {
         _scriptedMinimised = false;
         UpdateBackground();
     }
 
     /// <inheritdoc />
-    public void Away(TimeSpan span)
+    protected override void MoveClock(TimeSpan span) => _clock.Advance(span);
+
+    /// <inheritdoc />
+    protected override void ShowScreen()
     {
-        Minimize();
-        _clock.Advance(span);
-        Restore();
+        _layout = WindowLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var view = _layout.View;
+        Screen.Width = Math.Max(1, view.Width);
+        Screen.Height = Math.Max(1, view.Height);
+        _renderer?.SetView(view);
+        if (_atlases != null && !Paused)
+        {
+            _artScale.Update(_atlases, view.Height);
+        }
     }
 
     /// <inheritdoc />
-    public void Quit() => _quit = true;
+    protected override void InstallHostServices()
+    {
+        RenderPipeline.Backend = _renderer;
+        RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer!.ComposeView);
+        SpriteAtlasSource.Loader = _atlases!;
+        Scrapworks.Game.GameClipboard.Read = () => Raylib.GetClipboardText_() ?? "";
+        Scrapworks.Game.GameClipboard.Write = Raylib.SetClipboardText;
+        Scrapworks.Game.DeskMode.IsDocked = () => _shape.Docked;
+        Scrapworks.Game.DeskMode.ToggleHandler = () => _quiet.DockWanted = true;
+    }
 
-    /// <inheritdoc />
+    /// <summary>Ends the game, then closes what the window holds: the notices, the input, the renderer, the window and its sound.</summary>
     public void Dispose()
     {
-        Scrapworks.Game.TimeHelper.RealClock = null;
-        Scrapworks.Game.SaveTransfer.RestartHandler = null;
+        _running?.Dispose();
+        _running = null;
         Scrapworks.Game.DeskMode.Reset();
         _notices?.Dispose();
         _notices = null;
@@ -326,90 +166,109 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         _frameDrawing.Dispose();
         _renderer?.Dispose();
         _renderer = null;
-        if (_audio)
-        {
-            Scrapworks.Engine.Audio.Reset();
-            // The save is already on disk; a sound server that never answers must not keep the game from ending.
-            var closing = Task.Run(Raylib.CloseAudioDevice);
-            if (!closing.Wait(TimeSpan.FromSeconds(2)))
-            {
-                Debug.LogWarning("The audio device did not close within 2 s; leaving it to the system.");
-            }
-
-            _audio = false;
-        }
-
-        if (_windowOpen)
-        {
-            Raylib.CloseWindow();
-            _windowOpen = false;
-        }
+        _window.Dispose();
     }
 
-    private void OpenWindow(int width, int height, bool hidden)
+    // The window opens as it was left (or as --window and --dock say), the art rasterises while the renderer is made,
+    // and the runtime opens on both. Returns the normal window's size, remembered at the end when it never moved.
+    private (int Width, int Height) OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Scrapworks.Game.GameInfo.Title);
-        _windowOpen = true;
-        Raylib.SetWindowMinSize(90, 160);
-        // Escape belongs to the game (it closes the top panel), not to raylib's quit shortcut.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Scrapworks.Game.GameClipboard.Read = () => Raylib.GetClipboardText_() ?? "";
-        Scrapworks.Game.GameClipboard.Write = Raylib.SetClipboardText;
-        QuietNativeOutput.Run(Raylib.InitAudioDevice);
-        _audio = Raylib.IsAudioDeviceReady();
-        if (!_audio)
+        var size = _window.OpenAsLeft(_run.Options, _run.Services.DataFolderPath, _shape);
+        if (_shape.Docked)
         {
-            Debug.Log("No audio device: the game runs without sound");
+            _quiet.SetDocked(true, 0);
+        }
+
+        _input.Open();
+        _atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScaleKeeper.For(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height));
+        var prewarm = _atlases.PrewarmAll();
+        _renderer = new RaylibRenderer(AssetPaths.Fonts);
+        prewarm.Wait();
+        OpenRuntime();
+        _opened = true;
+        return size;
+    }
+
+    // One drawn frame: input, the quiet column's extra logic frames, the script, the game's frame drawn and presented.
+    // False when the script stopped or quit the game.
+    private bool PlayFrame(ScriptRunner? script, double now, float delta)
+    {
+        UpdateBackground();
+        ShowScreen();
+        if (_window.Open)
+        {
+            _shape.RememberWindowed();
+        }
+
+        if (!Paused)
+        {
+            if (_input.Queue(_renderer!.View, _queueKey))
+            {
+                _quiet.NoteInput(now);
+            }
         }
         else
         {
-            Scrapworks.Engine.Audio.Backend = new Audio.RaylibAudioBackend();
+            _input.DropWhileHidden();
         }
-    }
 
-    private void UpdateView()
-    {
-        _layout = WindowLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var view = _layout.View;
-        Screen.Width = Math.Max(1, view.Width);
-        Screen.Height = Math.Max(1, view.Height);
-        _renderer?.SetView(view);
-        if (_atlases != null && !_background)
+        // The game chooses its frame rate at start; the pacer follows it, slower while the desk column is left alone.
+        delta = _quiet.RunLogicFrames(now, Paused, delta, script, Runtime, _logicFrame);
+        var frameRate = _quiet.DrawRate(Application.TargetFrameRate);
+
+        script?.Advance(delta);
+        if (script is { Failure: not null } || Runtime.QuitRequested)
         {
-            _artScale.Update(_atlases, view.Height);
+            return false;
         }
+
+        Raylib.BeginDrawing();
+        var ranGame = !Paused;
+        if (ranGame)
+        {
+            _frameDrawing.Begin(_renderer!, _layout, Time.UnscaledElapsedTime);
+            RunFrame(delta);
+            _frameDrawing.End(_renderer!);
+            _quiet.NoteFrame(now);
+            _notices!.Update(now, Raylib.IsWindowFocused());
+        }
+        else
+        {
+            Raylib.ClearBackground(FrameDrawing.BarColour);
+        }
+
+        _frameCount++;
+        if (_frameCount == 1)
+        {
+            var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Debug.Log($"First frame after {sinceProcessStart.TotalMilliseconds:0} ms ({_sinceCreated.ElapsedMilliseconds} ms in the window host)");
+        }
+
+        if (_run.Options.Frames == _frameCount && _run.Options.Screenshot is { } screenshot)
+        {
+            ScreenshotSaved = ScreenshotFile.Save(screenshot);
+        }
+
+        _pacer.BeginPresent();
+        Raylib.EndDrawing();
+        _pacer.EndFrame(ranGame, frameRate);
+        return true;
     }
 
     private void UpdateBackground()
     {
-        var wanted = _scriptedMinimised || (_windowOpen && Raylib.IsWindowMinimized());
-        if (wanted == _background || _runtime == null)
+        if (!_opened)
         {
             return;
         }
 
-        _background = wanted;
-        if (wanted)
+        if (_scriptedMinimised || _window.Minimised)
         {
-            _runtime.SendPause(true);
-            // No frame runs while minimised, so the store's end-of-frame write would wait for the restore:
-            // write the pause save now, in case the game never comes back (killed, logged out, power cut).
-            try
-            {
-                PlayerPrefs.Store.Flush();
-            }
-            catch (Exception exception)
-            {
-                Debug.LogError($"Saving on minimise failed: {exception.Message}");
-            }
+            Pause();
         }
         else
         {
-            // Coming back is the end of the pause and then the return of focus, as on a phone.
-            _runtime.SendPause(false);
-            _runtime.SendFocus(true);
+            Resume();
         }
     }
 
@@ -418,47 +277,16 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         Input.QueueKey(key);
         if (key == KeyCode.F11)
         {
-            if (_dock.Docked)
-            {
-                // Full screen from the column goes by the normal window, whose size full screen gives back.
-                ToggleDock();
-            }
-
-            Raylib.ToggleBorderlessWindowed();
-            _fullScreen = !_fullScreen;
+            _shape.ToggleFullScreen();
+            _quiet.SetDocked(_shape.Docked, _wall.Elapsed.TotalSeconds);
         }
     }
 
-    private void SaveScreenshot(string path)
+    // Between frames: the window changes shape, and the next frame lays the view out for it.
+    private void ToggleDock(double now)
     {
-        // Read the frame back before it is presented; TakeScreenshot would drop the folder of the path.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder != null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            ScreenshotSaved = Raylib.ExportImage(image, path);
-            if (!ScreenshotSaved)
-            {
-                Debug.LogError($"The screenshot could not be written to {path}");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>The running game's session, replaced when an imported save starts the game again.</summary>
-    private sealed class GameSession(IDisposable current) : IDisposable
-    {
-        public IDisposable Current { get; set; } = current;
-
-        public void Dispose() => Current.Dispose();
+        _quiet.DockWanted = false;
+        _shape.ToggleDock();
+        _quiet.SetDocked(_shape.Docked, now);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Scrapworks.Engine.Scripting;
 
 namespace Scrapworks.Engine;
 
@@ -29,7 +28,7 @@ public sealed record HeadlessOptions
 /// Runs the engine without a window: a fixed 1/60 s frame, a clock that moves on with the frames, a seeded
 /// random source and scripted pointer input. Nothing is drawn, so it runs thousands of frames per second.
 /// </summary>
-public sealed class HeadlessHost : IScriptHost
+public sealed class HeadlessHost : GameHost
 {
     /// <summary>Real seconds of one headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
@@ -38,22 +37,20 @@ public sealed class HeadlessHost : IScriptHost
 
     /// <summary>Creates the runtime and installs the clock, the random seed, the screen and the store.</summary>
     public HeadlessHost(HeadlessOptions? options = null)
+        : this(options ?? new HeadlessOptions(), clock: null)
     {
-        Options = options ?? new HeadlessOptions();
-        Runtime = Runtime.Create();
-        Clock = new ManualTimeProvider(Options.Start, Options.TimeZone);
-        GameClock.Provider = Clock;
-        GameRandom.Seed(Options.Seed);
-        Screen.Width = Options.ScreenWidth;
-        Screen.Height = Options.ScreenHeight;
-        PlayerPrefs.Store = Options.Store ?? new MemorySettingsStore();
+    }
+
+    private HeadlessHost(HeadlessOptions options, ManualTimeProvider? clock)
+        : base(clock ??= new ManualTimeProvider(options.Start, options.TimeZone), options.Seed, options.Store ?? new MemorySettingsStore())
+    {
+        Options = options;
+        Clock = clock;
+        OpenRuntime();
     }
 
     /// <summary>The options of this run.</summary>
     public HeadlessOptions Options { get; }
-
-    /// <summary>The engine runtime.</summary>
-    public Runtime Runtime { get; }
 
     /// <summary>The game's wall clock.</summary>
     public ManualTimeProvider Clock { get; }
@@ -61,17 +58,15 @@ public sealed class HeadlessHost : IScriptHost
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>True while the application is in the background (no frames run).</summary>
-    public bool Paused { get; private set; }
-
-    /// <summary>Runs frames; the clock moves on by one frame each.</summary>
+    /// <summary>Runs frames; the clock moves on by one frame each, and a restart asked for in one is served after it.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
         {
             Clock.Advance(FrameSpan);
-            Runtime.Frame(FrameSeconds);
+            RunFrame(FrameSeconds);
             Frames++;
+            ServeRestart();
         }
     }
 
@@ -99,47 +94,13 @@ public sealed class HeadlessHost : IScriptHost
         Step();
     }
 
-    /// <summary>Sends the application to the background: the game saves, the store writes it at once, and frames stop.</summary>
-    public void Pause()
+    /// <inheritdoc />
+    protected override void ShowScreen()
     {
-        if (Paused)
-        {
-            return;
-        }
-
-        Paused = true;
-        Runtime.SendPause(true);
-        // No frame runs in the background, so the store's end-of-frame write would wait for the return.
-        PlayerPrefs.Store.Flush();
+        Screen.Width = Options.ScreenWidth;
+        Screen.Height = Options.ScreenHeight;
     }
-
-    /// <summary>Brings the application back: pause ends, then focus returns.</summary>
-    public void Resume()
-    {
-        if (!Paused)
-        {
-            return;
-        }
-
-        Paused = false;
-        Runtime.SendPause(false);
-        Runtime.SendFocus(true);
-    }
-
-    /// <summary>Time away as a phone sees it: background, the clock moves on without simulating, back again.</summary>
-    public void Away(TimeSpan span)
-    {
-        Pause();
-        Clock.Advance(span);
-        Resume();
-    }
-
-    /// <summary>Quits: the quit notification reaches every component once.</summary>
-    public void Quit() => Runtime.SendQuit();
 
     /// <inheritdoc />
-    void IScriptHost.Minimize() => Pause();
-
-    /// <inheritdoc />
-    void IScriptHost.Restore() => Resume();
+    protected override void MoveClock(TimeSpan span) => Clock.Advance(span);
 }
