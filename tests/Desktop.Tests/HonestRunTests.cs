@@ -71,7 +71,7 @@ public sealed class HonestRunTests
         using var store = JsonFileSettingsStore.InFolder(data.Path);
         var host = new HeadlessHost(new HeadlessOptions { Store = store });
 
-        using (host.StartGame(new DesktopGame(new DesktopOptions { Headless = true }, data.Path)))
+        using (host.StartGame(new DesktopGame(new DesktopOptions { Headless = true }, data.Path, store)))
         {
             host.Quit();
         }

@@ -4,13 +4,16 @@ namespace Scrapworks.Desktop;
 
 /// <summary>
 /// The game as the desktop runs it, in the window or headless: started with the command line's choices, started again
-/// on an imported save when the game asks for it, and saying at quit what the save left out.
+/// on an imported save when the game asks for it, its settings written as it plays, and saying at quit what the save
+/// left out.
 /// </summary>
-public sealed class DesktopGame(DesktopOptions options, string dataFolder) : IHostedGame
+public sealed class DesktopGame(DesktopOptions options, string dataFolder, JsonFileSettingsStore store) : IHostedGame
 {
     /// <inheritdoc />
     public IDisposable Start(GameHost host, bool restart)
     {
+        // The data folder's store writes at the end of every frame of the game's runtime, a restarted one's too.
+        store.Attach(host.Runtime);
         // The game's clock may run ahead of the real one (a script's "away", a headless run); what outlives the run is
         // stamped by the real one.
         Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;

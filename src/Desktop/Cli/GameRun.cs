@@ -13,13 +13,13 @@ public sealed record RunResult(string ReportJson, string? Failure);
 /// </summary>
 public sealed class GameRun
 {
-    private GameRun(DesktopOptions options, IReadOnlyList<ScriptCommand>? commands, DesktopServices services, ISettingsStore store)
+    private GameRun(DesktopOptions options, IReadOnlyList<ScriptCommand>? commands, DesktopServices services, JsonFileSettingsStore store)
     {
         Options = options;
         Commands = commands;
         Services = services;
         Store = store;
-        Game = new DesktopGame(options, services.DataFolderPath);
+        Game = new DesktopGame(options, services.DataFolderPath, store);
     }
 
     /// <summary>The command line's choices.</summary>

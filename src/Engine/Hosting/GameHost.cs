@@ -168,8 +168,6 @@ public abstract class GameHost : IScriptHost
         ShowScreen();
         InstallHostServices();
         PlayerPrefs.Store = Store;
-        // The file store writes at the end of its runtime's frames; a new runtime takes that over.
-        (Store as JsonFileSettingsStore)?.Attach(Runtime);
     }
 
     /// <summary>Runs one frame of the game that lasted the given real seconds.</summary>
