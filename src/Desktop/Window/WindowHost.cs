@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Scrapworks.Art;
 using Scrapworks.Engine;
 using Scrapworks.Engine.Scripting;
 using Debug = Scrapworks.Engine.Debug;
@@ -19,18 +18,14 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
     private readonly OffsetTimeProvider _clock;
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _wall = new();
-    private readonly Stopwatch _sinceCreated = Stopwatch.StartNew();
+    private readonly Stopwatch _sinceRun = new();
     private readonly QuietColumn _quiet = new();
     private readonly WindowShape _shape = new();
     private readonly GameWindow _window = new();
-    private readonly FrameDrawing _frameDrawing = new();
-    private readonly ArtScaleKeeper _artScale = new();
+    private readonly WindowDrawing _drawing = new();
     private readonly RaylibInput _input = new();
     private readonly Action<KeyCode> _queueKey;
     private readonly Action<float> _logicFrame;
-    private WindowLayout _layout;
-    private RaylibRenderer? _renderer;
-    private RasterAtlasLoader? _atlases;
     private Notifications.GameNotices? _notices;
     private IDisposable? _running;
     private bool _opened;
@@ -59,7 +54,7 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
     /// <summary>Opens the window, starts the game and runs frames until quit or the last of --frames; returns a script failure or null.</summary>
     public string? Run()
     {
-        _sinceCreated.Restart();
+        _sinceRun.Restart();
         var size = OpenWindow();
         _running = StartGame(_run.Game);
         var icon = Notifications.NotificationIcon.Find(AppContext.BaseDirectory, AssetPaths.Art, Notifications.NotificationIcon.DataFolders());
@@ -98,13 +93,13 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
     }
 
     /// <summary>The run's JSON summary.</summary>
-    public string ReportJson() => WindowReport.Json(_pacer, _wall.Elapsed.TotalSeconds, _quiet.LogicFrames, _renderer == null || _frameCount == 0 ? null : _frameDrawing.Report(_renderer, _layout, _frameCount));
+    public string ReportJson() => WindowReport.Json(_pacer, _wall.Elapsed.TotalSeconds, _quiet.LogicFrames, _drawing.Report(_frameCount));
 
     /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
-    public void QuickTap(Vector2 screen) => _input.QuickTap(screen, _renderer?.View);
+    public void QuickTap(Vector2 screen) => _input.QuickTap(screen, _drawing.View);
 
     /// <summary>A script's press, move and release go through the X server too, where there is one.</summary>
-    public void Pointer(PointerEventKind kind, Vector2 screen) => _input.Pointer(kind, screen, _renderer?.View);
+    public void Pointer(PointerEventKind kind, Vector2 screen) => _input.Pointer(kind, screen, _drawing.View);
 
     /// <summary>A script's key is a press and release back to back through the X server, where there is one.</summary>
     public void Key(KeyCode key) => _input.Key(key);
@@ -129,23 +124,15 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
     /// <inheritdoc />
     protected override void ShowScreen()
     {
-        _layout = WindowLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var view = _layout.View;
+        var view = _drawing.Layout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), background: Paused);
         Screen.Width = Math.Max(1, view.Width);
         Screen.Height = Math.Max(1, view.Height);
-        _renderer?.SetView(view);
-        if (_atlases != null && !Paused)
-        {
-            _artScale.Update(_atlases, view.Height);
-        }
     }
 
     /// <inheritdoc />
     protected override void InstallHostServices()
     {
-        RenderPipeline.Backend = _renderer;
-        RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer!.ComposeView);
-        SpriteAtlasSource.Loader = _atlases!;
+        _drawing.Install();
         Scrapworks.Game.GameClipboard.Read = () => Raylib.GetClipboardText_() ?? "";
         Scrapworks.Game.GameClipboard.Write = Raylib.SetClipboardText;
         Scrapworks.Game.DeskMode.IsDocked = () => _shape.Docked;
@@ -162,15 +149,12 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
         _notices = null;
         Scrapworks.Game.GameClipboard.Reset();
         _input.Dispose();
-        RenderPipeline.Backend = null;
-        _frameDrawing.Dispose();
-        _renderer?.Dispose();
-        _renderer = null;
+        _drawing.Dispose();
         _window.Dispose();
     }
 
-    // The window opens as it was left (or as --window and --dock say), the art rasterises while the renderer is made,
-    // and the runtime opens on both. Returns the normal window's size, remembered at the end when it never moved.
+    // The window opens as it was left (or as --window and --dock say), the art and the renderer are made, and the
+    // runtime opens on them. Returns the normal window's size, remembered at the end when it never moved.
     private (int Width, int Height) OpenWindow()
     {
         var size = _window.OpenAsLeft(_run.Options, _run.Services.DataFolderPath, _shape);
@@ -180,10 +164,7 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
         }
 
         _input.Open();
-        _atlases = new RasterAtlasLoader(AssetPaths.Art, ArtScaleKeeper.For(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height));
-        var prewarm = _atlases.PrewarmAll();
-        _renderer = new RaylibRenderer(AssetPaths.Fonts);
-        prewarm.Wait();
+        _drawing.Open(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         OpenRuntime();
         _opened = true;
         return size;
@@ -202,7 +183,7 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
 
         if (!Paused)
         {
-            if (_input.Queue(_renderer!.View, _queueKey))
+            if (_input.Queue(_drawing.View!.Value, _queueKey))
             {
                 _quiet.NoteInput(now);
             }
@@ -226,9 +207,9 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
         var ranGame = !Paused;
         if (ranGame)
         {
-            _frameDrawing.Begin(_renderer!, _layout, Time.UnscaledElapsedTime);
+            _drawing.Begin();
             RunFrame(delta);
-            _frameDrawing.End(_renderer!);
+            _drawing.End();
             _quiet.NoteFrame(now);
             _notices!.Update(now, Raylib.IsWindowFocused());
         }
@@ -241,7 +222,7 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
         if (_frameCount == 1)
         {
             var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Debug.Log($"First frame after {sinceProcessStart.TotalMilliseconds:0} ms ({_sinceCreated.ElapsedMilliseconds} ms in the window host)");
+            Debug.Log($"First frame after {sinceProcessStart.TotalMilliseconds:0} ms ({_sinceRun.ElapsedMilliseconds} ms in the window host)");
         }
 
         if (_run.Options.Frames == _frameCount && _run.Options.Screenshot is { } screenshot)
