@@ -69,7 +69,7 @@ public sealed class GameRun
         using var services = DesktopServices.Start(options);
         using var store = JsonFileSettingsStore.InFolder(services.DataFolderPath);
         var result = play(new GameRun(options, commands, services, store));
-        var reported = ScriptFile.WriteReport(options, result.ReportJson, errors);
+        var reported = ReportFile.Write(options, result.ReportJson, errors);
         if (result.Failure != null)
         {
             errors.WriteLine(result.Failure);

@@ -146,6 +146,6 @@ public static class SaveFileCommand
     {
         var json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         output.WriteLine(json);
-        return ScriptFile.WriteReport(options, json, errors) ? 0 : 1;
+        return ReportFile.Write(options, json, errors) ? 0 : 1;
     }
 }

@@ -4,7 +4,7 @@ namespace Scrapworks.Engine;
 
 /// <summary>
 /// The one lifecycle of every host, in one order. Opening a runtime makes it current and installs this run's
-/// services on it: the clock, the random seed (once a run), the screen, the drawing a host has, then the settings
+/// services on it: the clock, the random seed, the screen, the drawing a host has, then the settings
 /// store, so the store is in place before the game starts. Then the game starts, frames run, a restart asked for
 /// during a frame is served between frames (the old game dropped without its quit, a fresh runtime, the same services,
 /// the game again), the background pauses and saves, and the quit is heard once and writes the store.
@@ -13,7 +13,6 @@ public abstract class GameHost : IScriptHost
 {
     private readonly TimeProvider _clock;
     private readonly int _seed;
-    private bool _seeded;
     private IHostedGame? _game;
     private IDisposable? _session;
     private bool _quit;
@@ -158,12 +157,8 @@ public abstract class GameHost : IScriptHost
         // Creating the runtime resets the engine's per-run state, so everything below goes after it.
         Runtime = Runtime.Create();
         GameClock.Provider = _clock;
-        if (!_seeded)
-        {
-            // Once a run: a restarted game goes on with the same sequence.
-            GameRandom.Seed(_seed);
-            _seeded = true;
-        }
+        // Every runtime from the run's seed: a restarted game draws the same numbers as a fresh start on its save.
+        GameRandom.Seed(_seed);
 
         ShowScreen();
         InstallHostServices();

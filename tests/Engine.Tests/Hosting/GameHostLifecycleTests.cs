@@ -18,7 +18,7 @@ public sealed class GameHostLifecycleTests : IDisposable
         using (host.StartGame(game))
         {
             var seen = Assert.Single(game.Starts);
-            Assert.Equal(new StartSeen(host.Runtime, host.Clock, store, 720, 1280, Restart: false), seen);
+            Assert.Equal(new StartSeen(host.Runtime, host.Clock, store, 720, 1280, FirstDraw(seed: 1), Restart: false), seen);
             Assert.Throws<InvalidOperationException>(() => host.StartGame(new RecordingGame()));
         }
 
@@ -30,7 +30,7 @@ public sealed class GameHostLifecycleTests : IDisposable
     public void A_restart_asked_in_a_frame_comes_after_it_on_a_fresh_runtime_and_the_old_game_never_hears_a_quit()
     {
         var store = new MemorySettingsStore();
-        var host = new HeadlessHost(new HeadlessOptions { Store = store });
+        var host = new HeadlessHost(new HeadlessOptions { Store = store, Seed = 7 });
         var game = new RecordingGame();
         using var running = host.StartGame(game);
         var first = host.Runtime;
@@ -44,7 +44,7 @@ public sealed class GameHostLifecycleTests : IDisposable
         Assert.NotSame(first, host.Runtime);
         Assert.False(host.RestartPending);
         Assert.Equal(["start", "drop", "start again"], game.Events);
-        Assert.Equal(new StartSeen(host.Runtime, host.Clock, store, 1080, 1920, Restart: true), game.Starts[^1]);
+        Assert.Equal(new StartSeen(host.Runtime, host.Clock, store, 1080, 1920, FirstDraw(seed: 7), Restart: true), game.Starts[^1]);
 
         // The old game's objects are gone with its runtime.
         host.Step();
@@ -90,7 +90,14 @@ public sealed class GameHostLifecycleTests : IDisposable
         Assert.Single(log.Sink.Lines, l => l.Message == "Quit: the settings are saved (nothing of it)");
     }
 
-    private sealed record StartSeen(Runtime Runtime, TimeProvider Clock, ISettingsStore Store, int Width, int Height, bool Restart);
+    private sealed record StartSeen(Runtime Runtime, TimeProvider Clock, ISettingsStore Store, int Width, int Height, int Draw, bool Restart);
+
+    // What the game's random source gives first after a seed.
+    private static int FirstDraw(int seed)
+    {
+        GameRandom.Seed(seed);
+        return GameRandom.Range(0, int.MaxValue);
+    }
 
     private sealed class RecordingGame : IHostedGame
     {
@@ -103,7 +110,7 @@ public sealed class GameHostLifecycleTests : IDisposable
         public IDisposable Start(GameHost host, bool restart)
         {
             Events.Add(restart ? "start again" : "start");
-            Starts.Add(new StartSeen(Runtime.Current, GameClock.Provider, PlayerPrefs.Store, Screen.Width, Screen.Height, restart));
+            Starts.Add(new StartSeen(Runtime.Current, GameClock.Provider, PlayerPrefs.Store, Screen.Width, Screen.Height, GameRandom.Range(0, int.MaxValue), restart));
             return new Drop(Events);
         }
 
