@@ -93,7 +93,7 @@ public sealed class WindowHost : GameHost, IScriptHost, IDisposable
     }
 
     /// <summary>The run's JSON summary.</summary>
-    public string ReportJson() => WindowReport.Json(_pacer, _wall.Elapsed.TotalSeconds, _quiet.LogicFrames, _drawing.Report(_frameCount));
+    public string ReportJson() => WindowReport.Json(_pacer, GameSeconds, _wall.Elapsed.TotalSeconds, _quiet.LogicFrames, _drawing.Report(_frameCount));
 
     /// <summary>A quick tap goes through the X server, so it meets the window's real input path.</summary>
     public void QuickTap(Vector2 screen) => _input.QuickTap(screen, _drawing.View);

@@ -7,9 +7,9 @@ namespace Scrapworks.Desktop;
 internal static class WindowReport
 {
     /// <summary>The report as indented JSON text.</summary>
-    public static string Json(FramePacer pacer, double wallSeconds, long logicFrames, JsonObject? drawing)
+    public static string Json(FramePacer pacer, double gameSeconds, double wallSeconds, long logicFrames, JsonObject? drawing)
     {
-        var report = RunReport.Build(pacer.Stats, Time.UnscaledElapsedTime, wallSeconds);
+        var report = RunReport.Build(pacer.Stats, gameSeconds, wallSeconds);
         report["framesPerSecond"] = Math.Round(pacer.FramesPerSecond, 2);
         report["logicFrames"] = logicFrames;
         report["presentMs"] = new JsonObject { ["mean"] = Math.Round(pacer.PresentMsMean, 4) };

@@ -16,6 +16,7 @@ public abstract class GameHost : IScriptHost
     private IHostedGame? _game;
     private IDisposable? _session;
     private bool _quit;
+    private double _secondsOfEarlierRuntimes;
 
     /// <summary>Keeps the run's services; the runtime opens in <see cref="OpenRuntime"/>.</summary>
     protected GameHost(TimeProvider clock, int seed, ISettingsStore store)
@@ -36,6 +37,9 @@ public abstract class GameHost : IScriptHost
 
     /// <summary>True between a restart being asked for and the end of the frame that serves it.</summary>
     public bool RestartPending { get; private set; }
+
+    /// <summary>Unscaled game seconds run in this host over every runtime it opened (each runtime counts from zero).</summary>
+    public double GameSeconds => _secondsOfEarlierRuntimes + Time.UnscaledElapsedTime;
 
     /// <summary>True once the quit was heard.</summary>
     public bool QuitDone => _quit;
@@ -183,6 +187,7 @@ public abstract class GameHost : IScriptHost
         Debug.Log("The game starts again on the imported save");
         _session?.Dispose();
         _session = null;
+        _secondsOfEarlierRuntimes += Time.UnscaledElapsedTime;
         OpenRuntime();
         _session = _game.Start(this, restart: true);
         return true;

@@ -38,7 +38,7 @@ public sealed class HeadlessRun(HeadlessHost host)
     public bool RunUntil(Func<bool> ready, double limitSeconds, Func<bool>? stop = null)
     {
         var limit = (long)Math.Ceiling(limitSeconds * 60.0 - 1e-9);
-        var start = Time.UnscaledElapsedTime;
+        var start = Host.GameSeconds;
         var frames = 0L;
         while (!ready() && frames < limit && !Host.Runtime.QuitRequested && stop?.Invoke() != true)
         {
@@ -47,8 +47,8 @@ public sealed class HeadlessRun(HeadlessHost host)
         }
 
         // Counting starts here either way, so a run that never got ready reports no seconds of play.
-        LoadSeconds = Time.UnscaledElapsedTime - start;
-        _countedFrom = Time.UnscaledElapsedTime;
+        LoadSeconds = Host.GameSeconds - start;
+        _countedFrom = Host.GameSeconds;
         _wall.Restart();
         return ready();
     }
@@ -89,7 +89,7 @@ public sealed class HeadlessRun(HeadlessHost host)
 
     /// <summary>The report of the run so far.</summary>
     public string ReportJson() =>
-        RunReport.ToJson(RunReport.Build(Stats, Time.UnscaledElapsedTime - _countedFrom, _wall.Elapsed.TotalSeconds, Loaded));
+        RunReport.ToJson(RunReport.Build(Stats, Host.GameSeconds - _countedFrom, _wall.Elapsed.TotalSeconds, Loaded));
 
     private void StepMeasured()
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Scrapworks.Engine.Tests.Hosting;
 
 /// <summary>
@@ -36,8 +38,9 @@ public sealed class GameHostLifecycleTests : IDisposable
         var first = host.Runtime;
         var asker = new GameObject("Asker").AddComponent<RestartAsker>();
         asker.Host = host;
+        var measured = new HeadlessRun(host);
 
-        host.Step();
+        measured.RunSeconds(1.0 / 60);
 
         Assert.Equal(1, asker.Updates); // the frame that asked ran to its end on the old runtime
         Assert.Equal(0, asker.Quits);
@@ -46,9 +49,11 @@ public sealed class GameHostLifecycleTests : IDisposable
         Assert.Equal(["start", "drop", "start again"], game.Events);
         Assert.Equal(new StartSeen(host.Runtime, host.Clock, store, 1080, 1920, FirstDraw(seed: 7), Restart: true), game.Starts[^1]);
 
-        // The old game's objects are gone with its runtime.
-        host.Step();
+        // The old game's objects are gone with its runtime; the run's seconds go on over both.
+        measured.RunSeconds(59.0 / 60);
         Assert.Equal(1, asker.Updates);
+        Assert.Equal(1.0, host.GameSeconds, 6);
+        Assert.Equal(1.0, JsonNode.Parse(measured.ReportJson())!["gameSeconds"]!.GetValue<double>(), 4);
     }
 
     [Fact]
