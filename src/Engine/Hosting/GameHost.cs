@@ -110,7 +110,6 @@ public abstract class GameHost : IScriptHost
         Runtime.SendQuit();
         try
         {
-            // The store in use now: the run's own, unless something put another in its place.
             var store = PlayerPrefs.Store;
             store.Flush();
             if (store is JsonFileSettingsStore { IsDirty: true } file)
@@ -163,7 +162,6 @@ public abstract class GameHost : IScriptHost
         GameClock.Provider = _clock;
         // Every runtime from the run's seed: a restarted game draws the same numbers as a fresh start on its save.
         GameRandom.Seed(_seed);
-
         ShowScreen();
         InstallHostServices();
         PlayerPrefs.Store = Store;
@@ -174,13 +172,13 @@ public abstract class GameHost : IScriptHost
 
     /// <summary>
     /// Between frames: a restart asked for starts the game again on a fresh runtime. The old game is dropped without
-    /// its quit, whose save would go over the new one. True when it restarted.
+    /// its quit, whose save would go over the new one.
     /// </summary>
-    protected bool ServeRestart()
+    protected void ServeRestart()
     {
         if (!RestartPending || _game == null)
         {
-            return false;
+            return;
         }
 
         RestartPending = false;
@@ -190,7 +188,6 @@ public abstract class GameHost : IScriptHost
         _secondsOfEarlierRuntimes += Time.UnscaledElapsedTime;
         OpenRuntime();
         _session = _game.Start(this, restart: true);
-        return true;
     }
 
     /// <summary>Sets the screen the game lays out for.</summary>

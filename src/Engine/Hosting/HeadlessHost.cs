@@ -37,15 +37,15 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>Creates the runtime and installs the clock, the random seed, the screen and the store.</summary>
     public HeadlessHost(HeadlessOptions? options = null)
-        : this(options ?? new HeadlessOptions(), clock: null)
+        : this(WithClock(options ?? new HeadlessOptions()))
     {
     }
 
-    private HeadlessHost(HeadlessOptions options, ManualTimeProvider? clock)
-        : base(clock ??= new ManualTimeProvider(options.Start, options.TimeZone), options.Seed, options.Store ?? new MemorySettingsStore())
+    private HeadlessHost((HeadlessOptions Options, ManualTimeProvider Clock) run)
+        : base(run.Clock, run.Options.Seed, run.Options.Store ?? new MemorySettingsStore())
     {
-        Options = options;
-        Clock = clock;
+        Options = run.Options;
+        Clock = run.Clock;
         OpenRuntime();
     }
 
@@ -103,4 +103,7 @@ public sealed class HeadlessHost : GameHost
 
     /// <inheritdoc />
     protected override void MoveClock(TimeSpan span) => Clock.Advance(span);
+
+    private static (HeadlessOptions, ManualTimeProvider) WithClock(HeadlessOptions options) =>
+        (options, new ManualTimeProvider(options.Start, options.TimeZone));
 }
