@@ -67,7 +67,7 @@ public sealed class GameRun
         }
 
         using var services = DesktopServices.Start(options);
-        using var store = JsonFileSettingsStore.InFolder(services.DataFolderPath);
+        using var store = JsonFileSettingsStore.InFolder(services.DataFolderPath, waitForCheck: true);
         var result = play(new GameRun(options, commands, services, store));
         var reported = ReportFile.Write(options, result.ReportJson, errors);
         if (result.Failure != null)

@@ -22,4 +22,11 @@ public interface IBackedUpSettingsStore : ISettingsStore
     /// cannot be used and nothing changed.
     /// </summary>
     string? RestoreBackup();
+
+    /// <summary>
+    /// The game has read and checked what it loaded: from now on a save may replace the backup with the last file that
+    /// was whole. Until then, in a store made to wait for it, no save touches the backup, so a file that reads as whole
+    /// but lost the player's data can still be repaired from it.
+    /// </summary>
+    void BackupChecked();
 }

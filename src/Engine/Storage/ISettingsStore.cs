@@ -112,6 +112,12 @@ public sealed class MemorySettingsStore : IWholeSettingsStore, IBackedUpSettings
         return "";
     }
 
+    /// <summary>True once the game said it checked what it loaded.</summary>
+    public bool Checked { get; private set; }
+
+    /// <inheritdoc />
+    public void BackupChecked() => Checked = true;
+
     /// <inheritdoc />
     public string? RestoreBackup()
     {
@@ -172,4 +178,7 @@ public static class PlayerPrefs
 
     /// <summary>Takes the backup whole; a note for the log line, or null when there is no usable backup.</summary>
     public static string? RestoreBackup() => (Store as IBackedUpSettingsStore)?.RestoreBackup();
+
+    /// <summary>The loaded save was checked: saves may replace the backup from now on.</summary>
+    public static void BackupChecked() => (Store as IBackedUpSettingsStore)?.BackupChecked();
 }

@@ -14,6 +14,9 @@ public sealed partial class JsonFileSettingsStore : IBackedUpSettingsStore
     // Once set, no write of this run replaces the backup file.
     private bool _backupHeld;
 
+    // Set while a store made to wait for the game's check has not heard it yet: writes leave the backup alone.
+    private bool _awaitingCheck;
+
     /// <summary>True once the backup is left as it is for the rest of the run.</summary>
     public bool BackupHeld
     {
@@ -48,6 +51,15 @@ public sealed partial class JsonFileSettingsStore : IBackedUpSettingsStore
             _backupHeld = true;
             var note = KeepLoadedAside();
             return _files.Exists(BackupPath) ? note + $"; {BackupPath} is left as it is for this run" : note;
+        }
+    }
+
+    /// <inheritdoc />
+    public void BackupChecked()
+    {
+        lock (_gate)
+        {
+            _awaitingCheck = false;
         }
     }
 

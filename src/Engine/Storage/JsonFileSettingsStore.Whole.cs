@@ -78,6 +78,7 @@ public sealed partial class JsonFileSettingsStore : IWholeSettingsStore
             _backupAtStart = SettingsFileContent.FromBytes(BackupPath, _lastGood);
             _loadedBytes = null;
             _backupHeld = false;
+            _awaitingCheck = WaitsForCheck;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -141,11 +141,13 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
     private string? _lastWriteError;
 
     /// <summary>Opens (or starts) the store at a file path and attaches it to the current runtime, if there is one.</summary>
-    public JsonFileSettingsStore(string path, ISettingsFileSystem? files = null)
+    public JsonFileSettingsStore(string path, ISettingsFileSystem? files = null, bool waitForCheck = false)
     {
         Path = System.IO.Path.GetFullPath(path);
         _files = files ?? new PhysicalSettingsFileSystem();
         WritePath = FollowLink(Path);
+        WaitsForCheck = waitForCheck;
+        _awaitingCheck = waitForCheck;
         Load();
         if (Runtime.HasCurrent)
         {
@@ -155,6 +157,12 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>The store's file.</summary>
     public string Path { get; }
+
+    /// <summary>
+    /// True for a store whose saves leave the backup alone until the game checked the save it loaded
+    /// (<see cref="BackupChecked"/>), again after each <see cref="ReplaceAll"/>.
+    /// </summary>
+    public bool WaitsForCheck { get; }
 
     /// <summary>The previous good copy of the file.</summary>
     public string BackupPath => Path + ".bak";
@@ -196,8 +204,8 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>Opens the store in a data folder.</summary>
-    public static JsonFileSettingsStore InFolder(string dataFolder, ISettingsFileSystem? files = null) =>
-        new(System.IO.Path.Combine(dataFolder, FileName), files);
+    public static JsonFileSettingsStore InFolder(string dataFolder, ISettingsFileSystem? files = null, bool waitForCheck = false) =>
+        new(System.IO.Path.Combine(dataFolder, FileName), files, waitForCheck);
 
     /// <summary>Writes pending changes at the end of every frame of the runtime (instead of any runtime before it).</summary>
     public void Attach(Runtime runtime)
@@ -347,7 +355,7 @@ public sealed partial class JsonFileSettingsStore : ISettingsStore, IDisposable
 
             var bytes = Serialize();
             _files.WriteDurably(TempPath, bytes);
-            if (_lastGood != null && !_backupHeld)
+            if (_lastGood != null && !_backupHeld && !_awaitingCheck)
             {
                 // The backup is the last complete file, written from memory like the main one: a copy in place
                 // could leave half a backup behind on a full disk.

@@ -46,6 +46,8 @@ public sealed partial class DBManager : Component
         Step(ConfigPaths.GiftListData, LoadGiftListData);
         Step(LifetimeRecords.Key, LifetimeRecords.Load);
         HasLoaded = true;
+        // Every group was read and repaired where it had to be: from here a save may become the backup.
+        PlayerPrefs.BackupChecked();
     }
 
     /// <summary>

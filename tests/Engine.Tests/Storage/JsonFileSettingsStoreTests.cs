@@ -89,6 +89,37 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_waits_for_the_check_leaves_the_backup_alone_until_the_loaded_save_was_checked()
+    {
+        using (var first = JsonFileSettingsStore.InFolder(_folder))
+        {
+            first.SetString("UserData", "player");
+            first.Flush();
+            first.SetString("UserData", "player, later");
+            first.Flush();
+        }
+
+        // The save reads as whole but lost the player; the backup still has them.
+        File.WriteAllText(FilePath, "{}");
+        var backup = File.ReadAllBytes(FilePath + ".bak");
+        var store = JsonFileSettingsStore.InFolder(_folder, waitForCheck: true);
+        store.SetString("Volume", "1");
+        store.Flush();
+        store.SetString("Volume", "0.5");
+        store.Flush();
+
+        Assert.Equal(backup, File.ReadAllBytes(store.BackupPath));
+        Assert.Equal("player", store.GetBackupString("UserData"));
+
+        store.BackupChecked();
+        store.SetString("Volume", "0.25");
+        store.Flush();
+
+        // The last file written before the check is the backup now.
+        Assert.Contains("\"0.5\"", File.ReadAllText(store.BackupPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_save_killed_before_its_rename_leaves_the_old_file_readable()
     {
         var first = JsonFileSettingsStore.InFolder(_folder);

@@ -78,11 +78,11 @@ public sealed class DamagedGroupBackupTests : IDisposable
         var damagedBefore = File.ReadAllBytes(MainPath);
         _log.Sink.Clear();
 
-        var store = JsonFileSettingsStore.InFolder(_folder);
+        // The desktop game's store: it saves from the first frame and leaves the backup alone until the game checked the save.
+        var store = JsonFileSettingsStore.InFolder(_folder, waitForCheck: true);
         using (LogCapture.Expect(logged))
         using (var game = new BootedGame(store))
         {
-            store.Attach(game.Host.Runtime);
             game.Host.RunSeconds(130);
             SDKSupervisorDemo._ins!._dBManager!.SaveData();
             store.Flush();

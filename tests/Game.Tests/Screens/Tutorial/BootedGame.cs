@@ -14,6 +14,8 @@ public sealed class BootedGame : IDisposable
     public BootedGame(ISettingsStore? store = null, bool answerAdsInstantly = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { Store = store });
+        // A save on disk writes at the end of every frame from the first one, as the desktop game's does.
+        (store as JsonFileSettingsStore)?.Attach(Host.Runtime);
         GameBoot.ResetState();
         Analytics = new MemoryAnalyticsService();
         Native = ScriptedNativeHost.Install(answerAdsInstantly, Analytics);
