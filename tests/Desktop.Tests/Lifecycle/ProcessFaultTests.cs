@@ -51,6 +51,32 @@ public sealed class ProcessFaultTests
     }
 
     [Fact]
+    public void A_save_emptied_twice_comes_back_from_its_backup_both_times()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var settings = Path.Combine(data, "settings.json");
+        foreach (var args in new[] { new[] { "--unlock", "1", "--seconds", "130" }, ["--seconds", "70"] })
+        {
+            using var game = GameProcess.Start(data, ["--headless", "--seed", "7", .. args]);
+            Assert.Equal(0, game.WaitForExit());
+        }
+
+        var played = GameProcess.StoredSecondsOfPlay(data);
+        using var damaged = LogCapture.Expect("holds no player data");
+        for (var round = 1; round <= 2; round++)
+        {
+            File.WriteAllText(settings, "{}");
+            using var game = GameProcess.Start(data, "--headless", "--seconds", "5");
+            Assert.Equal(0, game.WaitForExit());
+
+            // The backup is one save older than the file that was emptied, never the emptied file itself.
+            Assert.Contains("\"UserData\"", File.ReadAllText(settings + ".bak"), StringComparison.Ordinal);
+            Assert.True(GameProcess.StoredSecondsOfPlay(data) >= 120, $"round {round}: {GameProcess.StoredSecondsOfPlay(data)} of {played} s of play came back");
+        }
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_folder_says_so_in_one_line_and_a_killed_copy_leaves_no_lock_behind()
     {
         using var temp = new TempFolder();
