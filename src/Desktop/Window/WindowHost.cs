@@ -210,11 +210,14 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         session.Current.Dispose();
         _runtime = Runtime.Create();
         GameClock.Provider = _clock;
+        Scrapworks.Game.TimeHelper.RealClock = TimeProvider.System;
+        GameRandom.Seed(_options.Seed ?? Environment.TickCount);
         RenderPipeline.Backend = _renderer;
         RenderPipeline.AddPass(RaylibRenderer.ComposePassOrder, _renderer!.ComposeView);
         SpriteAtlasSource.Loader = _atlases!;
         // The language and the unlocked kinds are the imported save's now, not the command line's.
         session.Current = GameStart.Boot(_options with { Lang = null, Unlock = null }, _services.DataFolderPath);
+        Scrapworks.Game.SaveTransfer.RestartHandler = () => _restartWanted = true;
         UpdateView();
     }
 

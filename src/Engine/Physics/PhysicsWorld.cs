@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The world of the current runtime if it has one.</summary>
     public static PhysicsWorld? TryCurrent =>
-        Runtime.HasCurrent && Runtime.Current.Services.TryGetValue(typeof(PhysicsWorld), out var world) ? (PhysicsWorld)world : null;
+        Runtime.HasCurrent ? Runtime.Current.TryGetService<PhysicsWorld>() : null;
 
     /// <summary>Rigidbodies that take part in the simulation (enabled components, simulated).</summary>
     public int BodyCount => _bodies.Count;

@@ -37,10 +37,8 @@ public static class GameBoot
         CommonFlowEventMonitor._ins = null;
         GameController._instance = null;
         SDKSupervisorDemo.ResetStatics();
-        SaveTransfer.Reset();
         LifetimeRecords.Reset();
         RowTexts.Reset();
-        GameLinks.ClearNotOpened();
         GameDataUtils.ResetNotation();
         if (Runtime.HasCurrent)
         {

@@ -23,13 +23,14 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         _sink = Debug.AddSink(_log);
+        // The stores stamp their files by the game's clock, which belongs to a runtime.
+        Runtime.Create();
         GameClock.Provider = new ManualTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 30, 15, TimeSpan.Zero));
     }
 
     public void Dispose()
     {
         _sink.Dispose();
-        GameClock.Provider = TimeProvider.System;
         Directory.Delete(_folder, recursive: true);
     }
 
