@@ -1,6 +1,8 @@
 namespace Scrapworks.Engine.Tests.Hosting;
 
 /// <summary>The strict test host: what fails a test, and what a test declares to provoke an error on purpose.</summary>
+// It clears the log's own sinks, which every test shares.
+[Collection(ProcessState.Name)]
 public sealed class StrictTestHostTests
 {
     private sealed class Thrower : Component

@@ -11,7 +11,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
     public JsonFileSettingsStoreTests()
     {
-        _sink = Debug.AddSink(_log);
+        _sink = Debug.AddFlowSink(_log);
         // The stores stamp their files by the game's clock, which belongs to a runtime.
         Runtime.Create();
         GameClock.Provider = new ManualTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 30, 15, TimeSpan.Zero));
