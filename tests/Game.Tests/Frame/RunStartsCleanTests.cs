@@ -31,6 +31,8 @@ public sealed class RunStartsCleanTests
         ["save import and restart handler"] = (() => SaveTransfer.RestartHandler = () => { }, () => SaveTransfer.RestartHandler != null || SaveTransfer.Replaced),
         ["real clock"] = (() => TimeHelper.RealClock = TimeProvider.System, () => TimeHelper.RealClock != null),
         ["luck panel opener"] = (() => ProjectSpecific.LuckPanelOpener = _ => { }, () => ProjectSpecific.LuckPanelOpener != null),
+        ["advert and analytics supervisor"] = (() => new GameObject("SDKSupervisor").AddComponent<SDKSupervisorDemo>().init(),
+            () => SDKSupervisorDemo._ins != null || SDKSupervisorDemo.isInitSDK),
         ["factory tap gate"] = (() => FactoryTapGate.SelectedObjectName = () => "Elsewhere", () => FactoryTapGate.SelectedObjectName != null),
     };
 
