@@ -141,9 +141,16 @@ public sealed class Runtime
     /// <summary>Removes a hook.</summary>
     public void RemoveHook(FrameStage stage, Action hook) => _hooks[(int)stage].Remove(hook);
 
-    /// <summary>Runs one frame that lasted the given real seconds.</summary>
+    /// <summary>Runs one frame that lasted the given real seconds; this must be the flow's current runtime.</summary>
     public void Frame(float unscaledDeltaSeconds)
     {
+        // The frame's components reach their runtime through the flow: stepping another one would run this
+        // runtime's objects against that one's input, time and services.
+        if (!ReferenceEquals(_onThisThread, this))
+        {
+            throw new InvalidOperationException("A runtime's frame runs only in the flow whose current runtime it is.");
+        }
+
         var timing = Timing;
         timing.BeginFrame(unscaledDeltaSeconds);
         Scenes.AdvanceLoads();

@@ -123,6 +123,23 @@ public sealed class RuntimeIsolationTests
         Assert.IsType<InvalidOperationException>(error);
     }
 
+    [Fact]
+    public void A_runtime_that_is_not_the_flow_s_current_one_refuses_to_run_a_frame()
+    {
+        var earlier = Runtime.Create();
+        var later = Runtime.Create();
+        var fromAnotherRuntime = OnAThread(() =>
+        {
+            Runtime.Create();
+            return Record.Exception(() => later.Frame(0.02f));
+        });
+
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => earlier.Frame(0.02f)));
+        Assert.IsType<InvalidOperationException>(fromAnotherRuntime);
+        later.Frame(0.02f);
+        Assert.Equal(1, Time.FrameCount);
+    }
+
     // Each flow blocks on the barriers, so each gets a thread of its own rather than one of the pool's.
     private static Task OnItsOwnThread(Action body) => Task.Factory.StartNew(body, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
