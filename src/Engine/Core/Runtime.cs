@@ -40,6 +40,7 @@ public sealed class Runtime
     private static Runtime? _onThisThread;
 
     private readonly List<Action>[] _hooks;
+    private readonly object _servicesGate = new();
     private object?[] _services = new object?[RuntimeServiceSlots.Count + 8];
     private float _fixedAccumulator;
 
@@ -225,19 +226,26 @@ public sealed class Runtime
 
     private T Keep<T>(int index, T service) where T : class
     {
-        // Made services may make others, so the table is looked at again after the making.
-        if (index >= _services.Length)
+        // Made services may make others, and a host thread of this flow may ask at the same time, so the table is
+        // looked at again after the making; the first one kept wins. Lookups read the table without the lock.
+        lock (_servicesGate)
         {
-            Array.Resize(ref _services, Math.Max(index + 1, _services.Length * 2));
-        }
+            var services = _services;
+            if (index >= services.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, services.Length * 2)];
+                Array.Copy(services, grown, services.Length);
+                _services = services = grown;
+            }
 
-        if (_services[index] is T madeMeanwhile)
-        {
-            return madeMeanwhile;
-        }
+            if (services[index] is T madeMeanwhile)
+            {
+                return madeMeanwhile;
+            }
 
-        _services[index] = service;
-        return service;
+            services[index] = service;
+            return service;
+        }
     }
 
     private static void DrawWorld(IRenderer2D backend)

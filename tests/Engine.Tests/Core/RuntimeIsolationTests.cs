@@ -140,8 +140,28 @@ public sealed class RuntimeIsolationTests
         Assert.Equal(1, Time.FrameCount);
     }
 
+    [Fact]
+    public async Task Threads_of_one_flow_asking_for_a_service_at_once_all_get_the_one_it_keeps()
+    {
+        var runtime = Runtime.Create();
+        const int Askers = 8;
+        using var together = new Barrier(Askers);
+        var asks = Enumerable.Range(0, Askers).Select(_ => OnItsOwnThread(() =>
+        {
+            together.SignalAndWait();
+            return Runtime.Current.GetService(() => new Marker());
+        })).ToArray();
+
+        var got = await Task.WhenAll(asks);
+
+        Assert.Single(got.Distinct());
+        Assert.Same(got[0], runtime.TryGetService<Marker>());
+    }
+
     // Each flow blocks on the barriers, so each gets a thread of its own rather than one of the pool's.
     private static Task OnItsOwnThread(Action body) => Task.Factory.StartNew(body, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static Task<T> OnItsOwnThread<T>(Func<T> body) => Task.Factory.StartNew(body, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static string FirstRandoms() => string.Join(",", Enumerable.Range(0, 4).Select(_ => GameRandom.Range(0, 1000)));
 
