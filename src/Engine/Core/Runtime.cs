@@ -28,7 +28,8 @@ public enum FrameStage
 /// Everything that belongs to one run (timing, input, templates, passes, the services engine and game keep here)
 /// lives on its runtime, so a new runtime starts clean by construction. The current runtime is that of the async
 /// flow that created it: the flow's own code, and every task, thread and timer it starts, see it; another flow
-/// (a test running beside this one) sees its own or none.
+/// (a test running beside this one) sees its own or none. Like any async-local value, a runtime made inside an async
+/// method is current only until that method returns, so hosts make it in the code that goes on to run its frames.
 /// </remarks>
 public sealed class Runtime
 {
