@@ -38,7 +38,7 @@ public sealed class ProjectSpecific : Component, IWorldTapHandler
     /// <summary>Opens the luck panel with the carried event instead of the game controller's panel command (tests); per runtime.</summary>
     public static Action<RandomContentText>? LuckPanelOpener
     {
-        get => Runtime.Current.TryGetService<LuckOpener>()?.Open;
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<LuckOpener>()?.Open : null;
         set => Runtime.Current.GetService<LuckOpener>().Open = value;
     }
 
