@@ -15,6 +15,9 @@ namespace Scrapworks.Bench;
 /// </summary>
 internal static class FactoryBench
 {
+    // The rest rule is each runtime's; every factory this run starts gets the command line's choice.
+    private static bool _resting = true;
+
     /// <summary>
     /// Runs the scenario: "factory [--seconds N] [--warmup N] [--seed N] [--crowded-seconds N] [--resting off]
     /// [--only factory|crowded] [--top-speed]"; "--resting off" switches the rest rule off to compare what a player sees,
@@ -25,12 +28,12 @@ internal static class FactoryBench
         var seconds = Arg(args, "--seconds", 240.0);
         var warmup = Arg(args, "--warmup", 30.0);
         var seed = (int)Arg(args, "--seed", 1.0);
-        Physics2D.RestingEnabled = !HasArg(args, "--resting", "off");
+        _resting = !HasArg(args, "--resting", "off");
         var only = Array.IndexOf(args, "--only") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : "";
         var topSpeed = args.Contains("--top-speed");
         var factory = only == "crowded" ? null : RunFactory(seconds, warmup, seed, topSpeed);
         var crowded = only == "factory" ? null : RunCrowded(600, Arg(args, "--crowded-seconds", Math.Min(seconds, 60.0)), seed);
-        var result = new { resting = Physics2D.RestingEnabled, topSpeed, factory, crowded };
+        var result = new { resting = _resting, topSpeed, factory, crowded };
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true }));
     }
 
@@ -50,6 +53,7 @@ internal static class FactoryBench
     public static HeadlessHost StartFullFactory(int seed)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
+        Physics2D.RestingEnabled = _resting;
         GameBoot.Register();
         GameDataUtils.ResetToDefaults();
         new DBManager().StartLoading();

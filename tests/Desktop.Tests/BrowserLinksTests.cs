@@ -11,13 +11,13 @@ public sealed class BrowserLinksTests : IDisposable
     public BrowserLinksTests()
     {
         _sink = Debug.AddSink(_log);
-        GameLinks.ClearNotOpened();
+        // The links not opened are kept on the runtime: each test has its own.
+        Runtime.Create();
     }
 
     public void Dispose()
     {
         BrowserLinks.Opener = "xdg-open";
-        GameLinks.ClearNotOpened();
         _sink.Dispose();
     }
 

@@ -11,5 +11,12 @@ namespace Scrapworks.Game.Tests;
 public sealed class ForgetListenersAttribute : BeforeAfterTestAttribute
 {
     /// <inheritdoc />
-    public override void After(MethodInfo methodUnderTest) => CommonFlowEventMonitor.ClearAll();
+    public override void After(MethodInfo methodUnderTest)
+    {
+        // A side-by-side test never used the bus, and forgetting now would take the listeners of the game test running beside it.
+        if (!SideBySide.Holds(methodUnderTest))
+        {
+            CommonFlowEventMonitor.ClearAll();
+        }
+    }
 }

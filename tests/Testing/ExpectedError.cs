@@ -17,6 +17,9 @@ public sealed class ExpectedError : IDisposable
     /// <summary>How many error lines matched so far.</summary>
     public int Count { get; internal set; }
 
+    /// <summary>The account of the test that declared it.</summary>
+    internal TestErrors? Owner { get; set; }
+
     internal bool Matches(string message)
     {
         foreach (var fragment in Fragments)
@@ -31,5 +34,5 @@ public sealed class ExpectedError : IDisposable
     }
 
     /// <summary>Stops allowing the error.</summary>
-    public void Dispose() => StrictLog.Close(this);
+    public void Dispose() => Owner?.Close(this);
 }

@@ -4,7 +4,8 @@ namespace Scrapworks.Testing;
 
 /// <summary>
 /// The game's log lines for the life of a test, and the errors a test declares it expects. Any other error logged
-/// during a test fails it.
+/// during a test fails it. It hears only the test's own flow (and what that starts), so tests running beside it do
+/// not write into it.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -14,7 +15,7 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
-        _handle = Debug.AddSink(Sink);
+        _handle = Debug.AddFlowSink(Sink);
     }
 
     public CapturingLogSink Sink { get; } = new();
@@ -26,7 +27,7 @@ public sealed class LogCapture : IDisposable
     public static ExpectedError Expect(string fragment, params string[] more)
     {
         var expected = new ExpectedError([fragment, .. more]);
-        StrictLog.Add(expected);
+        expected.Owner = StrictLog.Add(expected);
         return expected;
     }
 

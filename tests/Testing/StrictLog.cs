@@ -6,16 +6,14 @@ namespace Scrapworks.Testing;
 /// <summary>
 /// Every error line logged while tests run, matched against the errors the running test said it expects. The
 /// game's frame, scheduler, event bus and handlers log what they catch, so this is where a swallowed fault shows.
+/// Each test's body has its own account, carried by its async flow (and so by the threads and tasks it starts), so
+/// tests running side by side never take each other's errors; a line logged by no test's flow (a constructor, a
+/// fixture, a thread left over) is reported by the next test that ends.
 /// </summary>
 internal static class StrictLog
 {
-    private const string BeforeBody = "before the test body (its class's constructor or fixture, or the clean-up of the test before it)";
-
-    private static readonly object Gate = new();
-    private static readonly List<string> Unexpected = new();
-    private static readonly List<ExpectedError> Open = new();
-    private static readonly List<ExpectedError> Closed = new();
-    private static bool _inBody;
+    private static readonly AsyncLocal<TestErrors?> Running = new();
+    private static readonly TestErrors Outside = new(inBody: false);
 
     /// <summary>Watches the log; safe to call again.</summary>
     public static void Install() => Debug.ErrorWatcher = Seen;
@@ -23,75 +21,35 @@ internal static class StrictLog
     /// <summary>One error line, from this process's log or a child process's standard error.</summary>
     public static void Seen(string message)
     {
-        lock (Gate)
+        if (Running.Value?.Seen(message) != true)
         {
-            foreach (var expected in Open)
-            {
-                if (expected.Matches(message))
-                {
-                    expected.Count++;
-                    return;
-                }
-            }
-
-            Unexpected.Add(_inBody ? message : $"{message}\n    (logged {BeforeBody})");
+            Outside.Seen(message);
         }
     }
 
-    public static void Add(ExpectedError expected)
+    /// <summary>Opens a declared error in the running test (or, outside any, for what no test logs).</summary>
+    public static TestErrors Add(ExpectedError expected)
     {
-        lock (Gate)
-        {
-            Open.Add(expected);
-        }
+        var owner = Running.Value is { Ended: false } running ? running : Outside;
+        owner.Add(expected);
+        return owner;
     }
 
-    public static void Close(ExpectedError expected)
-    {
-        lock (Gate)
-        {
-            if (Open.Remove(expected))
-            {
-                Closed.Add(expected);
-            }
-        }
-    }
+    /// <summary>Starts a test body's own account in this flow.</summary>
+    public static void BeginBody() => Running.Value = new TestErrors(inBody: true);
 
-    public static void BeginBody()
-    {
-        lock (Gate)
-        {
-            _inBody = true;
-        }
-    }
-
-    /// <summary>Ends the test: what went wrong with its errors, or null; the next test starts clean.</summary>
+    /// <summary>Ends the test: what went wrong with its errors (and any logged outside a test), or null.</summary>
     public static string? EndBody()
     {
-        lock (Gate)
+        var report = new StringBuilder();
+        Running.Value?.TakeInto(report, end: true);
+        Running.Value = null;
+        Outside.TakeInto(report, end: false);
+        if (report.ToString().Contains("Unexpected error logged: ", StringComparison.Ordinal))
         {
-            _inBody = false;
-            Closed.AddRange(Open);
-            Open.Clear();
-            var report = new StringBuilder();
-            foreach (var message in Unexpected)
-            {
-                report.Append("Unexpected error logged: ").AppendLine(message);
-            }
-
-            foreach (var expected in Closed.Where(e => e.Count == 0))
-            {
-                report.Append("Expected an error containing \"").AppendJoin("\" or \"", expected.Fragments).AppendLine("\", but none was logged");
-            }
-
-            if (Unexpected.Count > 0)
-            {
-                report.Append("(A test that provokes an error on purpose declares it: using var expected = LogCapture.Expect(\"part of the line\");)");
-            }
-
-            Unexpected.Clear();
-            Closed.Clear();
-            return report.Length == 0 ? null : report.ToString();
+            report.Append("(A test that provokes an error on purpose declares it: using var expected = LogCapture.Expect(\"part of the line\");)");
         }
+
+        return report.Length == 0 ? null : report.ToString();
     }
 }

@@ -2,11 +2,12 @@ namespace Scrapworks.Engine;
 
 /// <summary>
 /// Templates registered under resource paths ("Prefabs/UI/UI_Gather"). Instantiating builds a fresh tree and
-/// names its root after the template with "(Clone)"; the tree wakes as a whole once it is complete.
+/// names its root after the template with "(Clone)"; the tree wakes as a whole once it is complete. Templates are
+/// registered on the current runtime, so a new runtime starts with none.
 /// </summary>
 public static class Prefabs
 {
-    private static readonly Dictionary<string, Func<GameObject>> Templates = new(StringComparer.Ordinal);
+    private static Dictionary<string, Func<GameObject>> Templates => Runtime.Current.Templates;
 
     /// <summary>Registers (or replaces) the template at a path.</summary>
     public static void Register(string path, Func<GameObject> build) => Templates[path] = build;

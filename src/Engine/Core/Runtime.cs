@@ -24,10 +24,25 @@ public enum FrameStage
 /// loads, input, pending Starts, fixed steps (FixedUpdate then physics), Starts again, Update, frame
 /// coroutines, tweens, LateUpdate, render, end-of-frame coroutines, end-of-frame hooks, destroys.
 /// </summary>
+/// <remarks>
+/// Everything that belongs to one run (timing, input, templates, passes, the services engine and game keep here)
+/// lives on its runtime, so a new runtime starts clean by construction. The current runtime is that of the async
+/// flow that created it: the flow's own code, and every task, thread and timer it starts, see it; another flow
+/// (a test running beside this one) sees its own or none. Like any async-local value, a runtime made inside an async
+/// method is current only until that method returns, so hosts make it in the code that goes on to run its frames.
+/// </remarks>
 public sealed class Runtime
 {
-    private static Runtime? _current;
+    // The flow's runtime, mirrored into a thread-static field each time the value a thread sees changes (when set, and
+    // when the thread moves to another flow's work): reading the current runtime costs a field read, not a lookup.
+    private static readonly AsyncLocal<Runtime?> Flow = new(static change => _onThisThread = change.CurrentValue);
+
+    [ThreadStatic]
+    private static Runtime? _onThisThread;
+
     private readonly List<Action>[] _hooks;
+    private readonly object _servicesGate = new();
+    private object?[] _services = new object?[RuntimeServiceSlots.Count + 8];
     private float _fixedAccumulator;
 
     private Runtime()
@@ -43,11 +58,11 @@ public sealed class Runtime
         Scenes = new SceneManager();
     }
 
-    /// <summary>The runtime of this process; created by the host.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime has been created.");
+    /// <summary>The runtime of this flow; created by the host.</summary>
+    public static Runtime Current => _onThisThread ?? throw new InvalidOperationException("No engine runtime has been created.");
 
-    /// <summary>True when a runtime exists.</summary>
-    public static bool HasCurrent => _current != null;
+    /// <summary>True when this flow has a runtime.</summary>
+    public static bool HasCurrent => _onThisThread != null;
 
     /// <summary>The component lifecycle.</summary>
     public ComponentRegistry Components { get; }
@@ -64,34 +79,62 @@ public sealed class Runtime
     /// <summary>True after a quit notification.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Per-runtime services other engine modules keep here (physics world, UI event system, ...).</summary>
-    public Dictionary<Type, object> Services { get; } = new();
+    internal FrameTiming Timing { get; } = new();
 
-    /// <summary>Makes a fresh runtime the current one, resetting time and per-process engine state.</summary>
+    internal InputState InputState { get; } = new();
+
+    internal Dictionary<string, Func<GameObject>> Templates { get; } = new(StringComparer.Ordinal);
+
+    internal RenderPasses Rendering { get; } = new();
+
+    internal WorldSprites WorldSprites { get; } = new();
+
+    internal ViewSize View { get; } = new();
+
+    internal Camera? MainCamera { get; set; }
+
+    /// <summary>Makes a fresh runtime the current one of this flow (and of what it starts from now on).</summary>
     public static Runtime Create()
     {
-        Time.Reset();
-        Prefabs.Clear();
-        Input.Reset();
-        RenderPipeline.Clear();
-        SpriteRenderer.ResetAll();
-        _current = new Runtime();
-        _current.AddHook(FrameStage.Render, RenderPipeline.Draw);
-        RenderPipeline.AddPass(0, DrawWorld);
-        return _current;
+        var runtime = new Runtime();
+        Flow.Value = runtime;
+        runtime.AddHook(FrameStage.Render, runtime.Rendering.Draw);
+        runtime.Rendering.Passes.Add((0, DrawWorld));
+        return runtime;
     }
 
-    /// <summary>Gets a per-runtime service, creating it on first use.</summary>
+    /// <summary>Gets a service of this runtime, creating it on first use; it is gone with the runtime.</summary>
     public T GetService<T>(Func<T> create) where T : class
     {
-        if (Services.TryGetValue(typeof(T), out var existing))
+        var index = RuntimeServiceSlot<T>.Index;
+        var services = _services;
+        if (index < services.Length && services[index] is T existing)
         {
-            return (T)existing;
+            return existing;
         }
 
-        var service = create();
-        Services[typeof(T)] = service;
-        return service;
+        return Keep(index, create());
+    }
+
+    /// <summary>Gets a service of this runtime, made with its parameterless constructor on first use.</summary>
+    public T GetService<T>() where T : class, new()
+    {
+        var index = RuntimeServiceSlot<T>.Index;
+        var services = _services;
+        if (index < services.Length && services[index] is T existing)
+        {
+            return existing;
+        }
+
+        return Keep(index, new T());
+    }
+
+    /// <summary>The service of this runtime if it was made, without making it.</summary>
+    public T? TryGetService<T>() where T : class
+    {
+        var index = RuntimeServiceSlot<T>.Index;
+        var services = _services;
+        return index < services.Length ? services[index] as T : null;
     }
 
     /// <summary>Adds a hook to a stage of every frame.</summary>
@@ -100,22 +143,30 @@ public sealed class Runtime
     /// <summary>Removes a hook.</summary>
     public void RemoveHook(FrameStage stage, Action hook) => _hooks[(int)stage].Remove(hook);
 
-    /// <summary>Runs one frame that lasted the given real seconds.</summary>
+    /// <summary>Runs one frame that lasted the given real seconds; this must be the flow's current runtime.</summary>
     public void Frame(float unscaledDeltaSeconds)
     {
-        Time.BeginFrame(unscaledDeltaSeconds);
+        // The frame's components reach their runtime through the flow: stepping another one would run this
+        // runtime's objects against that one's input, time and services.
+        if (!ReferenceEquals(_onThisThread, this))
+        {
+            throw new InvalidOperationException("A runtime's frame runs only in the flow whose current runtime it is.");
+        }
+
+        var timing = Timing;
+        timing.BeginFrame(unscaledDeltaSeconds);
         Scenes.AdvanceLoads();
-        Input.BeginFrame();
+        InputState.BeginFrame();
         RunHooks(FrameStage.Input);
         Components.RunPendingStarts();
 
-        _fixedAccumulator += Math.Min(Time.FrameDeltaTime, Time.MaximumDeltaTime);
+        _fixedAccumulator += Math.Min(timing.FrameDeltaTime, Time.MaximumDeltaTime);
         FixedStepsThisFrame = 0;
         while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             FixedStepsThisFrame++;
-            Time.InFixedStep = true;
+            timing.InFixedStep = true;
             try
             {
                 Components.RunFixedUpdate();
@@ -123,7 +174,7 @@ public sealed class Runtime
             }
             finally
             {
-                Time.InFixedStep = false;
+                timing.InFixedStep = false;
             }
         }
 
@@ -171,6 +222,30 @@ public sealed class Runtime
         {
             // One faulty component must not stop the frame for everybody else.
             Debug.LogError($"{component.GetType().Name} on '{component.GameObject?.Name}': {exception}");
+        }
+    }
+
+    private T Keep<T>(int index, T service) where T : class
+    {
+        // Made services may make others, and a host thread of this flow may ask at the same time, so the table is
+        // looked at again after the making; the first one kept wins. Lookups read the table without the lock.
+        lock (_servicesGate)
+        {
+            var services = _services;
+            if (index >= services.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, services.Length * 2)];
+                Array.Copy(services, grown, services.Length);
+                _services = services = grown;
+            }
+
+            if (services[index] is T madeMeanwhile)
+            {
+                return madeMeanwhile;
+            }
+
+            services[index] = service;
+            return service;
         }
     }
 

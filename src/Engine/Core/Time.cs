@@ -1,6 +1,6 @@
 namespace Scrapworks.Engine;
 
-/// <summary>Frame timing: scaled and unscaled deltas, time scale, frame count and the fixed step.</summary>
+/// <summary>Frame timing of the current runtime: scaled and unscaled deltas, time scale, frame count and the fixed step.</summary>
 public static class Time
 {
     /// <summary>Length of one physics step in scaled seconds.</summary>
@@ -9,58 +9,40 @@ public static class Time
     /// <summary>Most scaled time one frame may feed to the physics steps.</summary>
     public const float MaximumDeltaTime = 0.3333333f;
 
-    private static float _timeScale = 1f;
-
     /// <summary>Scaled seconds of the current frame (the fixed step while physics runs).</summary>
-    public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            var timing = Timing;
+            return timing.InFixedStep ? FixedDeltaTime : timing.FrameDeltaTime;
+        }
+    }
 
     /// <summary>Scaled seconds of the current frame, outside fixed steps too.</summary>
-    public static float FrameDeltaTime { get; private set; }
+    public static float FrameDeltaTime => Timing.FrameDeltaTime;
 
     /// <summary>Real seconds of the current frame.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Timing.UnscaledDeltaTime;
 
     /// <summary>Scaled seconds since the runtime started.</summary>
-    public static double ElapsedTime { get; private set; }
+    public static double ElapsedTime => Timing.ElapsedTime;
 
     /// <summary>Real seconds since the runtime started.</summary>
-    public static double UnscaledElapsedTime { get; private set; }
+    public static double UnscaledElapsedTime => Timing.UnscaledElapsedTime;
 
     /// <summary>Rendered frames begun so far; 1 during the first frame.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => Timing.FrameCount;
 
     /// <summary>True while the fixed steps of a frame run.</summary>
-    public static bool InFixedStep { get; internal set; }
+    public static bool InFixedStep => Timing.InFixedStep;
 
     /// <summary>How fast game time runs against real time; 0 stops it.</summary>
     public static float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        get => Timing.TimeScale;
+        set => Timing.TimeScale = value;
     }
 
-    internal static void Reset()
-    {
-        _timeScale = 1f;
-        FrameDeltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        ElapsedTime = 0;
-        UnscaledElapsedTime = 0;
-        FrameCount = 0;
-        InFixedStep = false;
-    }
-
-    internal static void BeginFrame(float unscaledDelta)
-    {
-        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta))
-        {
-            unscaledDelta = 0f;
-        }
-
-        FrameCount++;
-        UnscaledDeltaTime = unscaledDelta;
-        UnscaledElapsedTime += unscaledDelta;
-        FrameDeltaTime = Math.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
-        ElapsedTime += FrameDeltaTime;
-    }
+    private static FrameTiming Timing => Runtime.Current.Timing;
 }

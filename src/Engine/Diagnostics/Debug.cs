@@ -20,6 +20,7 @@ public static class Debug
 {
     private static readonly List<ILogSink> Sinks = new();
     private static readonly object Gate = new();
+    private static readonly AsyncLocal<FlowSink?> FlowSinks = new();
 
     /// <summary>Adds a sink; returns a handle that removes it again when disposed.</summary>
     public static IDisposable AddSink(ILogSink sink)
@@ -30,6 +31,18 @@ public static class Debug
         }
 
         return new SinkHandle(sink);
+    }
+
+    /// <summary>
+    /// Adds a sink that hears only the lines logged in this async flow and in the tasks and threads it starts (one
+    /// test's own log, while other tests log beside it); it survives <see cref="ClearSinks"/>. Disposing the handle
+    /// stops it.
+    /// </summary>
+    public static IDisposable AddFlowSink(ILogSink sink)
+    {
+        var added = new FlowSink(sink, FlowSinks.Value);
+        FlowSinks.Value = added;
+        return added;
     }
 
     /// <summary>
@@ -74,6 +87,14 @@ public static class Debug
             ErrorWatcher?.Invoke(message);
         }
 
+        for (var flow = FlowSinks.Value; flow != null; flow = flow.Outer)
+        {
+            if (!flow.Stopped)
+            {
+                WriteTo(flow.Sink, level, message);
+            }
+        }
+
         ILogSink[] sinks;
         lock (Gate)
         {
@@ -87,15 +108,34 @@ public static class Debug
 
         foreach (var sink in sinks)
         {
-            try
-            {
-                sink.Write(level, message);
-            }
-            catch (IOException)
-            {
-                // A log sink that cannot write (full disk, closed stream) must never take the game down.
-            }
+            WriteTo(sink, level, message);
         }
+    }
+
+    private static void WriteTo(ILogSink sink, LogLevel level, string message)
+    {
+        try
+        {
+            sink.Write(level, message);
+        }
+        catch (IOException)
+        {
+            // A log sink that cannot write (full disk, closed stream) must never take the game down.
+        }
+    }
+
+    // The flow's sinks, innermost first; a stopped one stays in the chain of flows that already copied it.
+    private sealed class FlowSink(ILogSink sink, FlowSink? outer) : IDisposable
+    {
+        private volatile bool _stopped;
+
+        public ILogSink Sink => sink;
+
+        public FlowSink? Outer => outer;
+
+        public bool Stopped => _stopped;
+
+        public void Dispose() => _stopped = true;
     }
 
     private sealed class SinkHandle(ILogSink sink) : IDisposable

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Scrapworks.Engine;
 
@@ -81,174 +80,103 @@ public enum KeyCode
 }
 
 /// <summary>
-/// Pointer, wheel and key input of the current frame. Hosts queue what happened since the last frame; the
+/// Pointer, wheel and key input of the current runtime's frame. Hosts queue what happened since the last frame; the
 /// frame starts by taking the queue, so every system of the frame sees the same events in order.
 /// </summary>
 public static class Input
 {
-    private static readonly List<PointerEvent> Queued = new();
-    private static readonly List<PointerEvent> FrameEvents = new();
-    private static readonly List<KeyCode> QueuedKeys = new();
-    private static readonly List<KeyCode> FrameKeys = new();
-    private static readonly StringBuilder QueuedText = new();
-    private static float _queuedWheel;
-
     /// <summary>The pointer events of this frame, in order.</summary>
-    public static IReadOnlyList<PointerEvent> PointerEvents => FrameEvents;
+    public static IReadOnlyList<PointerEvent> PointerEvents => State.FrameEvents;
 
     /// <summary>The last known pointer position in screen pixels.</summary>
-    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerPosition => State.PointerPosition;
 
     /// <summary>True while the pointer button is held.</summary>
-    public static bool PointerHeld { get; private set; }
+    public static bool PointerHeld => State.PointerHeld;
 
     /// <summary>True when this frame took any pointer, wheel, key or text input (the host's idle pacing watches it).</summary>
-    public static bool AnyThisFrame => FrameEvents.Count > 0 || FrameKeys.Count > 0 || TypedText.Length > 0 || WheelDelta != 0f;
+    public static bool AnyThisFrame => State.AnyThisFrame;
 
     /// <summary>Wheel movement of this frame (positive scrolls up).</summary>
-    public static float WheelDelta { get; private set; }
+    public static float WheelDelta => State.WheelDelta;
 
     /// <summary>
     /// Consulted for each pointer event as the frame takes the queue, so a host's own overlay drawn above the
     /// game can take the pointer; an event it returns true for is consumed and reaches nothing of the game.
     /// </summary>
-    public static Func<PointerEvent, bool>? PointerInterceptor { get; set; }
+    public static Func<PointerEvent, bool>? PointerInterceptor
+    {
+        get => State.PointerInterceptor;
+        set => State.PointerInterceptor = value;
+    }
 
     /// <summary>The characters typed since the last frame, in order (empty when none).</summary>
-    public static string TypedText { get; private set; } = "";
+    public static string TypedText => State.TypedText;
 
     /// <summary>
     /// True while a text field has the keyboard: only the keys that edit or leave the text (Backspace, Enter, Esc) and
     /// the window's own F11 are heard then; no shortcut acts, so typing a word never mutes the game or opens a tab.
     /// </summary>
-    public static bool KeyboardCaptured { get; set; }
+    public static bool KeyboardCaptured
+    {
+        get => State.KeyboardCaptured;
+        set => State.KeyboardCaptured = value;
+    }
+
+    private static InputState State => Runtime.Current.InputState;
 
     /// <summary>True in the frame a key was pressed.</summary>
-    public static bool GetKeyDown(KeyCode key) => (!KeyboardCaptured || HeardWhileTyping(key)) && FrameKeys.Contains(key);
+    public static bool GetKeyDown(KeyCode key)
+    {
+        var state = State;
+        return (!state.KeyboardCaptured || HeardWhileTyping(key)) && state.FrameKeys.Contains(key);
+    }
 
     /// <summary>True for the keys a focused text field leaves to the game.</summary>
     public static bool HeardWhileTyping(KeyCode key) => key is KeyCode.Backspace or KeyCode.Enter or KeyCode.Escape or KeyCode.F11;
 
     /// <summary>True in the frame the character was typed, unless a text field has the keyboard (it is the field's then).</summary>
-    public static bool GetTypedDown(char character) => !KeyboardCaptured && TypedText.Contains(character, StringComparison.Ordinal);
+    public static bool GetTypedDown(char character)
+    {
+        var state = State;
+        return !state.KeyboardCaptured && state.TypedText.Contains(character, StringComparison.Ordinal);
+    }
 
     /// <summary>Queues typed characters for the next frame; control characters are dropped.</summary>
-    public static void QueueText(string text)
-    {
-        lock (Queued)
-        {
-            foreach (var c in text)
-            {
-                if (!char.IsControl(c))
-                {
-                    QueuedText.Append(c);
-                }
-            }
-        }
-    }
+    public static void QueueText(string text) => State.QueueText(text);
 
     /// <summary>Queues a pointer event for the next frame.</summary>
-    public static void QueuePointer(PointerEventKind kind, Vector2 position)
-    {
-        lock (Queued)
-        {
-            Queued.Add(new PointerEvent(kind, position));
-        }
-    }
+    public static void QueuePointer(PointerEventKind kind, Vector2 position) => State.QueuePointer(kind, position);
 
     /// <summary>Queues wheel movement for the next frame.</summary>
-    public static void QueueWheel(float delta)
-    {
-        lock (Queued)
-        {
-            _queuedWheel += delta;
-        }
-    }
+    public static void QueueWheel(float delta) => State.QueueWheel(delta);
 
     /// <summary>Queues a key press for the next frame.</summary>
-    public static void QueueKey(KeyCode key)
-    {
-        lock (Queued)
-        {
-            QueuedKeys.Add(key);
-        }
-    }
-
-    internal static void Reset()
-    {
-        lock (Queued)
-        {
-            Queued.Clear();
-            QueuedKeys.Clear();
-            QueuedText.Clear();
-            _queuedWheel = 0;
-        }
-
-        FrameEvents.Clear();
-        FrameKeys.Clear();
-        TypedText = "";
-        KeyboardCaptured = false;
-        PointerHeld = false;
-        WheelDelta = 0;
-        PointerInterceptor = null;
-    }
-
-    internal static void BeginFrame()
-    {
-        FrameEvents.Clear();
-        FrameKeys.Clear();
-        lock (Queued)
-        {
-            FrameEvents.AddRange(Queued);
-            Queued.Clear();
-            FrameKeys.AddRange(QueuedKeys);
-            QueuedKeys.Clear();
-            TypedText = QueuedText.Length == 0 ? "" : QueuedText.ToString();
-            QueuedText.Clear();
-            WheelDelta = _queuedWheel;
-            _queuedWheel = 0;
-        }
-
-        if (PointerInterceptor != null)
-        {
-            FrameEvents.RemoveAll(Intercepted);
-        }
-
-        foreach (var e in FrameEvents)
-        {
-            PointerPosition = e.Position;
-            if (e.Kind == PointerEventKind.Down)
-            {
-                PointerHeld = true;
-            }
-            else if (e.Kind == PointerEventKind.Up)
-            {
-                PointerHeld = false;
-            }
-        }
-    }
-
-    private static bool Intercepted(PointerEvent e)
-    {
-        try
-        {
-            return PointerInterceptor?.Invoke(e) ?? false;
-        }
-        catch (Exception exception)
-        {
-            // A faulty overlay must not swallow the player's input: the event goes on to the game.
-            Debug.LogError($"Pointer interceptor: {exception}");
-            return false;
-        }
-    }
+    public static void QueueKey(KeyCode key) => State.QueueKey(key);
 }
 
 /// <summary>The size of the game's view in pixels, set by the host.</summary>
 public static class Screen
 {
-    /// <summary>View width in pixels.</summary>
-    public static int Width { get; set; } = 1080;
+    /// <summary>View width in pixels (1080 until the host sets it).</summary>
+    public static int Width
+    {
+        get => Runtime.Current.View.Width;
+        set => Runtime.Current.View.Width = value;
+    }
 
-    /// <summary>View height in pixels.</summary>
-    public static int Height { get; set; } = 1920;
+    /// <summary>View height in pixels (1920 until the host sets it).</summary>
+    public static int Height
+    {
+        get => Runtime.Current.View.Height;
+        set => Runtime.Current.View.Height = value;
+    }
+}
+
+/// <summary>The view size of one runtime.</summary>
+internal sealed class ViewSize
+{
+    public int Width { get; set; } = 1080;
+
+    public int Height { get; set; } = 1920;
 }

@@ -3,32 +3,30 @@ using System.Numerics;
 namespace Scrapworks.Engine;
 
 /// <summary>
-/// The physics settings of the process and the queries on the current world: gravity, the layer collision
-/// matrix (32 layers), the speed limit, circle and point overlaps.
+/// The physics settings of the current runtime and the queries on its world: gravity, the layer collision
+/// matrix (32 layers), the speed limit, the rest rule, circle and point overlaps. Only the solver's passes are the
+/// library's own, process-wide.
 /// </summary>
 public static class Physics2D
 {
     /// <summary>A layer mask that includes every layer.</summary>
     public const int AllLayers = -1;
 
-    private static readonly uint[] LayerMasks = CreateMasks();
-    private static Vector2 _gravity = new(0f, -9.81f);
-    private static float _maxLinearSpeed = 100f;
-    private static float _restSpeed = DefaultRestSpeed;
-    private static float _restAngularSpeed = DefaultRestAngularSpeed;
-    private static float _timeToRest = DefaultTimeToRest;
-
     private const float DefaultRestSpeed = 0.02f;
     private const float DefaultRestAngularSpeed = 2f;
     private const float DefaultTimeToRest = 0.5f;
 
+    private static Settings Current => Runtime.Current.GetService<Settings>();
+
+    private static uint[] LayerMasks => Current.LayerMasks;
+
     /// <summary>Gravity of the world in units per second squared.</summary>
     public static Vector2 Gravity
     {
-        get => _gravity;
+        get => Current.Gravity;
         set
         {
-            _gravity = value;
+            Current.Gravity = value;
             PhysicsWorld.TryCurrent?.ApplyGravity();
         }
     }
@@ -36,8 +34,8 @@ public static class Physics2D
     /// <summary>The fastest a dynamic body may move, in units per second; keeps fast pieces from passing walls.</summary>
     public static float MaxLinearSpeed
     {
-        get => _maxLinearSpeed;
-        set => _maxLinearSpeed = MathF.Max(0.01f, value);
+        get => Current.MaxLinearSpeed;
+        set => Current.MaxLinearSpeed = MathF.Max(0.01f, value);
     }
 
     /// <summary>Velocity passes of the contact solver per step (more is stiffer and slower); process-wide.</summary>
@@ -54,37 +52,42 @@ public static class Physics2D
         set => nkast.Aether.Physics2D.Settings.PositionIterations = Math.Max(1, value);
     }
 
-    /// <summary>Whether touching groups at rest go to sleep together (see <see cref="PhysicsWorld"/>); process-wide.</summary>
-    public static bool RestingEnabled { get; set; } = true;
+    /// <summary>Whether touching groups at rest go to sleep together (see <see cref="PhysicsWorld"/>).</summary>
+    public static bool RestingEnabled
+    {
+        get => Current.RestingEnabled;
+        set => Current.RestingEnabled = value;
+    }
 
     /// <summary>A body slower than this (units per second) counts as at rest.</summary>
     public static float RestSpeed
     {
-        get => _restSpeed;
-        set => _restSpeed = MathF.Max(0f, value);
+        get => Current.RestSpeed;
+        set => Current.RestSpeed = MathF.Max(0f, value);
     }
 
     /// <summary>A body turning slower than this (degrees per second) counts as at rest.</summary>
     public static float RestAngularSpeed
     {
-        get => _restAngularSpeed;
-        set => _restAngularSpeed = MathF.Max(0f, value);
+        get => Current.RestAngularSpeed;
+        set => Current.RestAngularSpeed = MathF.Max(0f, value);
     }
 
     /// <summary>Seconds every body of a touching group must stay at rest before the group sleeps.</summary>
     public static float TimeToRest
     {
-        get => _timeToRest;
-        set => _timeToRest = MathF.Max(0f, value);
+        get => Current.TimeToRest;
+        set => Current.TimeToRest = MathF.Max(0f, value);
     }
 
     /// <summary>Puts the rest rule back to its standard settings.</summary>
     public static void ResetRest()
     {
-        RestingEnabled = true;
-        _restSpeed = DefaultRestSpeed;
-        _restAngularSpeed = DefaultRestAngularSpeed;
-        _timeToRest = DefaultTimeToRest;
+        var settings = Current;
+        settings.RestingEnabled = true;
+        settings.RestSpeed = DefaultRestSpeed;
+        settings.RestAngularSpeed = DefaultRestAngularSpeed;
+        settings.TimeToRest = DefaultTimeToRest;
     }
 
     /// <summary>Makes two layers pass through each other (or collide again).</summary>
@@ -150,6 +153,23 @@ public static class Physics2D
         var masks = new uint[32];
         Array.Fill(masks, uint.MaxValue);
         return masks;
+    }
+
+    private sealed class Settings
+    {
+        public uint[] LayerMasks { get; } = CreateMasks();
+
+        public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+        public float MaxLinearSpeed { get; set; } = 100f;
+
+        public bool RestingEnabled { get; set; } = true;
+
+        public float RestSpeed { get; set; } = DefaultRestSpeed;
+
+        public float RestAngularSpeed { get; set; } = DefaultRestAngularSpeed;
+
+        public float TimeToRest { get; set; } = DefaultTimeToRest;
     }
 
     private static void CheckLayer(int layer)

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The world of the current runtime if it has one.</summary>
     public static PhysicsWorld? TryCurrent =>
-        Runtime.HasCurrent && Runtime.Current.Services.TryGetValue(typeof(PhysicsWorld), out var world) ? (PhysicsWorld)world : null;
+        Runtime.HasCurrent ? Runtime.Current.TryGetService<PhysicsWorld>() : null;
 
     /// <summary>Rigidbodies that take part in the simulation (enabled components, simulated).</summary>
     public int BodyCount => _bodies.Count;
@@ -103,6 +103,9 @@ public sealed partial class PhysicsWorld
         var gravity = World.Gravity;
         var maxSpeed = Physics2D.MaxLinearSpeed;
         var maxSpeedSquared = maxSpeed * maxSpeed;
+        // The settings are the runtime's: read once a step, not once a body.
+        var restSpeed = Physics2D.RestSpeed;
+        var restAngularSpeed = Physics2D.RestAngularSpeed * AetherConvert.Deg2Rad;
         for (var i = 0; i < _staticColliders.Count; i++)
         {
             _staticColliders[i].SyncOwnBody();
@@ -119,7 +122,7 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].PostStep(dt, maxSpeed, maxSpeedSquared);
+            _bodies[i].PostStep(dt, maxSpeed, maxSpeedSquared, restSpeed, restAngularSpeed);
         }
 
         PutRestingGroupsToSleep();

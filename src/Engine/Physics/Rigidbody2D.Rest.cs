@@ -30,7 +30,8 @@ public sealed partial class Rigidbody2D
         body.Awake = false;
     }
 
-    private void TrackRest(Body body, float dt)
+    // The rest speeds come in units a second and radians a second.
+    private void TrackRest(Body body, float dt, float linear, float angular)
     {
         if (!body.Awake)
         {
@@ -45,8 +46,6 @@ public sealed partial class Rigidbody2D
             _restSeconds = 0f;
         }
 
-        var linear = Physics2D.RestSpeed;
-        var angular = Physics2D.RestAngularSpeed * AetherConvert.Deg2Rad;
         var v = body.LinearVelocity;
         var w = body.AngularVelocity;
         _restSeconds = v.LengthSquared() <= linear * linear && w * w <= angular * angular ? _restSeconds + dt : 0f;

@@ -344,7 +344,7 @@ public sealed partial class Rigidbody2D : Component
         }
     }
 
-    internal void PostStep(float dt, float maxSpeed, float maxSpeedSquared)
+    internal void PostStep(float dt, float maxSpeed, float maxSpeedSquared, float restSpeed, float restAngularSpeed)
     {
         var body = _body;
         if (body == null || !body.Enabled || _bodyType == RigidbodyType2D.Static)
@@ -352,7 +352,7 @@ public sealed partial class Rigidbody2D : Component
             return;
         }
 
-        TrackRest(body, dt);
+        TrackRest(body, dt, restSpeed, restAngularSpeed);
         if (_bodyType == RigidbodyType2D.Dynamic)
         {
             var v = body.LinearVelocity;

@@ -24,7 +24,9 @@ public static class WorldPointer
     /// <summary>Screen pixels a press may travel and still end as a tap, when the raw input is read.</summary>
     public const float TapSlopPixels = 12f;
 
-    private static readonly List<IWorldTapHandler> Handlers = new();
+    // One kept buffer per thread: runtimes on other threads deliver their own taps at the same time.
+    [ThreadStatic]
+    private static List<IWorldTapHandler>? _handlers;
 
     /// <summary>True while the world reads releases from <see cref="Input"/> itself; the UI turns it off when it forwards them.</summary>
     public static bool ListenToInput
@@ -115,9 +117,10 @@ public static class WorldPointer
 
     private static bool Deliver(Component best)
     {
-        Handlers.Clear();
-        best.GameObject.GetComponents(Handlers);
-        foreach (var handler in Handlers)
+        var handlers = _handlers ??= new List<IWorldTapHandler>();
+        handlers.Clear();
+        best.GameObject.GetComponents(handlers);
+        foreach (var handler in handlers)
         {
             if (handler is Component { IsActiveAndEnabled: true })
             {
@@ -132,7 +135,7 @@ public static class WorldPointer
             }
         }
 
-        Handlers.Clear();
+        handlers.Clear();
         return true;
     }
 

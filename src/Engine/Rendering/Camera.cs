@@ -6,7 +6,11 @@ namespace Scrapworks.Engine;
 public sealed class Camera : Component
 {
     /// <summary>The camera that draws the world (the last enabled one).</summary>
-    public static Camera? Main { get; private set; }
+    public static Camera? Main
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.MainCamera : null;
+        private set => Runtime.Current.MainCamera = value;
+    }
 
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize { get; set; } = 5.4f;

@@ -5,11 +5,9 @@ namespace Scrapworks.Engine;
 /// <summary>Draws a sprite at its object's transform in the world; higher sorting orders draw on top.</summary>
 public sealed class SpriteRenderer : Component, IHasMaterial
 {
-    private static readonly List<SpriteRenderer> Live = new();
     private static readonly Comparison<SpriteRenderer> ByOrder = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._serial.CompareTo(b._serial);
 
-    private static long _nextSerial;
     private long _serial;
 
     /// <summary>The sprite to draw, or null for nothing.</summary>
@@ -31,17 +29,18 @@ public sealed class SpriteRenderer : Component, IHasMaterial
     public Material? Material { get; set; }
 
     /// <summary>Enabled sprite renderers, for the world pass.</summary>
-    public static IReadOnlyList<SpriteRenderer> All => Live;
+    public static IReadOnlyList<SpriteRenderer> All => Runtime.Current.WorldSprites.Live;
 
     /// <summary>Draws every enabled sprite renderer through the camera, lowest sorting order first.</summary>
     public static void DrawWorld(IRenderer2D backend, Camera camera)
     {
-        Live.Sort(ByOrder);
+        var live = Runtime.Current.WorldSprites.Live;
+        live.Sort(ByOrder);
         var visible = camera.VisibleWorldRect;
         var grey = false;
-        for (var i = 0; i < Live.Count; i++)
+        for (var i = 0; i < live.Count; i++)
         {
-            var r = Live[i];
+            var r = live[i];
             var sprite = r.Sprite;
             if (sprite == null || r.Color.A <= 0f)
             {
@@ -108,12 +107,19 @@ public sealed class SpriteRenderer : Component, IHasMaterial
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _serial = _nextSerial++;
-        Live.Add(this);
+        var sprites = Runtime.Current.WorldSprites;
+        _serial = sprites.NextSerial++;
+        sprites.Live.Add(this);
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Runtime.Current.WorldSprites.Live.Remove(this);
+}
 
-    internal static void ResetAll() => Live.Clear();
+/// <summary>The enabled sprite renderers of one runtime, in the order they were enabled until the world pass sorts them.</summary>
+internal sealed class WorldSprites
+{
+    public List<SpriteRenderer> Live { get; } = new();
+
+    public long NextSerial { get; set; }
 }

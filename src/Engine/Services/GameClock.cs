@@ -1,25 +1,31 @@
 namespace Scrapworks.Engine;
 
-/// <summary>The one wall clock the game reads; hosts inject a real or a fake time provider.</summary>
+/// <summary>
+/// The one wall clock the game reads; hosts inject a real or a fake time provider into the current runtime. A new
+/// runtime reads the system clock until its host sets another; so does code that runs with no runtime at all.
+/// </summary>
 public static class GameClock
 {
-    private static TimeProvider _provider = TimeProvider.System;
-
     /// <summary>The time provider in use.</summary>
     public static TimeProvider Provider
     {
-        get => _provider;
-        set => _provider = value ?? TimeProvider.System;
+        get => Runtime.HasCurrent ? Runtime.Current.GetService<Choice>().Provider : TimeProvider.System;
+        set => Runtime.Current.GetService<Choice>().Provider = value ?? TimeProvider.System;
     }
 
     /// <summary>The current moment in UTC.</summary>
-    public static DateTimeOffset UtcNow => _provider.GetUtcNow();
+    public static DateTimeOffset UtcNow => Provider.GetUtcNow();
 
     /// <summary>The current moment on the local clock.</summary>
-    public static DateTime LocalNow => _provider.GetLocalNow().DateTime;
+    public static DateTime LocalNow => Provider.GetLocalNow().DateTime;
 
     /// <summary>The local time zone of the provider.</summary>
-    public static TimeZoneInfo LocalTimeZone => _provider.LocalTimeZone;
+    public static TimeZoneInfo LocalTimeZone => Provider.LocalTimeZone;
+
+    private sealed class Choice
+    {
+        public TimeProvider Provider { get; set; } = TimeProvider.System;
+    }
 }
 
 /// <summary>A clock that stands still until moved; used by the headless host for time away and by tests.</summary>

@@ -143,11 +143,15 @@ public sealed class MemorySettingsStore : IWholeSettingsStore, IBackedUpSettings
     }
 }
 
-/// <summary>The game's settings store; the host chooses the backend.</summary>
+/// <summary>The game's settings store; the host chooses the backend for the current runtime.</summary>
 public static class PlayerPrefs
 {
-    /// <summary>The backend in use (memory until a host sets a file store).</summary>
-    public static ISettingsStore Store { get; set; } = new MemorySettingsStore();
+    /// <summary>The current runtime's backend (an empty one in memory until the host sets a file store).</summary>
+    public static ISettingsStore Store
+    {
+        get => Runtime.Current.GetService<Backend>().Store;
+        set => Runtime.Current.GetService<Backend>().Store = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>True when the key holds a value.</summary>
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -181,4 +185,9 @@ public static class PlayerPrefs
 
     /// <summary>The loaded save was checked: saves may replace the backup from now on.</summary>
     public static void BackupChecked() => (Store as IBackedUpSettingsStore)?.BackupChecked();
+
+    private sealed class Backend
+    {
+        public ISettingsStore Store { get; set; } = new MemorySettingsStore();
+    }
 }

@@ -6,8 +6,12 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Runs on every click.</summary>
     public UiEvent onClick { get; } = new();
 
-    /// <summary>Runs when any interactable button is pressed down (the game's press sound); null for none.</summary>
-    public static Action? AnyPressed { get; set; }
+    /// <summary>Runs when any interactable button of the current runtime is pressed down (the game's press sound); null for none.</summary>
+    public static Action? AnyPressed
+    {
+        get => Runtime.Current.GetService<PressListener>().Action;
+        set => Runtime.Current.GetService<PressListener>().Action = value;
+    }
 
     /// <inheritdoc />
     public override void OnPointerDown(PointerEventData eventData)
@@ -26,5 +30,10 @@ public class Button : Selectable, IPointerClickHandler
         {
             onClick.Invoke();
         }
+    }
+
+    private sealed class PressListener
+    {
+        public Action? Action { get; set; }
     }
 }

@@ -9,11 +9,19 @@ namespace Scrapworks.Game;
 /// </summary>
 public partial class SDKSupervisorDemo : SDKSupervisor
 {
-    /// <summary>The instance, set at the end of <see cref="init"/>.</summary>
-    public static SDKSupervisorDemo? _ins;
+    /// <summary>The current runtime's instance, set at the end of <see cref="init"/>.</summary>
+    public static SDKSupervisorDemo? _ins
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<Kept>()?.Supervisor : null;
+        private set => Runtime.Current.GetService<Kept>().Supervisor = value;
+    }
 
-    /// <summary>True once the analytics services are started; design events are dropped until then.</summary>
-    public static bool isInitSDK;
+    /// <summary>True once this runtime's analytics services are started; design events are dropped until then.</summary>
+    public static bool isInitSDK
+    {
+        get => Runtime.HasCurrent && Runtime.Current.TryGetService<Kept>()?.Started == true;
+        private set => Runtime.Current.GetService<Kept>().Started = value;
+    }
 
     /// <summary>An interstitial or video is on screen.</summary>
     public bool m_ADSPlaying;
@@ -126,7 +134,7 @@ public partial class SDKSupervisorDemo : SDKSupervisor
         isInitSDK = true;
     }
 
-    /// <summary>Forgets the instance and the analytics start (a fresh run or test starts from here).</summary>
+    /// <summary>Forgets this runtime's instance and analytics start (a new runtime has neither).</summary>
     internal static void ResetStatics()
     {
         _ins = null;
@@ -173,5 +181,12 @@ public partial class SDKSupervisorDemo : SDKSupervisor
         {
             Debug.LogError($"Analytics failed: {exception.Message}");
         }
+    }
+
+    private sealed class Kept
+    {
+        public SDKSupervisorDemo? Supervisor { get; set; }
+
+        public bool Started { get; set; }
     }
 }

@@ -12,13 +12,21 @@ public sealed record SaveImportResult(bool Ok, string MessageKey, string Message
 /// </summary>
 public static class SaveTransfer
 {
-    /// <summary>True once an import replaced the store: the running game no longer saves (its progress is the old one).</summary>
-    public static bool Replaced { get; private set; }
+    /// <summary>True once an import replaced the store of this runtime: its game no longer saves (its progress is the old one).</summary>
+    public static bool Replaced
+    {
+        get => Runtime.HasCurrent && Runtime.Current.TryGetService<Transfer>()?.Replaced == true;
+        private set => Runtime.Current.GetService<Transfer>().Replaced = value;
+    }
 
-    /// <summary>Called after an import replaced the store; the host starts the game again on it.</summary>
-    public static Action? RestartHandler { get; set; }
+    /// <summary>Called after an import replaced the store; the host starts the game again on it, in a new runtime.</summary>
+    public static Action? RestartHandler
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<Transfer>()?.RestartHandler : null;
+        set => Runtime.Current.GetService<Transfer>().RestartHandler = value;
+    }
 
-    /// <summary>Forgets an earlier import (a new game in this process).</summary>
+    /// <summary>Forgets an earlier import in this runtime (a new runtime has none).</summary>
     public static void Reset() => Replaced = false;
 
     /// <summary>The current save as one line of text; the running game's progress is saved into the store first.</summary>
@@ -64,5 +72,12 @@ public static class SaveTransfer
         Debug.Log(kept == null ? "Save imported" : $"Save imported; the earlier save is kept as {kept}");
         RestartHandler?.Invoke();
         return new SaveImportResult(true, "SaveText_Imported", "Save imported.", kept);
+    }
+
+    private sealed class Transfer
+    {
+        public bool Replaced { get; set; }
+
+        public Action? RestartHandler { get; set; }
     }
 }

@@ -4,7 +4,8 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// Sprites of the factory by atlas and name, through the sprite-pack cache. Every name is looked up once; a
-/// missing one draws nothing and is reported once, so a gap in the art never stops the machine.
+/// missing one draws nothing and is reported once, so a gap in the art never stops the machine. What was found
+/// belongs to the textures of one run, so it is kept on the runtime.
 /// </summary>
 public static class FactorySprites
 {
@@ -14,8 +15,6 @@ public static class FactorySprites
     /// <summary>The machine's atlas.</summary>
     public const string FactoryAtlas = "TexturesOnLoad/FactoryGroup";
 
-    private static readonly Dictionary<(string Atlas, string Name), Sprite?> Found = new();
-    private static Runtime? _runtime;
 
     /// <summary>A sprite of the machine's atlas, or null.</summary>
     public static Sprite? Factory(string name) => Get(FactoryAtlas, name);
@@ -31,14 +30,8 @@ public static class FactorySprites
             return null;
         }
 
-        // Sprites belong to the textures of one run; a new run looks them up afresh.
-        if (_runtime != Runtime.Current)
-        {
-            Found.Clear();
-            _runtime = Runtime.Current;
-        }
-
-        if (Found.TryGetValue((atlasPath, name), out var sprite))
+        var found = Runtime.Current.GetService<Found>();
+        if (found.TryGetValue((atlasPath, name), out var sprite))
         {
             return sprite;
         }
@@ -49,7 +42,9 @@ public static class FactorySprites
             Debug.LogWarning($"Missing sprite \"{name}\" in atlas \"{atlasPath}\"; it is not drawn.");
         }
 
-        Found[(atlasPath, name)] = sprite;
+        found[(atlasPath, name)] = sprite;
         return sprite;
     }
+
+    private sealed class Found : Dictionary<(string Atlas, string Name), Sprite?>;
 }

@@ -1,3 +1,5 @@
+using Scrapworks.Engine;
+
 namespace Scrapworks.Game;
 
 /// <summary>
@@ -10,8 +12,12 @@ public static class FactoryTapGate
     /// <summary>The name of the main screen's drag area.</summary>
     public const string DropContentName = "DropContent";
 
-    /// <summary>The name of the interface object the current touch selected; null when there is no interface layer.</summary>
-    public static Func<string?>? SelectedObjectName { get; set; }
+    /// <summary>The name of the interface object the current touch selected; null when the runtime has no interface layer.</summary>
+    public static Func<string?>? SelectedObjectName
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<Selection>()?.Name : null;
+        set => Runtime.Current.GetService<Selection>().Name = value;
+    }
 
     /// <summary>True when a tap on a vehicle should break it.</summary>
     public static bool TapCounts()
@@ -29,5 +35,10 @@ public static class FactoryTapGate
         }
 
         return selected == null && GameController._instance?._mapRoot?.DropCtrl?._scrollRect is null or DropViewInput;
+    }
+
+    private sealed class Selection
+    {
+        public Func<string?>? Name { get; set; }
     }
 }

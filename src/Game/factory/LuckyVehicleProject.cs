@@ -35,8 +35,12 @@ public sealed class ProjectSpecific : Component, IWorldTapHandler
     /// <summary>The keys taking part in the current draw.</summary>
     public List<string> tempRandStrID = new();
 
-    /// <summary>Opens the luck panel with the carried event instead of the game controller's panel command (tests).</summary>
-    public static Action<RandomContentText>? LuckPanelOpener { get; set; }
+    /// <summary>Opens the luck panel with the carried event instead of the game controller's panel command (tests); per runtime.</summary>
+    public static Action<RandomContentText>? LuckPanelOpener
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<LuckOpener>()?.Open : null;
+        set => Runtime.Current.GetService<LuckOpener>().Open = value;
+    }
 
     /// <summary>Drops the vehicle from above the machine with a freshly drawn event.</summary>
     public void movingBall()
@@ -167,5 +171,10 @@ public sealed class ProjectSpecific : Component, IWorldTapHandler
             root.RandomOutSomeTime();
             isCountdown = true;
         }
+    }
+
+    private sealed class LuckOpener
+    {
+        public Action<RandomContentText>? Open { get; set; }
     }
 }

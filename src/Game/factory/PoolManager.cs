@@ -25,8 +25,12 @@ public sealed class PoolManager : Component
     /// <summary>Template of the flying money images.</summary>
     public const string BoomAnimationPath = "Prefabs/Effect/Boom/BoomAnimation";
 
-    /// <summary>The one pool manager.</summary>
-    public static PoolManager? _ins;
+    /// <summary>The pool manager of the current runtime, or none.</summary>
+    public static PoolManager? _ins
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<Kept>()?.Pool : null;
+        private set => Runtime.Current.GetService<Kept>().Pool = value;
+    }
 
     /// <summary>Large vehicles.</summary>
     public DispatchQueue<ProductsBall> _mProductBallQueue0 = new();
@@ -78,8 +82,8 @@ public sealed class PoolManager : Component
         set => _mProductBallQueue2._currentEntitysInWorld = value;
     }
 
-    /// <summary>True when the pool manager belongs to the running engine (a new run makes a new one).</summary>
-    public static bool IsAlive => _ins is { IsDestroyed: false } pool && pool._runtime == Runtime.Current;
+    /// <summary>True when the current runtime has a pool manager that is not destroyed (a new run makes a new one).</summary>
+    public static bool IsAlive => _ins is { IsDestroyed: false };
 
     /// <summary>The pool manager of this run, made on a surviving object when there is none yet.</summary>
     public static PoolManager Ensure()
@@ -358,4 +362,9 @@ public sealed class PoolManager : Component
         1 => _mDivisionEffect1,
         _ => null,
     };
+
+    private sealed class Kept
+    {
+        public PoolManager? Pool { get; set; }
+    }
 }

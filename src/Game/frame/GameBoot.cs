@@ -27,20 +27,17 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Forgets the state of an earlier game in this process (the global state, the bus, the singletons), so a
-    /// headless run or a test starts like a fresh process.
+    /// Forgets what an earlier game left in this process (the global state, the bus, the lifetime records), so a
+    /// headless run or a test starts like a fresh process; what belongs to one run lives on its runtime and a new
+    /// runtime starts without it.
     /// </summary>
     public static void ResetState()
     {
         GameDataUtils.ResetToDefaults();
         CommonFlowEventMonitor.ClearAll();
         CommonFlowEventMonitor._ins = null;
-        GameController._instance = null;
-        SDKSupervisorDemo.ResetStatics();
-        SaveTransfer.Reset();
         LifetimeRecords.Reset();
         RowTexts.Reset();
-        GameLinks.ClearNotOpened();
         GameDataUtils.ResetNotation();
         if (Runtime.HasCurrent)
         {

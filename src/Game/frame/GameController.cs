@@ -8,8 +8,12 @@ namespace Scrapworks.Game;
 /// </summary>
 public partial class GameController : Component
 {
-    /// <summary>The single instance, set when the component wakes.</summary>
-    public static GameController? _instance;
+    /// <summary>The current runtime's instance, set when the component wakes.</summary>
+    public static GameController? _instance
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<Kept>()?.Controller : null;
+        set => Runtime.Current.GetService<Kept>().Controller = value;
+    }
 
     /// <summary>The game's one scheduler; created with the component.</summary>
     public readonly LogicScheduler mLogicScheduler;
@@ -145,4 +149,9 @@ public partial class GameController : Component
 
     /// <summary>Sends the play counters to analytics and resets them.</summary>
     partial void SendPlayCounters();
+
+    private sealed class Kept
+    {
+        public GameController? Controller { get; set; }
+    }
 }

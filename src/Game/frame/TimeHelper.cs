@@ -70,9 +70,13 @@ public static class TimeHelper
 
     /// <summary>
     /// The real clock, set by a host whose game clock runs ahead of it (a headless run simulates hours in seconds);
-    /// null when the game's clock is the real one.
+    /// null when the game's clock is the real one. Set on the current runtime.
     /// </summary>
-    public static TimeProvider? RealClock { get; set; }
+    public static TimeProvider? RealClock
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<RealClockChoice>()?.Clock : null;
+        set => Runtime.Current.GetService<RealClockChoice>().Clock = value;
+    }
 
     /// <summary>
     /// Epoch seconds for a moment that outlives the run (the time the player left): the game's clock, but never past
@@ -122,4 +126,9 @@ public static class TimeHelper
     private static DateTime LocalEpoch() => TimeZoneInfo.ConvertTimeFromUtc(EpochUtc, SafeZone());
 
     private static TimeZoneInfo SafeZone() => GameClock.LocalTimeZone ?? TimeZoneInfo.Utc;
+
+    private sealed class RealClockChoice
+    {
+        public TimeProvider? Clock { get; set; }
+    }
 }

@@ -3,6 +3,8 @@ namespace Scrapworks.Game;
 /// <summary>
 /// The desk column (the window docked at a screen edge) as the game reaches it: the window host says whether it can
 /// dock and whether it is docked, and takes the player's request to switch. Headless runs and tests cannot dock.
+/// It belongs to the window, not to one run: the window wires it before the game's runtime exists and keeps it when
+/// an imported save starts the game again in a new runtime.
 /// </summary>
 public static class DeskMode
 {

@@ -1,6 +1,9 @@
 namespace Scrapworks.Game;
 
-/// <summary>The system clipboard as the game reaches it; the window host installs the real one, tests and headless runs keep text in memory.</summary>
+/// <summary>
+/// The system clipboard as the game reaches it; the window host installs the real one, tests and headless runs keep
+/// text in memory. Like the system's, it outlives a run: the window installs it before the game's runtime exists.
+/// </summary>
 public static class GameClipboard
 {
     private static string _memory = "";

@@ -21,8 +21,14 @@ public sealed record GameLinks
     /// <summary>The terms of service used when the platform names none.</summary>
     public const string DefaultTerms = "https://scrapworks.example/terms";
 
-    /// <summary>The links of this run.</summary>
-    public static GameLinks Current { get; set; } = new();
+    /// <summary>The links of this run (the defaults until the platform sets the runtime's own).</summary>
+    public static GameLinks Current
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.GetService<RunLinks>().Links : Defaults;
+        set => Runtime.Current.GetService<RunLinks>().Links = value;
+    }
+
+    private static GameLinks Defaults { get; } = new();
 
     /// <summary>The store page the rating prompt and the rate button open.</summary>
     public string Evaluate { get; init; } = DefaultEvaluate;
@@ -39,7 +45,7 @@ public sealed record GameLinks
     /// <summary>True when a link leads somewhere (it is not empty).</summary>
     public static bool Exists(string url) => !string.IsNullOrWhiteSpace(url);
 
-    private static readonly Queue<string> NotOpenedLinks = new();
+    private static Queue<string> NotOpenedLinks => Runtime.Current.GetService<RunLinks>().NotOpened;
 
     /// <summary>
     /// Opens a link in the browser through the host; an empty one is reported and nothing opens. When the host has
@@ -64,30 +70,40 @@ public sealed record GameLinks
         Application.OpenURL(url);
     }
 
-    /// <summary>The host could not open a link. Safe from any thread: the game shows it on its next frame.</summary>
+    /// <summary>The host could not open a link. Safe from any thread of the runtime's flow: the game shows it on its next frame.</summary>
     public static void NotOpened(string url)
     {
-        lock (NotOpenedLinks)
+        var links = NotOpenedLinks;
+        lock (links)
         {
-            NotOpenedLinks.Enqueue(url);
+            links.Enqueue(url);
         }
     }
 
     /// <summary>The next link that could not be opened, if any; called by the game on its own thread.</summary>
     public static bool TryTakeNotOpened(out string url)
     {
-        lock (NotOpenedLinks)
+        var links = NotOpenedLinks;
+        lock (links)
         {
-            return NotOpenedLinks.TryDequeue(out url!);
+            return links.TryDequeue(out url!);
         }
     }
 
-    /// <summary>Forgets links not yet shown (a new game or test starts).</summary>
+    /// <summary>Forgets the links this runtime has not shown yet (a new runtime starts with none).</summary>
     public static void ClearNotOpened()
     {
-        lock (NotOpenedLinks)
+        var links = NotOpenedLinks;
+        lock (links)
         {
-            NotOpenedLinks.Clear();
+            links.Clear();
         }
+    }
+
+    private sealed class RunLinks
+    {
+        public GameLinks Links { get; set; } = Defaults;
+
+        public Queue<string> NotOpened { get; } = new();
     }
 }

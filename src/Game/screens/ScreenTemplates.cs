@@ -5,19 +5,13 @@ namespace Scrapworks.Game;
 /// <summary>Registers the templates of the game's screens with the engine, once per runtime.</summary>
 public static class ScreenTemplates
 {
-    private static Runtime? _registeredFor;
-
-    /// <summary>Registers every screen template unless this runtime already has them.</summary>
+    /// <summary>Registers every screen template unless this runtime already has them (templates live on the runtime).</summary>
     public static void EnsureRegistered()
     {
-        var runtime = Runtime.Current;
-        if (ReferenceEquals(_registeredFor, runtime) && Prefabs.Exists(GameController.UIGatherPath))
+        if (!Prefabs.Exists(GameController.UIGatherPath))
         {
-            return;
+            Register();
         }
-
-        Register();
-        _registeredFor = runtime;
     }
 
     /// <summary>Registers (or replaces) every screen template.</summary>

@@ -12,10 +12,12 @@ public sealed partial class PanelManager : Component
     /// <summary>Template path of the UI canvas.</summary>
     public const string CanvasPath = "Prefabs/UI/Common/UI_Canvas";
 
-    /// <summary>The one panel manager.</summary>
-    public static PanelManager? mInstance;
-
-    private static Runtime? _instanceRuntime;
+    /// <summary>The panel manager of the current runtime, or none before the canvas was made.</summary>
+    public static PanelManager? mInstance
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.TryGetService<Kept>()?.Manager : null;
+        private set => Runtime.Current.GetService<Kept>().Manager = value;
+    }
 
     private readonly List<Func<bool>> _backHandlers = new();
 
@@ -31,12 +33,12 @@ public sealed partial class PanelManager : Component
     {
         get
         {
-            if (mInstance != null && !mInstance.IsDestroyed && _instanceRuntime == CurrentRuntime)
+            var kept = mInstance;
+            if (kept != null && !kept.IsDestroyed)
             {
-                return mInstance;
+                return kept;
             }
 
-            mInstance = null;
             if (!Prefabs.Exists(CanvasPath))
             {
                 UICanvasTemplate.Register();
@@ -48,9 +50,9 @@ public sealed partial class PanelManager : Component
             canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
             canvas.WorldCamera = Camera.Main;
             canvas.SortingLayerName = "UIObj";
-            mInstance = root.GetComponent<PanelManager>() ?? root.AddComponent<PanelManager>();
-            _instanceRuntime = CurrentRuntime;
-            return mInstance;
+            var manager = root.GetComponent<PanelManager>() ?? root.AddComponent<PanelManager>();
+            mInstance = manager;
+            return manager;
         }
     }
 
@@ -62,8 +64,6 @@ public sealed partial class PanelManager : Component
 
     /// <summary>The "UI/UIMainFactory/PoolManager" child: parent of pooled effects in UI space.</summary>
     public Transform? UIPoolManager => _UIPoolManager ??= Transform.Find("UI/UIMainFactory/PoolManager");
-
-    private static Runtime? CurrentRuntime => Runtime.HasCurrent ? Runtime.Current : null;
 
     /// <summary>Opens a panel (see <see cref="WindowSwitch.OpenWindow{T}"/>) and returns its view, or none.</summary>
     public T? OpenPanel<T>(string name, string path, OpenPanelType openType, Transform? parent = null, bool isdestory = false)
@@ -134,7 +134,6 @@ public sealed partial class PanelManager : Component
     protected override void Awake()
     {
         mInstance = this;
-        _instanceRuntime = CurrentRuntime;
         windowswitch = GetComponent<WindowSwitch>() ?? GameObject.AddComponent<WindowSwitch>();
     }
 
@@ -145,5 +144,10 @@ public sealed partial class PanelManager : Component
         {
             HandleBack();
         }
+    }
+
+    private sealed class Kept
+    {
+        public PanelManager? Manager { get; set; }
     }
 }

@@ -182,8 +182,6 @@ public sealed class ConsentAndLinksTests
     /// <summary>The whole game, headless, on the real desktop host.</summary>
     private sealed class GameRun : IDisposable
     {
-        private readonly ISettingsStore _previous = PlayerPrefs.Store;
-
         public GameRun(string folder, ISettingsStore store, bool askConsent)
         {
             Host = new HeadlessHost(new HeadlessOptions { Store = store });
@@ -217,7 +215,6 @@ public sealed class ConsentAndLinksTests
         {
             Platform.Dispose();
             GameBoot.ResetState();
-            PlayerPrefs.Store = _previous;
         }
     }
 }

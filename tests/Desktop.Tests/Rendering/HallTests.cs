@@ -5,18 +5,17 @@ using EngineColor = Scrapworks.Engine.Color;
 namespace Scrapworks.Desktop.Tests.Rendering;
 
 /// <summary>The factory hall beside the view: what it reads of the game, and how its still and moving parts layer.</summary>
-public sealed class HallTests : IDisposable
+public sealed class HallTests
 {
-    private readonly ISpriteAtlasLoader _loader = SpriteAtlasSource.Loader;
     private readonly SpriteAtlas _atlas;
 
     public HallTests()
     {
+        // The loader is the runtime's: each test has its own.
+        Runtime.Create();
         SpriteAtlasSource.Loader = new SvgSizeAtlasLoader();
         _atlas = SpriteAtlasSource.Load(SideWorld.AtlasPath)!;
     }
-
-    public void Dispose() => SpriteAtlasSource.Loader = _loader;
 
     // A wide window with a camera far enough out to show every output's height.
     private static (WindowLayout Layout, WorldToWindow Map, SideWorld Hall) Hall(IHallView view, int width = 2400, int height = 900)

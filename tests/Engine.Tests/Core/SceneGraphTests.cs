@@ -67,7 +67,7 @@ public sealed class SceneGraphTests
         using var expected = LogCapture.Expect("No template is registered at 'Prefabs/Nope'");
         _ = new HeadlessHost();
         var sink = new CapturingLogSink();
-        using (Debug.AddSink(sink))
+        using (Debug.AddFlowSink(sink))
         {
             Assert.Null(Prefabs.Instantiate("Prefabs/Nope"));
         }
@@ -141,7 +141,7 @@ public sealed class SceneGraphTests
         using var expected = LogCapture.Expect("broken component");
         var host = new HeadlessHost();
         var sink = new CapturingLogSink();
-        using var handle = Debug.AddSink(sink);
+        using var handle = Debug.AddFlowSink(sink);
         new GameObject("bad").AddComponent<Thrower>();
         var good = new GameObject("good").AddComponent<Ticker>();
         host.Step(3);

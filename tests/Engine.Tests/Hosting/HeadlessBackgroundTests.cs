@@ -10,7 +10,6 @@ public sealed class HeadlessBackgroundTests : IDisposable
 
     public void Dispose()
     {
-        PlayerPrefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -3,6 +3,8 @@ using System.Text.Json.Nodes;
 
 namespace Scrapworks.Engine.Tests.Hosting;
 
+// The report's fields are the process's.
+[Collection(ProcessState.Name)]
 public sealed class RunReportTests : IDisposable
 {
     public void Dispose() => RunReport.ClearFields();

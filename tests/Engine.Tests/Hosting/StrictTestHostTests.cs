@@ -1,6 +1,8 @@
 namespace Scrapworks.Engine.Tests.Hosting;
 
 /// <summary>The strict test host: what fails a test, and what a test declares to provoke an error on purpose.</summary>
+// It clears the log's own sinks, which every test shares.
+[Collection(ProcessState.Name)]
 public sealed class StrictTestHostTests
 {
     private sealed class Thrower : Component
@@ -74,6 +76,44 @@ public sealed class StrictTestHostTests
 
         Assert.Contains("fixture broke\n    (logged before the test body", Assert.IsType<UnexpectedErrorException>(thrown).Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task Two_tests_side_by_side_each_answer_for_their_own_errors_and_hear_only_their_own_lines()
+    {
+        var strict = new FailOnUnexpectedErrorsAttribute();
+        var method = typeof(StrictTestHostTests).GetMethod(nameof(Two_tests_side_by_side_each_answer_for_their_own_errors_and_hear_only_their_own_lines))!;
+        using var bothBegun = new Barrier(2);
+        using var bothLogged = new Barrier(2);
+
+        (Exception? Failure, IReadOnlyList<string> Heard) Body(string name, string? error)
+        {
+            strict.Before(method);
+            using var log = new LogCapture();
+            bothBegun.SignalAndWait();
+            Debug.LogWarning($"{name} is running");
+            if (error != null)
+            {
+                Debug.LogError(error);
+            }
+
+            bothLogged.SignalAndWait();
+            return (Record.Exception(() => strict.After(method)), log.Sink.Lines.Select(l => l.Message).ToArray());
+        }
+
+        var failingRun = OnItsOwnThread(() => Body("gear A", "gear A jammed"));
+        var passingRun = OnItsOwnThread(() => Body("gear B", null));
+        var results = await Task.WhenAll(failingRun, passingRun);
+        var (failing, passing) = (results[0], results[1]);
+
+        Assert.Null(passing.Failure);
+        Assert.Equal(["gear B is running"], passing.Heard);
+        Assert.StartsWith("Unexpected error logged: gear A jammed", Assert.IsType<UnexpectedErrorException>(failing.Failure).Message, StringComparison.Ordinal);
+        Assert.Equal(["gear A is running", "gear A jammed"], failing.Heard);
+    }
+
+    // Each body blocks on the barriers, so each gets a thread of its own rather than one of the pool's.
+    private static Task<T> OnItsOwnThread<T>(Func<T> body) =>
+        Task.Factory.StartNew(body, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static void Run(string body)
     {

@@ -3,15 +3,12 @@ using Scrapworks.Engine;
 
 namespace Scrapworks.Engine.Tests.Physics;
 
-/// <summary>A headless runtime with helpers to put bodies and walls into its physics world.</summary>
+/// <summary>A headless runtime with helpers to put bodies and walls into its physics world (with the standard settings, as every new runtime has).</summary>
 internal sealed class PhysicsScene
 {
     public PhysicsScene()
     {
         Host = new HeadlessHost();
-        Physics2D.ResetLayerCollisions();
-        Physics2D.MaxLinearSpeed = 100f;
-        Physics2D.ResetRest();
     }
 
     public HeadlessHost Host { get; }

@@ -7,15 +7,8 @@ namespace Scrapworks.Engine.Tests.Physics;
 /// A touching group that has stayed slow for a while sleeps all at once, groups are split at static bodies, and
 /// anything that moves, removes or touches one member wakes the whole group.
 /// </summary>
-public sealed class RestingGroupTests : IDisposable
+public sealed class RestingGroupTests
 {
-    // The rest settings and gravity are process-wide: put them back for the tests that follow.
-    public void Dispose()
-    {
-        Physics2D.ResetRest();
-        Physics2D.Gravity = new Vector2(0f, -9.81f);
-    }
-
     [Fact]
     public void A_pile_at_rest_falls_asleep_in_one_step_while_a_rolling_ball_on_the_same_floor_stays_awake()
     {

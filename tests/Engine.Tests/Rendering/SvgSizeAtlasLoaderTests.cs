@@ -8,7 +8,7 @@ public sealed class SvgSizeAtlasLoaderTests : IDisposable
     private readonly CapturingLogSink _log = new();
     private readonly IDisposable _sink;
 
-    public SvgSizeAtlasLoaderTests() => _sink = Debug.AddSink(_log);
+    public SvgSizeAtlasLoaderTests() => _sink = Debug.AddFlowSink(_log);
 
     public void Dispose()
     {

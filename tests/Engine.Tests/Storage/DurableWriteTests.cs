@@ -13,7 +13,7 @@ public sealed class DurableWriteTests : IDisposable
     private readonly CapturingLogSink _log = new();
     private readonly IDisposable _sink;
 
-    public DurableWriteTests() => _sink = Debug.AddSink(_log);
+    public DurableWriteTests() => _sink = Debug.AddFlowSink(_log);
 
     private string FilePath => Path.Combine(_folder, JsonFileSettingsStore.FileName);
 

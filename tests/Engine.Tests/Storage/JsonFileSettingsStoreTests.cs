@@ -11,7 +11,9 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
     public JsonFileSettingsStoreTests()
     {
-        _sink = Debug.AddSink(_log);
+        _sink = Debug.AddFlowSink(_log);
+        // The stores stamp their files by the game's clock, which belongs to a runtime.
+        Runtime.Create();
         GameClock.Provider = new ManualTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 30, 15, TimeSpan.Zero));
     }
 
@@ -20,7 +22,6 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     public void Dispose()
     {
         _sink.Dispose();
-        GameClock.Provider = TimeProvider.System;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

@@ -22,14 +22,15 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     public SettingsFileRecoveryTests()
     {
         Directory.CreateDirectory(_folder);
-        _sink = Debug.AddSink(_log);
+        _sink = Debug.AddFlowSink(_log);
+        // The stores stamp their files by the game's clock, which belongs to a runtime.
+        Runtime.Create();
         GameClock.Provider = new ManualTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 30, 15, TimeSpan.Zero));
     }
 
     public void Dispose()
     {
         _sink.Dispose();
-        GameClock.Provider = TimeProvider.System;
         Directory.Delete(_folder, recursive: true);
     }
 

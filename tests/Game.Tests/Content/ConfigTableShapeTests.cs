@@ -7,6 +7,7 @@ using static Scrapworks.Game.Tests.Content.ShippedContent;
 namespace Scrapworks.Game.Tests.Content;
 
 /// <summary>The shipped tables have the shapes, keys and row counts the loader and the game's rules rely on.</summary>
+[Collection(SideBySide.Name)]
 public class ConfigTableShapeTests
 {
     public static TheoryData<string, JsonValueKind> Tables() => new()

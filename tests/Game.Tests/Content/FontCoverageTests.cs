@@ -5,6 +5,7 @@ using static Scrapworks.Game.Tests.Content.ShippedContent;
 namespace Scrapworks.Game.Tests.Content;
 
 /// <summary>The shipped fonts draw every character the game's texts and money suffixes use.</summary>
+[Collection(SideBySide.Name)]
 public class FontCoverageTests
 {
     private const string ArabicFont = "NotoSansArabic-Subset.ttf";

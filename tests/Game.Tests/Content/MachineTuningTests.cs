@@ -8,6 +8,7 @@ namespace Scrapworks.Game.Tests.Content;
 /// The machine-part values keep the factory working at every level, each level's value grown by the game's own
 /// step from the shipped tables.
 /// </summary>
+[Collection(SideBySide.Name)]
 public class MachineTuningTests
 {
     // The boost values the game uses at full tap charge and during Firepower.

@@ -91,7 +91,6 @@ public sealed class ShippedLoadTests : IDisposable
     {
         _log.Dispose();
         Application.SystemCulture = _culture;
-        PlayerPrefs.Store = new MemorySettingsStore();
         Resources.ClearProviders();
         GameDataUtils.ResetToDefaults();
     }

@@ -3,6 +3,7 @@ using static Scrapworks.Game.Tests.Content.ShippedContent;
 namespace Scrapworks.Game.Tests.Content;
 
 /// <summary>Every design event the game sends has an analytics key, so that none is dropped as unknown.</summary>
+[Collection(SideBySide.Name)]
 public class StatisticsKeyTests
 {
     /// <summary>

@@ -64,8 +64,6 @@ public sealed class DataFixture : IDisposable
     {
         Log.Dispose();
         Application.SystemCulture = _culture;
-        GameClock.Provider = TimeProvider.System;
-        PlayerPrefs.Store = new MemorySettingsStore();
         Resources.ClearProviders();
         GameDataUtils.ResetToDefaults();
     }

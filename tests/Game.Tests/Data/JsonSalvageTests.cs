@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 namespace Scrapworks.Game.Tests.Data;
 
 /// <summary>Reading damaged JSON value by value: each kind of damage costs the member it hits and nothing else.</summary>
+[Collection(SideBySide.Name)]
 public sealed class JsonSalvageTests
 {
     /// <summary>Damaged text, what is read of it, and a note that must be among the reasons.</summary>

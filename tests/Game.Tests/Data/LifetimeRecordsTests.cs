@@ -10,7 +10,8 @@ public sealed class LifetimeRecordsTests : IDisposable
 
     public LifetimeRecordsTests()
     {
-        PlayerPrefs.Store = new MemorySettingsStore();
+        // A fresh runtime brings an empty store.
+        Runtime.Create();
         LifetimeRecords.Reset();
         FactoryStats.Reset();
     }
@@ -20,7 +21,6 @@ public sealed class LifetimeRecordsTests : IDisposable
         _log.Dispose();
         LifetimeRecords.Reset();
         FactoryStats.Reset();
-        PlayerPrefs.Store = new MemorySettingsStore();
     }
 
     [Theory]

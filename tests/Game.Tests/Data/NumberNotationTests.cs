@@ -12,7 +12,8 @@ public sealed class NumberNotationTests : IDisposable
     {
         GameDataUtils.ResetToDefaults();
         GameDataUtils.companyUnitLst.AddRange(["", "K", "M", "B", "T", "aa"]);
-        PlayerPrefs.Store = new MemorySettingsStore();
+        // A fresh runtime brings an empty store.
+        Runtime.Create();
     }
 
     public void Dispose()
@@ -20,7 +21,6 @@ public sealed class NumberNotationTests : IDisposable
         _log.Dispose();
         GameDataUtils.ResetNotation();
         GameDataUtils.ResetToDefaults();
-        PlayerPrefs.Store = new MemorySettingsStore();
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Scrapworks.Game.Tests.Factory;
 
 /// <summary>The path's segment operations and sampling against numbers worked by hand.</summary>
+[Collection(SideBySide.Name)]
 public sealed class CurvesPathTests
 {
     private const float Tolerance = 1e-4f;

@@ -4,11 +4,12 @@ using Scrapworks.Game;
 namespace Scrapworks.Game.Tests.Frame;
 
 /// <summary>Epoch seconds follow the UTC clock through the daylight-saving changes of a local zone.</summary>
-public sealed class EpochClockTests : IDisposable
+public sealed class EpochClockTests
 {
     private static readonly TimeZoneInfo Berlin = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
 
-    public void Dispose() => GameClock.Provider = TimeProvider.System;
+    // The game's clock belongs to a runtime; each test sets it on its own.
+    public EpochClockTests() => Runtime.Create();
 
     [Theory]
     [InlineData("2026-10-25T00:30:00Z")] // 02:30 summer time, the first pass through the repeated hour

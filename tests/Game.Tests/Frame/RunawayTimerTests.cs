@@ -3,6 +3,7 @@ using Scrapworks.Game;
 namespace Scrapworks.Game.Tests.Frame;
 
 /// <summary>A timer that re-arms itself with no delay cannot hold a frame for ever; every other timer keeps its frame.</summary>
+[Collection(SideBySide.Name)]
 public sealed class RunawayTimerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -4,17 +4,9 @@ using Scrapworks.Game.Tests.Screens.Tutorial;
 namespace Scrapworks.Game.Tests.Saves;
 
 /// <summary>Exporting a running game and importing a save text into it: checked first, kept, then the game stops saving.</summary>
-public sealed class SaveImportTests : IDisposable
+public sealed class SaveImportTests
 {
     private readonly List<string> _restarts = new();
-
-    public SaveImportTests() => SaveTransfer.RestartHandler = () => _restarts.Add("restart");
-
-    public void Dispose()
-    {
-        SaveTransfer.RestartHandler = null;
-        SaveTransfer.Reset();
-    }
 
     [Fact]
     public void Export_saves_the_running_game_first_and_import_into_another_game_replaces_its_store_whole()
@@ -30,6 +22,7 @@ public sealed class SaveImportTests : IDisposable
         var target = BootedGame.SavedPlayer(moneyUnits: 5);
         target.SetString("onlyInTarget", "x");
         using var game = new BootedGame(target);
+        HearRestarts();
         var result = SaveTransfer.Import(text);
 
         Assert.True(result.Ok, result.Message);
@@ -52,6 +45,7 @@ public sealed class SaveImportTests : IDisposable
     {
         var store = BootedGame.SavedPlayer(moneyUnits: 5);
         using var game = new BootedGame(store);
+        HearRestarts();
         var before = store.Snapshot();
 
         var result = SaveTransfer.Import("SCRAPWORKS-SAVE.1.AAAA.0000000000000000");
@@ -67,4 +61,7 @@ public sealed class SaveImportTests : IDisposable
         SDKSupervisorDemo._ins!._dBManager!.SaveData();
         Assert.Contains("\"_currentMoney\":\"77000\"", store.GetString(SaveKeys.UserData), StringComparison.Ordinal);
     }
+
+    // The handler belongs to the runtime of the game the import runs in, as the window host sets it on each run.
+    private void HearRestarts() => SaveTransfer.RestartHandler = () => _restarts.Add("restart");
 }

@@ -3,6 +3,7 @@ using Scrapworks.Engine;
 namespace Scrapworks.Game.Tests.Saves;
 
 /// <summary>The save as one line of text: it carries every entry, and anything damaged, foreign or empty is refused.</summary>
+[Collection(SideBySide.Name)]
 public sealed class SaveTextTests
 {
     private static SettingsSnapshot PlayedSave() => new(

@@ -19,11 +19,7 @@ public sealed class SettingsFileFuzzTests : IDisposable
     private readonly DataFixture _data = new();
     private readonly MemorySettingsFileSystem _files = new();
 
-    public void Dispose()
-    {
-        PlayerPrefs.Store = new MemorySettingsStore();
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void Mutated_settings_files_never_escape_the_store_or_the_loader_and_are_never_lost()

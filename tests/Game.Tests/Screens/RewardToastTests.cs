@@ -1,5 +1,6 @@
 namespace Scrapworks.Game.Tests.Screens;
 
+[Collection(SideBySide.Name)]
 public sealed class RewardToastTests
 {
     [Theory]

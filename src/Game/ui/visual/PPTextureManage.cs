@@ -4,49 +4,54 @@ namespace Scrapworks.Game;
 
 /// <summary>
 /// The sprite-pack cache: every screen gets its sprites by pack path and name. A pack is loaded once through
-/// the atlas loader and kept; a name missing from a loaded pack is warned about and gives no sprite.
+/// the atlas loader and kept; a name missing from a loaded pack is warned about and gives no sprite. The cache and
+/// its loader belong to the current runtime.
 /// </summary>
 public sealed class PPTextureManage : Component
 {
-    /// <summary>The object that carries the cache.</summary>
-    public static GameObject? m_pMainObject;
-
-    /// <summary>The cache component, looked up on first use.</summary>
-    public static PPTextureManage? m_pContainer;
-
-    private static Runtime? _runtime;
-
     /// <summary>Everything loaded, by pack path, in the pack's order.</summary>
     public Dictionary<string, List<object>> m_pAtlasDic = new(StringComparer.Ordinal);
 
-    /// <summary>Where packs come from; the process's atlas source when not set.</summary>
-    public static ISpriteAtlasLoader? AtlasLoader { get; set; }
+    /// <summary>The object that carries the current runtime's cache.</summary>
+    public static GameObject? m_pMainObject
+    {
+        get => Kept.Current.MainObject;
+        set => Kept.Current.MainObject = value;
+    }
+
+    /// <summary>The current runtime's cache component, looked up on first use.</summary>
+    public static PPTextureManage? m_pContainer
+    {
+        get => Kept.Current.Container;
+        set => Kept.Current.Container = value;
+    }
+
+    /// <summary>Where the current runtime's packs come from; its atlas source when not set.</summary>
+    public static ISpriteAtlasLoader? AtlasLoader
+    {
+        get => Kept.Current.AtlasLoader;
+        set => Kept.Current.AtlasLoader = value;
+    }
 
     /// <summary>The cache; made on an object of its own (kept across scenes) when none exists yet.</summary>
     public static PPTextureManage getInstance()
     {
-        var current = Runtime.Current;
-        if (_runtime != current)
+        var kept = Kept.Current;
+        if (kept.Container is { IsDestroyed: false } container)
         {
-            m_pMainObject = null;
-            m_pContainer = null;
-            _runtime = current;
+            return container;
         }
 
-        if (m_pContainer != null && !m_pContainer.IsDestroyed)
-        {
-            return m_pContainer;
-        }
-
-        m_pContainer = m_pMainObject?.GetComponent<PPTextureManage>();
-        if (m_pContainer == null)
+        container = kept.MainObject?.GetComponent<PPTextureManage>();
+        if (container == null)
         {
             var go = new GameObject("PPTextureManage");
             GameObject.DontDestroyOnLoad(go);
-            m_pContainer = go.AddComponent<PPTextureManage>();
+            container = go.AddComponent<PPTextureManage>();
         }
 
-        return m_pContainer;
+        kept.Container = container;
+        return container;
     }
 
     /// <summary>The sprite called name in the pack at path, or none (with a warning).</summary>
@@ -101,9 +106,9 @@ public sealed class PPTextureManage : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        m_pMainObject = GameObject;
-        m_pContainer = this;
-        _runtime = Runtime.Current;
+        var kept = Kept.Current;
+        kept.MainObject = GameObject;
+        kept.Container = this;
         m_pAtlasDic = new Dictionary<string, List<object>>(StringComparer.Ordinal);
     }
 
@@ -144,5 +149,16 @@ public sealed class PPTextureManage : Component
         }
 
         return result;
+    }
+
+    private sealed class Kept
+    {
+        public static Kept Current => Runtime.Current.GetService<Kept>();
+
+        public GameObject? MainObject { get; set; }
+
+        public PPTextureManage? Container { get; set; }
+
+        public ISpriteAtlasLoader? AtlasLoader { get; set; }
     }
 }
