@@ -6,10 +6,8 @@ namespace Scrapworks.Engine.Tests.Hosting;
 /// The host's one lifecycle: the game starts on a runtime whose services are in place, a restart asked for inside a
 /// frame comes after it on a fresh runtime with the same services, and the quit is heard once and writes the store once.
 /// </summary>
-public sealed class GameHostLifecycleTests : IDisposable
+public sealed class GameHostLifecycleTests
 {
-    public void Dispose() => PlayerPrefs.Store = new MemorySettingsStore();
-
     [Fact]
     public void The_game_starts_on_the_hosts_runtime_with_its_clock_screen_and_store_in_place()
     {
