@@ -19,6 +19,9 @@ public readonly record struct DrawnQuad(
     bool Grey,
     PixelRect Clip)
 {
+    /// <summary>Which colour map of the frame's flat layers the quad is drawn with (0: as it is).</summary>
+    public int MapIndex { get; init; }
+
     /// <summary>True for a quad upright on the screen with its corners in order, the picture not turned.</summary>
     public bool Upright =>
         TopLeft.X == BottomLeft.X && TopRight.X == BottomRight.X && TopLeft.Y == TopRight.Y && BottomLeft.Y == BottomRight.Y &&

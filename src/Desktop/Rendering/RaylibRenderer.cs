@@ -40,8 +40,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     private readonly List<DrawnQuad> _frame = new();
     private readonly List<DrawnQuad> _kept = new();
     private readonly HiddenParts _hidden = new();
+    private readonly FlatLayerFolding _folding = new();
+    private readonly ColourMapShader _mapShader = new();
     private bool _greyOn;
-    private bool _shaderOn;
+    private Look _look = Look.Plain;
+    private ColourMap _appliedMap = ColourMap.Identity;
+    private bool _appliedGrey;
+    private bool _clearPending;
     private bool _blendOff;
     private bool _deferred;
     private PixelRect _appliedClip = NoClip;
@@ -80,19 +85,22 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     public void SetView(PixelRect view) => View = view;
 
     /// <summary>
-    /// Clears the window before a frame: with the camera's background where the view covers the whole window (no
-    /// bar can show), else with the bars' colour.
+    /// Clears the window before a frame with the bars' colour; where the view covers the whole window (no bar can
+    /// show) the frame's own clear is the only one.
     /// </summary>
     public void ClearWindow(in WindowLayout layout, Raylib_cs.Color bars)
     {
-        var full = View.X == 0 && View.Y == 0 && View.Width == layout.WindowWidth && View.Height == layout.WindowHeight;
-        Raylib.ClearBackground(full ? ToRaylib(Background) : bars);
+        if (!FillsWindow(layout))
+        {
+            Raylib.ClearBackground(bars);
+        }
     }
 
     /// <summary>
     /// Starts the game's frame: nothing is drawn outside the view; a capped view draws into its own picture. The
-    /// view takes the camera's background with a clear, not a quad (the world covers it anyway). The frame's quads
-    /// are kept until the picture or the frame is done, so that what later quads hide can be left out.
+    /// view takes the camera's background with a clear, not a quad (the world covers it anyway), made when the
+    /// frame's quads are drawn, so that a flat layer over the whole view can tint it too. The frame's quads are kept
+    /// until the picture or the frame is done, so that what later quads hide can be left out.
     /// </summary>
     public void BeginFrame(in WindowLayout layout)
     {
@@ -100,24 +108,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         if (_viewPicture.Active)
         {
             _viewPicture.Begin();
-            Raylib.ClearBackground(ToRaylib(Background));
             _inViewPicture = true;
             UseSurface(DrawLayer.ViewPicture, Vector2.Zero, _viewPicture.Height / (float)Math.Max(1, View.Height), ViewSurface);
         }
         else
         {
             UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
-            var full = View.X == 0 && View.Y == 0 && View.Width == layout.WindowWidth && View.Height == layout.WindowHeight;
-            if (!full)
+            if (!FillsWindow(layout))
             {
-                // A scissored clear of the view only; the window clear already gave it the background otherwise.
-                Raylib.BeginScissorMode(View.X, View.Y, View.Width, View.Height);
-                Raylib.ClearBackground(ToRaylib(Background));
-                Raylib.EndScissorMode();
                 Counts.Rect(DrawLayer.Window, View, View);
             }
         }
 
+        _clearPending = true;
         _deferred = true;
     }
 
@@ -146,6 +149,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _inViewPicture = false;
         _lastTexture = 0;
         UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
+        // The picture covers the view, but the window's view is cleared all the same: a cleared tile costs the
+        // software renderer less than one whose old pixels it keeps.
+        _clearPending = true;
         // One unblended quad of the picture (stored bottom row first), in the frame with the interface, so that what
         // the interface covers of it is left out too.
         var (x0, y0, x1, y1) = (View.X, View.Y, View.X + View.Width, View.Y + View.Height);
@@ -177,6 +183,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         Quad(texture, uv, topLeft, topRight, bottomRight, bottomLeft, topLeftTint, topRightTint, bottomRightTint, bottomLeftTint);
 
     private static EngineColor Background => Camera.Main?.Background ?? DefaultBackground;
+
+    private bool FillsWindow(in WindowLayout layout) =>
+        View.X == 0 && View.Y == 0 && View.Width == layout.WindowWidth && View.Height == layout.WindowHeight;
 
     private static Raylib_cs.Color ToRaylib(EngineColor c)
     {
@@ -251,25 +260,52 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         }
     }
 
-    /// <summary>Draws the frame's quads so far, less what later ones hide.</summary>
+    /// <summary>
+    /// Draws the frame's quads so far, less what later ones hide, and with the flat layers over the whole surface
+    /// folded into the colours of what they cover (the surface's clear first, in its mapped colour).
+    /// </summary>
     private void FlushFrame()
     {
-        if (_frame.Count == 0)
+        var clearMap = _mapShader.Valid ? _folding.Fold(_frame, _bounds, Rlgl.GetTextureIdDefault()) : ColourMap.Identity;
+        _hidden.Cull(_frame, _kept);
+        if (_clearPending)
         {
-            return;
+            ClearSurface(clearMap);
         }
 
-        _hidden.Cull(_frame, _kept);
-        foreach (var quad in _kept)
+        for (var i = 0; i < _kept.Count; i++)
         {
-            Emit(quad);
+            Emit(_kept[i], _folding.Maps[_kept[i].MapIndex]);
         }
 
         _frame.Clear();
         _kept.Clear();
     }
 
-    private void Emit(in DrawnQuad q)
+    /// <summary>The frame's surface takes the camera's background (mapped), scissored when it is part of the window.</summary>
+    private void ClearSurface(ColourMap map)
+    {
+        _clearPending = false;
+        var background = Background;
+        var mapped = map.Apply(new Vector3(background.R, background.G, background.B));
+        var colour = ToRaylib(new EngineColor(mapped.X, mapped.Y, mapped.Z, background.A));
+        var whole = _inViewPicture || (_bounds.X == 0 && _bounds.Y == 0 && _bounds.Width == Raylib.GetScreenWidth() &&
+            _bounds.Height == Raylib.GetScreenHeight());
+        if (whole)
+        {
+            Raylib.ClearBackground(colour);
+            return;
+        }
+
+        Raylib.BeginScissorMode(_bounds.X, _bounds.Y, _bounds.Width, _bounds.Height);
+        Raylib.ClearBackground(colour);
+        Raylib.EndScissorMode();
+        _appliedClip = NoClip;
+    }
+
+    private void Emit(in DrawnQuad q) => Emit(q, ColourMap.Identity);
+
+    private void Emit(in DrawnQuad q, ColourMap map)
     {
         Counts.Quad(_layer, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, q.Clip);
         if (q.Clip != _appliedClip)
@@ -278,7 +314,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             _appliedClip = q.Clip;
         }
 
-        ApplyGrey(q.Grey);
+        ApplyLook(q.Grey, map);
         SetBlend(!q.Unblended);
         if (q.Texture != _lastTexture)
         {
@@ -301,29 +337,42 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     /// <summary>Ends what the surface applied: the batch is drawn, no scissor, no grey shader, blending on.</summary>
     private void ResetState()
     {
-        ApplyGrey(false);
+        ApplyLook(false, ColourMap.Identity);
         SetBlend(true);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         _appliedClip = NoClip;
     }
 
-    private void ApplyGrey(bool on)
+    /// <summary>
+    /// Picks the shader for what is drawn next: none, the grey look, or a colour map (with the grey look inside it).
+    /// </summary>
+    private void ApplyLook(bool grey, ColourMap map)
     {
-        if (on == _shaderOn || !_grey.Valid)
+        var look = !map.IsIdentity ? Look.Mapped : grey && _grey.Valid ? Look.Grey : Look.Plain;
+        if (look == _look && (look != Look.Mapped || (map == _appliedMap && grey == _appliedGrey)))
         {
             return;
         }
 
-        _shaderOn = on;
-        if (on)
+        Rlgl.DrawRenderBatchActive();
+        switch (look)
         {
-            Raylib.BeginShaderMode(_grey.Shader);
+            case Look.Plain:
+                Raylib.EndShaderMode();
+                break;
+            case Look.Grey:
+                Raylib.BeginShaderMode(_grey.Shader);
+                break;
+            default:
+                Raylib.BeginShaderMode(_mapShader.Shader);
+                _mapShader.Set(map, grey && _grey.Valid);
+                break;
         }
-        else
-        {
-            Raylib.EndShaderMode();
-        }
+
+        _look = look;
+        _appliedMap = map;
+        _appliedGrey = grey;
     }
 
     private uint Pack(EngineColor tint)
@@ -457,6 +506,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _glyphs.Dispose();
         _shaper.Dispose();
         _grey.Dispose();
+        _mapShader.Dispose();
     }
 
     private static void Vertex(float u, float v, Vector2 p, uint c)
@@ -518,6 +568,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _textures.Add(uploaded);
         texture.BackendHandle = new Uploaded(texture.Version, uploaded);
         return uploaded;
+    }
+
+    /// <summary>The shader a quad is drawn with.</summary>
+    private enum Look
+    {
+        Plain,
+        Grey,
+        Mapped,
     }
 
     /// <summary>A texture's copy on the GPU, and which of its pictures it holds.</summary>
