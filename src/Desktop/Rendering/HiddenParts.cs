@@ -35,6 +35,13 @@ public readonly record struct DrawnQuad(
         MathF.Max(TopLeft.X, Clip.X), MathF.Max(TopLeft.Y, Clip.Y),
         MathF.Min(BottomRight.X, Clip.X + Clip.Width), MathF.Min(BottomRight.Y, Clip.Y + Clip.Height));
 
+    /// <summary>The box round a quad's corners inside its clip, in surface pixels (empty when none).</summary>
+    public (float X0, float Y0, float X1, float Y1) Bounds => (
+        MathF.Max(MathF.Min(MathF.Min(TopLeft.X, TopRight.X), MathF.Min(BottomRight.X, BottomLeft.X)), Clip.X),
+        MathF.Max(MathF.Min(MathF.Min(TopLeft.Y, TopRight.Y), MathF.Min(BottomRight.Y, BottomLeft.Y)), Clip.Y),
+        MathF.Min(MathF.Max(MathF.Max(TopLeft.X, TopRight.X), MathF.Max(BottomRight.X, BottomLeft.X)), Clip.X + Clip.Width),
+        MathF.Min(MathF.Max(MathF.Max(TopLeft.Y, TopRight.Y), MathF.Max(BottomRight.Y, BottomLeft.Y)), Clip.Y + Clip.Height));
+
     /// <summary>The same picture cut to a rectangle inside it (texels follow the cut: the same pixels come out).</summary>
     public DrawnQuad Cut(float x0, float y0, float x1, float y1)
     {
@@ -53,9 +60,9 @@ public readonly record struct DrawnQuad(
 }
 
 /// <summary>
-/// Leaves out what a frame draws only to cover later: a large upright quad is looked at in cells of
-/// <see cref="Cell"/> pixels, and the cells that a later unblended (so fully covering) upright quad hides are not
-/// drawn; the rest goes as strips of the same picture. The pixels that come out are the same; a software renderer
+/// Leaves out what a frame draws only to cover later: any quad that one later unblended (so fully covering) upright
+/// quad hides whole is not drawn, and a large upright quad is looked at in cells of <see cref="Cell"/> pixels, the
+/// cells such quads hide are not drawn and the rest goes as strips of the same picture. The pixels that come out are the same; a software renderer
 /// no longer shades the hidden ones. Keeps its buffers, so a steady frame allocates nothing.
 /// </summary>
 public sealed class HiddenParts
@@ -88,6 +95,13 @@ public sealed class HiddenParts
             _cut[i] = (-1, 0);
             if (!q.Upright)
             {
+                // A turned quad (a piece, a tooth) under one later cover is left out whole.
+                var (bx0, by0, bx1, by1) = q.Bounds;
+                if (_covers.Count > 0 && bx1 > bx0 && by1 > by0 && Hidden(bx0, by0, bx1, by1))
+                {
+                    _cut[i] = (0, 0);
+                }
+
                 continue;
             }
 
@@ -95,6 +109,13 @@ public sealed class HiddenParts
             if (x1 <= x0 || y1 <= y0)
             {
                 _cut[i] = (0, 0); // wholly clipped away: nothing of it shows
+                continue;
+            }
+
+            if (_covers.Count > 0 && Hidden(x0, y0, x1, y1))
+            {
+                // Under one later cover nothing of it shows; as a cover itself it adds nothing that one lacks.
+                _cut[i] = (0, 0);
                 continue;
             }
 

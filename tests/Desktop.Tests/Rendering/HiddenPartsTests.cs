@@ -60,9 +60,9 @@ public sealed class HiddenPartsTests
     {
         { "a blended cover", Rect(0, 0, 540, 960, true), Rect(0, 0, 540, 960, false, 2) },
         { "a cover clipped to a part", Rect(0, 0, 540, 960, true), Rect(0, 0, 540, 960, true, 2, new PixelRect(100, 100, 20, 20)) },
-        { "a quad of several tints", Rect(0, 0, 540, 960, true) with { TopLeftTint = 0xFF000000 }, Rect(0, 0, 540, 960, true, 2) },
-        { "a small quad", Rect(0, 0, 100, 100, true), Rect(0, 0, 540, 960, true, 2) },
-        { "a turned quad", Rect(0, 0, 540, 960, true) with { TopRight = new Vector2(540, 5) }, Rect(0, 0, 540, 960, true, 2) },
+        { "a quad of several tints partly covered", Rect(0, 0, 540, 960, true) with { TopLeftTint = 0xFF000000 }, Rect(0, 0, 540, 900, true, 2) },
+        { "a small quad partly covered", Rect(0, 0, 100, 100, true), Rect(50, 0, 540, 960, true, 2) },
+        { "a turned quad partly covered", Rect(0, 0, 540, 960, true) with { TopRight = new Vector2(540, 5) }, Rect(0, 0, 540, 940, true, 2) },
     };
 
     [Theory]
@@ -82,6 +82,35 @@ public sealed class HiddenPartsTests
 
         Assert.Equal([2u], Cull(cover, after).Select(q => q.Texture));
         Assert.Equal([1u], Cull(after with { Texture = 1 }, cover with { Texture = 1 }).Select(q => q.Texture).Distinct());
+    }
+
+    public static TheoryData<string, DrawnQuad> HiddenWhole => new()
+    {
+        { "a small label", Rect(120, 300, 180, 320, false, 3) },
+        { "a small quad of several tints", Rect(120, 300, 180, 320, false, 3) with { TopLeftTint = 0x80FFFFFF } },
+        { "a turned piece", Rect(120, 300, 180, 320, false, 3) with { TopRight = new Vector2(185, 310), BottomRight = new Vector2(175, 330) } },
+        { "a large gradient", Rect(90, 220, 440, 680, false, 3) with { BottomLeftTint = 0x10FFFFFF } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenWhole))]
+    public void A_quad_under_one_later_cover_is_left_out_whatever_its_size_shape_or_tints(string why, DrawnQuad under)
+    {
+        var panel = Rect(80, 200, 460, 700, unblended: true, texture: 2);
+
+        var kept = Cull(under, panel, Rect(100, 210, 200, 230, false, 4));
+
+        Assert.True(kept.Select(q => q.Texture).SequenceEqual([2u, 4u]), why);
+    }
+
+    [Fact]
+    public void A_turned_quad_reaching_past_the_cover_is_kept_whole()
+    {
+        var piece = Rect(70, 300, 130, 320, false, 3) with { TopRight = new Vector2(135, 310) };
+
+        var kept = Cull(piece, Rect(80, 200, 460, 700, unblended: true, texture: 2));
+
+        Assert.Equal(piece, kept[0]);
     }
 
     [Fact]
