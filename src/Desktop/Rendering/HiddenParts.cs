@@ -61,20 +61,20 @@ public readonly record struct DrawnQuad(
 
 /// <summary>
 /// Leaves out what a frame draws only to cover later: any quad that one later unblended (so fully covering) upright
-/// quad hides whole is not drawn, and a large upright quad is looked at in cells of <see cref="Cell"/> pixels, the
-/// cells such quads hide are not drawn and the rest goes as strips of the same picture. The pixels that come out are the same; a software renderer
+/// quad hides whole is not drawn, and of a large upright quad only what no later cover hides is drawn, as strips of the
+/// same picture. The pixels that come out are the same; a software renderer
 /// no longer shades the hidden ones. Keeps its buffers, so a steady frame allocates nothing.
 /// </summary>
 public sealed class HiddenParts
 {
-    /// <summary>Side of a cell in pixels.</summary>
-    public const int Cell = 32;
-
     /// <summary>Quads smaller than this (pixels) are drawn whole: looking costs more than it saves.</summary>
     public const float MinArea = 128f * 128f;
 
     private readonly List<(float X0, float Y0, float X1, float Y1)> _covers = new();
     private readonly List<DrawnQuad> _parts = new();
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _near = new();
+    private readonly List<float> _edges = new();
+    private readonly List<(float X0, float X1)> _spans = new();
     private (int Start, int Count)[] _cut = [];
 
     /// <summary>Copies a frame's quads in order into <paramref name="output"/>, less what later quads hide.</summary>
@@ -154,51 +154,70 @@ public sealed class HiddenParts
         }
     }
 
-    /// <summary>Adds the strips of a quad that no cover hides; false when none hides any of it (the quad goes whole).</summary>
+    /// <summary>
+    /// Adds the parts of a quad that no cover hides, exactly: the quad is cut into bands at the covers' top and bottom
+    /// edges, and each band into the spans between the covers that cross it whole. False when no cover reaches into
+    /// the quad (it goes whole).
+    /// </summary>
     private bool CutAround(in DrawnQuad q, float x0, float y0, float x1, float y1)
     {
-        var hiddenAny = false;
-        var firstRow = (int)MathF.Floor(y0 / Cell);
-        var lastRow = (int)MathF.Ceiling(y1 / Cell);
-        var firstColumn = (int)MathF.Floor(x0 / Cell);
-        var lastColumn = (int)MathF.Ceiling(x1 / Cell);
-        for (var row = firstRow; row < lastRow; row++)
+        _near.Clear();
+        _edges.Clear();
+        _edges.Add(y0);
+        _edges.Add(y1);
+        foreach (var c in _covers)
         {
-            var cy0 = MathF.Max(y0, row * Cell);
-            var cy1 = MathF.Min(y1, (row + 1) * Cell);
-            var runStart = float.NaN;
-            var runEnd = 0f;
-            for (var column = firstColumn; column < lastColumn; column++)
+            var near = (X0: MathF.Max(c.X0, x0), Y0: MathF.Max(c.Y0, y0), X1: MathF.Min(c.X1, x1), Y1: MathF.Min(c.Y1, y1));
+            if (near.X1 > near.X0 && near.Y1 > near.Y0)
             {
-                var cx0 = MathF.Max(x0, column * Cell);
-                var cx1 = MathF.Min(x1, (column + 1) * Cell);
-                if (Hidden(cx0, cy0, cx1, cy1))
-                {
-                    hiddenAny = true;
-                    if (!float.IsNaN(runStart))
-                    {
-                        _parts.Add(q.Cut(runStart, cy0, runEnd, cy1));
-                        runStart = float.NaN;
-                    }
-
-                    continue;
-                }
-
-                if (float.IsNaN(runStart))
-                {
-                    runStart = cx0;
-                }
-
-                runEnd = cx1;
-            }
-
-            if (!float.IsNaN(runStart))
-            {
-                _parts.Add(q.Cut(runStart, cy0, runEnd, cy1));
+                _near.Add(near);
+                _edges.Add(near.Y0);
+                _edges.Add(near.Y1);
             }
         }
 
-        return hiddenAny;
+        if (_near.Count == 0)
+        {
+            return false;
+        }
+
+        _edges.Sort();
+        for (var e = 0; e + 1 < _edges.Count; e++)
+        {
+            var (by0, by1) = (_edges[e], _edges[e + 1]);
+            if (by1 <= by0)
+            {
+                continue;
+            }
+
+            _spans.Clear();
+            foreach (var c in _near)
+            {
+                if (c.Y0 <= by0 && c.Y1 >= by1)
+                {
+                    _spans.Add((c.X0, c.X1));
+                }
+            }
+
+            _spans.Sort();
+            var open = x0;
+            foreach (var (sx0, sx1) in _spans)
+            {
+                if (sx0 > open)
+                {
+                    _parts.Add(q.Cut(open, by0, sx0, by1));
+                }
+
+                open = MathF.Max(open, sx1);
+            }
+
+            if (open < x1)
+            {
+                _parts.Add(q.Cut(open, by0, x1, by1));
+            }
+        }
+
+        return true;
     }
 
     private bool Hidden(float x0, float y0, float x1, float y1)

@@ -59,7 +59,6 @@ public sealed class HiddenPartsTests
     public static TheoryData<string, DrawnQuad, DrawnQuad> Kept => new()
     {
         { "a blended cover", Rect(0, 0, 540, 960, true), Rect(0, 0, 540, 960, false, 2) },
-        { "a cover clipped to a part", Rect(0, 0, 540, 960, true), Rect(0, 0, 540, 960, true, 2, new PixelRect(100, 100, 20, 20)) },
         { "a quad of several tints partly covered", Rect(0, 0, 540, 960, true) with { TopLeftTint = 0xFF000000 }, Rect(0, 0, 540, 900, true, 2) },
         { "a small quad partly covered", Rect(0, 0, 100, 100, true), Rect(50, 0, 540, 960, true, 2) },
         { "a turned quad partly covered", Rect(0, 0, 540, 960, true) with { TopRight = new Vector2(540, 5) }, Rect(0, 0, 540, 940, true, 2) },
@@ -82,6 +81,32 @@ public sealed class HiddenPartsTests
 
         Assert.Equal([2u], Cull(cover, after).Select(q => q.Texture));
         Assert.Equal([1u], Cull(after with { Texture = 1 }, cover with { Texture = 1 }).Select(q => q.Texture).Distinct());
+    }
+
+    [Fact]
+    public void A_cover_clipped_to_a_part_hides_only_that_part_to_the_pixel()
+    {
+        var back = Rect(0, 0, 540, 960, unblended: true, texture: 1);
+        var clipped = Rect(0, 0, 540, 960, unblended: true, texture: 2, clip: new PixelRect(100, 100, 20, 20));
+
+        var kept = Cull(back, clipped);
+
+        var strips = kept.Where(q => q.Texture == 1).ToList();
+        Assert.Equal((540f * 960f) - (20f * 20f), Area(strips), 0.5f);
+        Assert.DoesNotContain(strips, s => s.TopLeft.X < 120 && s.BottomRight.X > 100 && s.TopLeft.Y < 120 && s.BottomRight.Y > 100);
+        Assert.Equal(clipped, kept[^1]);
+    }
+
+    [Fact]
+    public void Covers_side_by_side_and_overlapping_leave_exactly_the_open_pixels()
+    {
+        var back = Rect(0, 0, 540, 960, unblended: true, texture: 1);
+        // A header, a column overlapping it and a footer beside the column: 540x100 + 80x(700-100) + 460x60 hidden.
+        var kept = Cull(back, Rect(0, 0, 540, 100, true, 2), Rect(460, 50, 540, 700, true, 3), Rect(0, 900, 460, 960, true, 4));
+
+        var strips = kept.Where(q => q.Texture == 1).ToList();
+        Assert.Equal((540f * 960f) - (540f * 100f) - (80f * 600f) - (460f * 60f), Area(strips), 0.5f);
+        Assert.All(strips, s => Assert.True(s.TopLeft.Y >= 100f && !(s.BottomRight.X > 460f && s.TopLeft.Y < 700f) && !(s.BottomRight.Y > 900f && s.TopLeft.X < 460f)));
     }
 
     public static TheoryData<string, DrawnQuad> HiddenWhole => new()
