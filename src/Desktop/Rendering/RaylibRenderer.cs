@@ -26,6 +26,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     // Quads smaller than this (surface pixels) keep blending even when opaque: switching costs a batch flush.
     private const float OpaqueMinArea = 4096f;
 
+    // Sprites smaller than this (surface pixels) are not split round an opaque middle.
+    private const float SplitMinArea = 16384f;
+
     private static readonly EngineColor DefaultBackground = new(0.12f, 0.14f, 0.18f);
 
     private readonly List<Raylib_cs.Texture2D> _textures = new();
@@ -39,6 +42,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
     private readonly List<DrawnQuad> _frame = new();
     private readonly List<DrawnQuad> _kept = new();
+    private readonly List<DrawnQuad> _pieces = new();
     private readonly HiddenParts _hidden = new();
     private readonly FlatLayerFolding _folding = new();
     private readonly ColourMapShader _mapShader = new();
@@ -214,6 +218,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         var br = ToSurface(bottomRight);
         var bl = ToSurface(bottomLeft);
         var solid = tlTint.A >= 1f && trTint.A >= 1f && brTint.A >= 1f && blTint.A >= 1f && !(_greyOn && !_grey.Valid);
+        var tintSolid = solid;
+        var region = uv;
         uint id;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (texture == null)
@@ -243,9 +249,36 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
         // A large quad that hides what is under it skips blending; small ones stay in the blended batch.
         var clip = _clips.Count > 0 ? _clips.Peek() : _bounds;
-        var unblended = solid && DrawCounts.AreaInside(tl, tr, br, bl, clip) >= OpaqueMinArea;
-        Submit(new DrawnQuad(id, tl, tr, br, bl, new Vector2(u0, v0), new Vector2(u1, v1),
-            Pack(tlTint), Pack(trTint), Pack(brTint), Pack(blTint), unblended, _greyOn, clip));
+        var area = DrawCounts.AreaInside(tl, tr, br, bl, clip);
+        var unblended = solid && area >= OpaqueMinArea;
+        var quad = new DrawnQuad(id, tl, tr, br, bl, new Vector2(u0, v0), new Vector2(u1, v1),
+            Pack(tlTint), Pack(trTint), Pack(brTint), Pack(blTint), unblended, _greyOn, clip);
+        if (!unblended && tintSolid && texture != null && area >= SplitMinArea && quad.Upright && quad.OneTint &&
+            SplitOpaqueCentre(quad, texture, region))
+        {
+            return;
+        }
+
+        Submit(quad);
+    }
+
+    /// <summary>
+    /// A large sprite with an opaque middle and see-through edges goes as its middle unblended (so it also hides what
+    /// is under it) and the rest round it blended. False when it has no middle worth the extra quads.
+    /// </summary>
+    private bool SplitOpaqueCentre(in DrawnQuad quad, EngineTexture texture, RectF region)
+    {
+        if (_opaque.OpaqueInside(texture, region) is not { } inner || !OpaqueMiddle.Split(quad, region, inner, OpaqueMinArea, _pieces))
+        {
+            return false;
+        }
+
+        foreach (var piece in _pieces)
+        {
+            Submit(piece);
+        }
+
+        return true;
     }
 
     private void Submit(in DrawnQuad quad)

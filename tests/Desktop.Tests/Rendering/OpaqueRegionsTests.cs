@@ -48,4 +48,37 @@ public sealed class OpaqueRegionsTests
     {
         Assert.Equal(new RectF(ix, iy, iw, ih), OpaqueRegions.Inset(new RectF(x, y, w, h)));
     }
+    // A picture drawn as rows of text: '#' an opaque texel, '+' a nearly opaque one, '.' a clear one.
+    private static Texture2D Drawn(params string[] rows)
+    {
+        var (w, h) = (rows[0].Length, rows.Length);
+        var pixels = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                pixels[(((y * w) + x) * 4) + 3] = rows[y][x] switch { '#' => 255, '+' => 250, _ => 0 };
+            }
+        }
+
+        return new Texture2D(w, h, pixels) { Name = "drawn" };
+    }
+
+    public static TheoryData<string, Texture2D, RectF, (int, int, int, int)?> Middles => new()
+    {
+        { "a rounded panel: the columns between the corners", Drawn(".####.", "######", "######", ".####."), new RectF(0, 0, 6, 4), (1, 0, 5, 4) },
+        { "a wide bar with deep corners: the rows between them", Drawn("...######...", "############", "############", "############", "...######..."), new RectF(0, 0, 12, 5), (0, 1, 12, 4) },
+        { "an L: its long leg", Drawn("##....", "######"), new RectF(0, 0, 6, 2), (0, 1, 6, 2) },
+        { "a nearly opaque texel splits it", Drawn("###+###", "###+###"), new RectF(0, 0, 7, 2), (0, 0, 3, 2) },
+        { "only the region's whole texels", Drawn("######", "######"), new RectF(0.5f, 0, 5, 2), (1, 0, 5, 2) },
+        { "a mirrored region", Drawn("..####", "..####"), new RectF(6, 0, -6, 2), (2, 0, 6, 2) },
+        { "nothing opaque", Drawn("+.+", ".+."), new RectF(0, 0, 3, 2), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Middles))]
+    public void The_opaque_middle_of_a_region_is_its_largest_rectangle_of_opaque_texels(string why, Texture2D picture, RectF region, (int, int, int, int)? expected)
+    {
+        Assert.True(expected == new OpaqueRegions().OpaqueInside(picture, region), why);
+    }
 }
