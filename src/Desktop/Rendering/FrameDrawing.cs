@@ -20,13 +20,23 @@ public sealed class FrameDrawing : IDisposable
     /// <summary>Times the hall's still picture was drawn again (a scroll or a new window size).</summary>
     public long HallRedraws { get; private set; }
 
-    /// <summary>Clears the window, draws the hall and starts the view; the game's frame follows.</summary>
+    /// <summary>
+    /// Clears the window where nothing else will cover it, draws the hall and starts the view; the game's frame
+    /// follows. The hall's picture laid in covers all round the view, so that window needs no clear: the software
+    /// renderer pays a clear over every pixel.
+    /// </summary>
     public void Begin(RaylibRenderer renderer, in WindowLayout layout, double time)
     {
-        renderer.ClearWindow(layout, BarColour);
-        if (SideWorld.HasRoom(layout) && _hall.Ready)
+        var hall = SideWorld.HasRoom(layout) && _hall.Ready;
+        var remade = hall && _hallPicture.Fit(layout.WindowWidth, layout.WindowHeight, always: true);
+        if (!(hall && _hallPicture.Active && NoBareBar(layout)))
         {
-            DrawHall(renderer, layout, time);
+            renderer.ClearWindow(layout, BarColour);
+        }
+
+        if (hall)
+        {
+            DrawHall(renderer, layout, time, remade);
         }
 
         renderer.BeginFrame(layout);
@@ -65,10 +75,16 @@ public sealed class FrameDrawing : IDisposable
     /// <inheritdoc />
     public void Dispose() => _hallPicture.Dispose();
 
-    private void DrawHall(RaylibRenderer renderer, in WindowLayout layout, double time)
+    // The view and the four areas round it fill the window (summed by hand: the layout's list is an iterator).
+    private static bool NoBareBar(in WindowLayout layout) =>
+        Area(layout.View) + Area(layout.Left) + Area(layout.Right) + Area(layout.Top) + Area(layout.Bottom) >=
+        (long)layout.WindowWidth * layout.WindowHeight;
+
+    private static long Area(PixelRect r) => r.Width <= 0 || r.Height <= 0 ? 0 : (long)r.Width * r.Height;
+
+    private void DrawHall(RaylibRenderer renderer, in WindowLayout layout, double time, bool remade)
     {
         var map = _hall.Map(layout);
-        var remade = _hallPicture.Fit(layout.WindowWidth, layout.WindowHeight, always: true);
         if (!_hallPicture.Active)
         {
             // No picture could be made: the still parts go straight into the window each frame.

@@ -50,7 +50,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     private Look _look = Look.Plain;
     private ColourMap _appliedMap = ColourMap.Identity;
     private bool _appliedGrey;
-    private bool _clearPending;
     private bool _blendOff;
     private bool _deferred;
     private PixelRect _appliedClip = NoClip;
@@ -90,7 +89,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
     /// <summary>
     /// Clears the window before a frame with the bars' colour; where the view covers the whole window (no bar can
-    /// show) the frame's own clear is the only one.
+    /// show) it is left alone, as the frame's background quad covers it.
     /// </summary>
     public void ClearWindow(in WindowLayout layout, Raylib_cs.Color bars)
     {
@@ -102,9 +101,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
     /// <summary>
     /// Starts the game's frame: nothing is drawn outside the view; a capped view draws into its own picture. The
-    /// view takes the camera's background with a clear, not a quad (the world covers it anyway), made when the
-    /// frame's quads are drawn, so that a flat layer over the whole view can tint it too. The frame's quads are kept
-    /// until the picture or the frame is done, so that what later quads hide can be left out.
+    /// view takes the camera's background as the frame's first quad, unblended, not as a clear: the software
+    /// renderer pays a clear over every pixel, while the quad is left out wherever the world covers it, and a flat
+    /// layer over the whole view tints it as it tints the rest. The frame's quads are kept until the picture or the
+    /// frame is done, so that what later quads hide can be left out.
     /// </summary>
     public void BeginFrame(in WindowLayout layout)
     {
@@ -118,14 +118,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         else
         {
             UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
-            if (!FillsWindow(layout))
-            {
-                Counts.Rect(DrawLayer.Window, View, View);
-            }
         }
 
-        _clearPending = true;
         _deferred = true;
+        var (x0, y0, x1, y1) = (_bounds.X, _bounds.Y, _bounds.X + _bounds.Width, _bounds.Y + _bounds.Height);
+        var background = Pack(Background with { A = 1f });
+        Submit(new DrawnQuad(Rlgl.GetTextureIdDefault(), new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            Vector2.Zero, Vector2.One, background, background, background, background, true, false, _bounds));
     }
 
     /// <summary>Ends the frame: its quads are drawn, a capped view still in its picture is laid in, the grey look ends.</summary>
@@ -153,9 +152,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _inViewPicture = false;
         _lastTexture = 0;
         UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
-        // The picture covers the view, but the window's view is cleared all the same: a cleared tile costs the
-        // software renderer less than one whose old pixels it keeps.
-        _clearPending = true;
         // One unblended quad of the picture (stored bottom row first), in the frame with the interface, so that what
         // the interface covers of it is left out too.
         var (x0, y0, x1, y1) = (View.X, View.Y, View.X + View.Width, View.Y + View.Height);
@@ -295,17 +291,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
     /// <summary>
     /// Draws the frame's quads so far, less what later ones hide, and with the flat layers over the whole surface
-    /// folded into the colours of what they cover (the surface's clear first, in its mapped colour).
+    /// folded into the colours of what they cover.
     /// </summary>
     private void FlushFrame()
     {
-        var clearMap = _mapShader.Valid ? _folding.Fold(_frame, _bounds, Rlgl.GetTextureIdDefault()) : ColourMap.Identity;
-        _hidden.Cull(_frame, _kept);
-        if (_clearPending)
+        if (_mapShader.Valid)
         {
-            ClearSurface(clearMap);
+            _folding.Fold(_frame, _bounds, Rlgl.GetTextureIdDefault());
         }
 
+        _hidden.Cull(_frame, _kept);
         for (var i = 0; i < _kept.Count; i++)
         {
             Emit(_kept[i], _folding.Maps[_kept[i].MapIndex]);
@@ -313,27 +308,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
 
         _frame.Clear();
         _kept.Clear();
-    }
-
-    /// <summary>The frame's surface takes the camera's background (mapped), scissored when it is part of the window.</summary>
-    private void ClearSurface(ColourMap map)
-    {
-        _clearPending = false;
-        var background = Background;
-        var mapped = map.Apply(new Vector3(background.R, background.G, background.B));
-        var colour = ToRaylib(new EngineColor(mapped.X, mapped.Y, mapped.Z, background.A));
-        var whole = _inViewPicture || (_bounds.X == 0 && _bounds.Y == 0 && _bounds.Width == Raylib.GetScreenWidth() &&
-            _bounds.Height == Raylib.GetScreenHeight());
-        if (whole)
-        {
-            Raylib.ClearBackground(colour);
-            return;
-        }
-
-        Raylib.BeginScissorMode(_bounds.X, _bounds.Y, _bounds.Width, _bounds.Height);
-        Raylib.ClearBackground(colour);
-        Raylib.EndScissorMode();
-        _appliedClip = NoClip;
     }
 
     private void Emit(in DrawnQuad q) => Emit(q, ColourMap.Identity);
