@@ -23,6 +23,9 @@ public sealed class DrawCounts
 {
     private readonly double[] _pixels = new double[3];
 
+    /// <summary>Game frames drawn (a hidden window's frames draw none).</summary>
+    public long Frames { get; private set; }
+
     /// <summary>Quads drawn, glyphs included.</summary>
     public long Quads { get; private set; }
 
@@ -37,6 +40,9 @@ public sealed class DrawCounts
 
     /// <summary>Every pixel shaded, on every surface.</summary>
     public double AllPixels => _pixels[0] + _pixels[1] + _pixels[2];
+
+    /// <summary>Counts a game frame drawn.</summary>
+    public void Frame() => Frames++;
 
     /// <summary>Counts one text.</summary>
     public void Text() => Texts++;

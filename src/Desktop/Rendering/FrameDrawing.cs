@@ -40,15 +40,21 @@ public sealed class FrameDrawing : IDisposable
         }
 
         renderer.BeginFrame(layout);
+        renderer.Counts.Frame();
     }
 
     /// <summary>Ends the game's frame in the view.</summary>
     public void End(RaylibRenderer renderer) => renderer.EndFrame();
 
-    /// <summary>The drawing figures of the run for the window's report.</summary>
+    /// <summary>
+    /// The drawing figures of the run for the window's report, each a frame drawn: the frames of a hidden window
+    /// (<paramref name="frames"/> counts them too) draw nothing.
+    /// </summary>
     public JsonObject Report(RaylibRenderer renderer, in WindowLayout layout, int frames)
     {
         var counts = renderer.Counts;
+        var hidden = Math.Max(0, frames - counts.Frames);
+        frames = (int)Math.Max(1, counts.Frames);
         var window = Math.Max(1.0, (double)layout.WindowWidth * layout.WindowHeight);
         var surface = renderer.ViewSurface;
         return new JsonObject
@@ -57,6 +63,8 @@ public sealed class FrameDrawing : IDisposable
             ["view"] = $"{renderer.View.Width}x{renderer.View.Height}",
             ["viewPicture"] = $"{surface.Width}x{surface.Height}",
             ["hallPicture"] = _hallPicture.Active ? $"{_hallPicture.Width}x{_hallPicture.Height}" : null,
+            ["framesDrawn"] = counts.Frames,
+            ["framesHidden"] = hidden,
             ["quadsPerFrame"] = Math.Round(counts.Quads / (double)frames, 1),
             ["textsPerFrame"] = Math.Round(counts.Texts / (double)frames, 1),
             ["textureSwitchesPerFrame"] = Math.Round(counts.TextureSwitches / (double)frames, 1),
