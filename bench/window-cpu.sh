@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # CPU time of one window frame, renderer threads included: the process's CPU over a 300-frame run taken from
-# that over a 1,500-frame run, so start-up cancels out. Runs under Xvfb (Mesa's software renderer).
+# that over a 1,500-frame run, so start-up cancels out (SHORT and LONG choose other lengths). Runs under Xvfb
+# (Mesa's software renderer).
 #   bench/window-cpu.sh game 1080x1920 [extra game options]   the game (Release build), a fresh data folder a run
 #   bench/window-cpu.sh floor 1080x1920                        the bare raylib floor program
 set -euo pipefail
@@ -21,6 +22,9 @@ cpu() {
   awk '{ print $1 + $2 }' "$dir/t"
   rm -rf "$dir"
 }
-short=$(cpu 300 "$@")
-long=$(cpu 1500 "$@")
-awk -v s="$short" -v l="$long" -v w="$what" -v z="$size" 'BEGIN { printf "%s %s: %.1f ms of CPU a frame\n", w, z, (l - s) * 1000 / 1200 }'
+frames_short=${SHORT:-300}
+frames_long=${LONG:-1500}
+short=$(cpu "$frames_short" "$@")
+long=$(cpu "$frames_long" "$@")
+awk -v s="$short" -v l="$long" -v n=$((frames_long - frames_short)) -v w="$what" -v z="$size" \
+  'BEGIN { printf "%s %s: %.1f ms of CPU a frame\n", w, z, (l - s) * 1000 / n }'

@@ -187,12 +187,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     private bool FillsWindow(in WindowLayout layout) =>
         View.X == 0 && View.Y == 0 && View.Width == layout.WindowWidth && View.Height == layout.WindowHeight;
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
-    }
-
     private void UseSurface(DrawLayer layer, Vector2 origin, float scale, PixelRect bounds)
     {
         _layer = layer;
