@@ -43,7 +43,12 @@ public sealed partial class Rigidbody2D : Component
             if (_body != null)
             {
                 WakeGroup();
+                var world = PhysicsWorld.Current;
+
+                // The library makes a body static only in a world (it moves the shapes' broad-phase entries).
+                var parked = value == RigidbodyType2D.Static && world.BringInForChange(_body);
                 _body.BodyType = ToAether(value);
+                world.EndChange(_body, parked);
                 ApplyMass();
             }
         }
@@ -65,13 +70,7 @@ public sealed partial class Rigidbody2D : Component
             _simulated = value;
             if (_body != null)
             {
-                var enabled = value && IsActiveAndEnabled;
-                if (!enabled)
-                {
-                    WakeGroup();
-                }
-
-                _body.Enabled = enabled;
+                SetInWorld(value && IsActiveAndEnabled);
             }
 
             // Only simulated bodies are walked each step: a pool of parked ones costs nothing.
@@ -177,9 +176,8 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             var body = EnsureBody();
-            var p = value.ToAether();
             WakeGroup();
-            body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            PhysicsWorld.Place(body, value.ToAether(), body.Rotation);
             WriteTransform();
         }
     }
@@ -191,9 +189,8 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             var body = EnsureBody();
-            var p = body.Position;
             WakeGroup();
-            body.SetTransformIgnoreContacts(ref p, value * AetherConvert.Deg2Rad);
+            PhysicsWorld.Place(body, body.Position, value * AetherConvert.Deg2Rad);
             WriteTransform();
         }
     }
@@ -222,8 +219,9 @@ public sealed partial class Rigidbody2D : Component
         {
             body.ApplyLinearImpulse(ref f);
         }
-        else
+        else if (body.World != null)
         {
+            // A force lasts one step, and a parked body takes none: nothing would clear it before it comes back.
             body.ApplyForce(ref f);
         }
     }
@@ -237,7 +235,10 @@ public sealed partial class Rigidbody2D : Component
             WakeGroup();
         }
 
-        body.ApplyTorque(torque);
+        if (body.World != null)
+        {
+            body.ApplyTorque(torque);
+        }
     }
 
     /// <summary>Moves the body to a point during the next step: a kinematic body sweeps and pushes, a dynamic one jumps.</summary>
@@ -287,9 +288,12 @@ public sealed partial class Rigidbody2D : Component
         }
 
         var position = Transform.Position;
-        _body = PhysicsWorld.Current.CreateBody(new Vector2(position.X, position.Y), Transform.Rotation, ToAether(_bodyType));
+        var world = PhysicsWorld.Current;
+        _body = world.CreateBody(new Vector2(position.X, position.Y), Transform.Rotation, ToAether(_bodyType));
         _body.Tag = this;
-        _body.Enabled = false;
+
+        // Parked until it is enabled and simulated.
+        world.Park(_body);
         _body.IgnoreGravity = _gravityScale != 1f;
         _body.AngularDamping = 0.05f;
         ReadSyncedPose();
@@ -399,10 +403,9 @@ public sealed partial class Rigidbody2D : Component
     {
         var body = EnsureBody();
         var position = Transform.Position;
-        var p = new AVector2(position.X, position.Y);
-        body.SetTransformIgnoreContacts(ref p, Transform.Rotation * AetherConvert.Deg2Rad);
+        PhysicsWorld.Place(body, new AVector2(position.X, position.Y), Transform.Rotation * AetherConvert.Deg2Rad);
         ReadSyncedPose();
-        body.Enabled = _simulated;
+        SetInWorld(_simulated);
         if (_simulated)
         {
             PhysicsWorld.Current.Register(this);
@@ -414,8 +417,7 @@ public sealed partial class Rigidbody2D : Component
     {
         if (_body != null)
         {
-            WakeGroup();
-            _body.Enabled = false;
+            SetInWorld(false);
         }
 
         PhysicsWorld.TryCurrent?.Unregister(this);
