@@ -23,6 +23,7 @@ public sealed partial class Rigidbody2D : Component
     private Vector2 _syncedPosition;
     private float _syncedRotation;
     private bool _hasMove;
+    private bool _movingToTransform;
     private AVector2 _moveVelocity;
     private float _moveAngularVelocity;
     private AVector2 _restVelocity;
@@ -252,6 +253,7 @@ public sealed partial class Rigidbody2D : Component
         }
 
         BeginMove();
+        _movingToTransform = false;
         _moveVelocity = (target.ToAether() - body.Position) * (1f / Time.FixedDeltaTime);
     }
 
@@ -266,6 +268,7 @@ public sealed partial class Rigidbody2D : Component
         }
 
         BeginMove();
+        _movingToTransform = false;
         _moveAngularVelocity = ((degrees * AetherConvert.Deg2Rad) - body.Rotation) / Time.FixedDeltaTime;
     }
 
@@ -372,7 +375,14 @@ public sealed partial class Rigidbody2D : Component
             _hasMove = false;
             body.LinearVelocity = _restVelocity;
             body.AngularVelocity = _restAngularVelocity;
-            WriteTransform();
+
+            // A plate swept to where game code put its transform is there now: writing the pose back would only
+            // round it, and costs every moving plate and tooth a transform update each step.
+            if (!_movingToTransform || !IsAtSyncedPose(body))
+            {
+                WriteTransform();
+            }
+
             return;
         }
 
@@ -467,6 +477,7 @@ public sealed partial class Rigidbody2D : Component
         if (_bodyType == RigidbodyType2D.Kinematic && (p - body.Position).LengthSquared() <= TeleportDistance * TeleportDistance)
         {
             BeginMove();
+            _movingToTransform = true;
             _moveVelocity = (p - body.Position) * (1f / dt);
             _moveAngularVelocity = (angle - body.Rotation) / dt;
         }
@@ -478,6 +489,15 @@ public sealed partial class Rigidbody2D : Component
 
         _syncedPosition = position;
         _syncedRotation = rotation;
+    }
+
+    /// <summary>True when the body stands where the transform was last read or written (within float rounding).</summary>
+    private bool IsAtSyncedPose(Body body)
+    {
+        const float Tolerance = 1e-4f;
+        var p = body.Position;
+        return MathF.Abs(p.X - _syncedPosition.X) <= Tolerance && MathF.Abs(p.Y - _syncedPosition.Y) <= Tolerance &&
+            MathF.Abs((body.Rotation * AetherConvert.Rad2Deg) - _syncedRotation) <= Tolerance * AetherConvert.Rad2Deg;
     }
 
     private void WriteTransform()
