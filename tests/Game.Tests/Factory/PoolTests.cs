@@ -92,7 +92,9 @@ public sealed class PoolTests
         using var run = FactoryRun.Start(unlockedKinds: 0);
         var queue = type == 0 ? run.Pool._mDivisionEffect0 : run.Pool._mDivisionEffect1;
         var idle = queue._tempOverallEntitys.Count;
+        Assert.All(queue._tempOverallEntitys, e => Assert.False(Animation(e).Enabled));
         var effects = Enumerable.Range(0, 5).Select(_ => run.Pool.DequeueEffectForPool(type, new Vector3(0f, 3f, 0f))!).ToList();
+        Assert.All(effects, e => Assert.True(Animation(e).Enabled));
 
         run.Host.Step((int)(seconds * 60) - 1);
         Assert.Equal(idle - 5, queue._tempOverallEntitys.Count);
@@ -101,6 +103,11 @@ public sealed class PoolTests
         Assert.Equal(idle, queue._tempOverallEntitys.Count);
         Assert.All(effects, e => Assert.Equal(DivisionEffect.ParkedPosition, e.Transform.Position));
         Assert.All(effects, e => Assert.Equal(seconds, e.boomTime));
+
+        // Parked, the burst or flight is off the frame's lists.
+        Assert.All(effects, e => Assert.False(Animation(e).Enabled));
+
+        static Component Animation(DivisionEffect effect) => (Component?)effect._particle ?? effect.rect!;
     }
 
     [Theory]
