@@ -3,9 +3,6 @@ namespace Scrapworks.Engine;
 /// <summary>A body that is not simulated (switched off, its object inactive, or parked by a pool) is out of the library's world.</summary>
 public sealed partial class Rigidbody2D
 {
-    /// <summary>True while the body is in the library's world, which is exactly while it is simulated.</summary>
-    internal bool IsInLibraryWorld => _body?.World != null;
-
     private void SetInWorld(bool inWorld)
     {
         var body = _body!;

@@ -10,15 +10,9 @@ namespace Scrapworks.Engine.Tests.Physics;
 /// with its rest time starting again. Changes made to it while it is out (a shape removed, added or resized, made
 /// static, destroyed) work as on a simulated one.
 /// </summary>
-public sealed class ParkedBodyTests : IDisposable
+public sealed class ParkedBodyTests
 {
     public static TheoryData<string> ParkingWays => new() { "simulated off", "component off", "object inactive" };
-
-    public void Dispose()
-    {
-        Physics2D.ResetLayerCollisions();
-        Physics2D.ResetRest();
-    }
 
     [Theory]
     [MemberData(nameof(ParkingWays))]
