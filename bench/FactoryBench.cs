@@ -165,9 +165,11 @@ internal static class FactoryBench
         var libraryMs = Stopwatch.GetElapsedTime(0, world.LibraryTicks - libraryTicks).TotalMilliseconds;
         var meanLive = liveSum / frames;
         var msPerGameSecond = stats.MeanMs * 60;
-        var bareGameSeconds = bare.Steps * Time.FixedDeltaTime;
+        // A run too short for one physics step has no bare figures (and JSON has no NaN).
+        var bareGameSeconds = Math.Max(1, bare.Steps) * Time.FixedDeltaTime;
         var bareMsPerGameSecond = bare.MovingMs / bareGameSeconds;
         var stillMsPerGameSecond = bare.StillMs / bareGameSeconds;
+        double? Ratio(double bareMs) => bare.Steps == 0 || bareMs <= 0 ? null : Math.Round(msPerGameSecond / bareMs, 3);
         return new
         {
             gameSeconds = seconds,
@@ -199,13 +201,13 @@ internal static class FactoryBench
                 kinematicBodiesMean = Math.Round(bare.KinematicBodiesMean, 1),
                 touchingContactsMean = Math.Round(bare.CopyTouchingMean, 1),
                 factoryTouchingContactsMean = Math.Round(bare.FactoryTouchingMean, 1),
-                msPerStep = Math.Round(bare.MovingMs / bare.Steps, 4),
+                msPerStep = Math.Round(bare.MovingMs / Math.Max(1, bare.Steps), 4),
                 msPerGameSecond = Math.Round(bareMsPerGameSecond, 3),
                 platesHeldStillMsPerGameSecond = Math.Round(stillMsPerGameSecond, 3),
-                allocBytesPerStep = Math.Round(bare.Bytes / (2.0 * bare.Steps), 1),
+                allocBytesPerStep = Math.Round(bare.Bytes / (2.0 * Math.Max(1, bare.Steps)), 1),
             },
-            costRatioToBare = Math.Round(msPerGameSecond / bareMsPerGameSecond, 3),
-            costRatioToBarePlatesHeldStill = Math.Round(msPerGameSecond / stillMsPerGameSecond, 3),
+            costRatioToBare = Ratio(bareMsPerGameSecond),
+            costRatioToBarePlatesHeldStill = Ratio(stillMsPerGameSecond),
         };
     }
 
