@@ -4,14 +4,13 @@ using System.Text.Json;
 using nkast.Aether.Physics2D.Dynamics;
 using Scrapworks.Engine;
 using Scrapworks.Game;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Scrapworks.Bench;
 
 /// <summary>
 /// The full factory: all twelve kinds unlocked, the fastest spawning, high press and saw levels, several game
 /// minutes headless. Reports frame cost (logic plus physics), live bodies, garbage per frame after warm-up, and
-/// the cost of the same number of bodies stepped by the bare physics library.
+/// the cost of the same bodies stepped by the bare physics library (see <see cref="BareAetherCopy"/>).
 /// </summary>
 internal static class FactoryBench
 {
@@ -105,9 +104,7 @@ internal static class FactoryBench
         var physicsTicks = world.StepTicks;
         var libraryTicks = world.LibraryTicks;
         var sold = FactoryStats.PiecesSold;
-        double bareMs = 0;
-        long bareSteps = 0;
-        long bareBytes = 0;
+        var bare = new BareAetherCopy(GameDataUtils.GravityFoce);
         var measuredMs = 0.0;
         double awakeSum = 0;
         long windowBytes = 0;
@@ -120,12 +117,9 @@ internal static class FactoryBench
         {
             if (i % SnapshotFrames == 0)
             {
-                // Every few seconds the world as it stands is copied and stepped bare for the same time.
+                // Every second the world as it stands is copied, to be stepped bare for the steps that follow.
                 wall.Stop();
-                var copy = StepCopy(world.World, GameDataUtils.GravityFoce, SnapshotFrames * 5 / 6);
-                bareMs += copy.Ms;
-                bareSteps += copy.Steps;
-                bareBytes += copy.Bytes;
+                bare.Snapshot(world.World);
                 wall.Start();
             }
 
@@ -135,11 +129,15 @@ internal static class FactoryBench
                 root.AddSpeedBtnClick();
             }
 
+            var stepsBefore = world.StepCount;
             stats.BeginFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             windowBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             stats.EndFrame();
+            wall.Stop();
+            bare.AfterFrame(world.World, (int)(world.StepCount - stepsBefore));
+            wall.Start();
             if ((i + 1) % 3600 == 0)
             {
                 bytesByMinute.Add(Math.Round(windowBytes / 3600.0, 1));
@@ -161,12 +159,17 @@ internal static class FactoryBench
         }
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
+        bare.Finish();
         measuredMs = stats.MeanMs * frames;
         var physicsMs = Stopwatch.GetElapsedTime(0, world.StepTicks - physicsTicks).TotalMilliseconds;
         var libraryMs = Stopwatch.GetElapsedTime(0, world.LibraryTicks - libraryTicks).TotalMilliseconds;
         var meanLive = liveSum / frames;
         var msPerGameSecond = stats.MeanMs * 60;
-        var bareMsPerGameSecond = bareMs / (bareSteps * Time.FixedDeltaTime);
+        // A run too short for one physics step has no bare figures (and JSON has no NaN).
+        var bareGameSeconds = Math.Max(1, bare.Steps) * Time.FixedDeltaTime;
+        var bareMsPerGameSecond = bare.MovingMs / bareGameSeconds;
+        var stillMsPerGameSecond = bare.StillMs / bareGameSeconds;
+        double? Ratio(double bareMs) => bare.Steps == 0 || bareMs <= 0 ? null : Math.Round(msPerGameSecond / bareMs, 3);
         return new
         {
             gameSeconds = seconds,
@@ -191,19 +194,29 @@ internal static class FactoryBench
             crushJamShare = Math.Round(crushJamFrames / (double)frames, 3),
             longestVehicleJamSeconds = Math.Round(longestVehicleJam / 60.0, 2),
             longestCrushJamSeconds = Math.Round(longestCrushJam / 60.0, 2),
+            libraryBodies = world.LibraryBodyCount,
             bareAether = new
             {
-                steps = bareSteps,
-                msPerStep = Math.Round(bareMs / bareSteps, 4),
+                steps = bare.Steps,
+                kinematicBodiesMean = Math.Round(bare.KinematicBodiesMean, 1),
+                touchingContactsMean = Math.Round(bare.CopyTouchingMean, 1),
+                factoryTouchingContactsMean = Math.Round(bare.FactoryTouchingMean, 1),
+                msPerStep = Math.Round(bare.MovingMs / Math.Max(1, bare.Steps), 4),
                 msPerGameSecond = Math.Round(bareMsPerGameSecond, 3),
-                allocBytesPerStep = Math.Round(bareBytes / (double)bareSteps, 1),
+                platesHeldStillMsPerGameSecond = Math.Round(stillMsPerGameSecond, 3),
+                allocBytesPerStep = Math.Round(bare.Bytes / (2.0 * Math.Max(1, bare.Steps)), 1),
             },
-            costRatioToBare = Math.Round(msPerGameSecond / bareMsPerGameSecond, 3),
+            costRatioToBare = Ratio(bareMsPerGameSecond),
+            costRatioToBarePlatesHeldStill = Ratio(stillMsPerGameSecond),
         };
     }
 
-    /// <summary>Frames between two copies of the world for the bare comparison (five game seconds).</summary>
-    private const int SnapshotFrames = 300;
+    /// <summary>
+    /// Frames between two copies of the world for the bare comparison (one game second): a copy goes its own way
+    /// (the game's wall rules and the rest rule are not in it), so over five seconds its piles grew some 15 % more
+    /// touching contacts than the factory's; over one second they stay within a few percent.
+    /// </summary>
+    private const int SnapshotFrames = 60;
 
     /// <summary>Simulated dynamic bodies in the machine: taken from the pools and not parked.</summary>
     private static int LiveBodies()
@@ -375,42 +388,6 @@ internal static class FactoryBench
             Collide += world.ContactsUpdateTime.Ticks * MsPerTick;
             Solve += world.SolveUpdateTime.Ticks * MsPerTick;
         }
-    }
-
-    /// <summary>
-    /// The same bodies stepped by the bare physics library: a copy of the factory's world as it stands (moving
-    /// plates and teeth held still, gravity folded into the world), stepped for the same game time.
-    /// </summary>
-    private static (double Ms, long Steps, long Bytes) StepCopy(World source, float gravityScale, int steps)
-    {
-        var copy = new World(new AVector2(0f, -9.81f * gravityScale));
-        foreach (var body in source.BodyList)
-        {
-            if (!body.Enabled)
-            {
-                continue;
-            }
-
-            var clone = body.DeepClone(copy);
-            if (clone.BodyType == BodyType.Kinematic)
-            {
-                clone.BodyType = BodyType.Static;
-            }
-            else if (clone.BodyType == BodyType.Dynamic)
-            {
-                clone.IgnoreGravity = false;
-            }
-        }
-
-        copy.Step(Time.FixedDeltaTime);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < steps; i++)
-        {
-            copy.Step(Time.FixedDeltaTime);
-        }
-
-        return (watch.Elapsed.TotalMilliseconds, steps, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static void SetPart(string name, float value)

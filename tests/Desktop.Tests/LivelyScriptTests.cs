@@ -43,8 +43,8 @@ public sealed class LivelyScriptTests
     /// </summary>
     [Theory]
     [InlineData(7, "Firepower", 2, 42)] // 45 s, one taken at the grant and two in the script's wait
-    [InlineData(1, "Bomb", 1, 57)]
-    [InlineData(2, "RareMetals", 1, 57)]
+    [InlineData(2, "Bomb", 1, 57)]
+    [InlineData(4, "RareMetals", 1, 57)]
     public void A_taken_offer_runs_its_buff_and_only_Firepower_doubles_the_clock_until_it_ends(int seed, string buff, double clock, long secondsLeft)
     {
         var report = Play("offer", TakeOffer, seed);

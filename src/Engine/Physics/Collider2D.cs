@@ -136,10 +136,14 @@ public abstract class Collider2D : Component
         body.ResetMassData();
         AttachedRigidbody?.OnColliderReshaped();
 
-        // The broad-phase box follows the new size at once, even for a body at rest.
-        body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-        var p = xf.p;
-        body.SetTransformIgnoreContacts(ref p, body.Rotation);
+        // The broad-phase box follows the new size at once, even for a body at rest (a parked body gets its box
+        // when it is added again).
+        if (body.World != null)
+        {
+            body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            var p = xf.p;
+            body.SetTransformIgnoreContacts(ref p, body.Rotation);
+        }
     }
 
     /// <inheritdoc />
@@ -260,10 +264,14 @@ public abstract class Collider2D : Component
         Fixture = null;
         var world = PhysicsWorld.Current;
         world.OnColliderDetached(this);
-        if (fixture.Body != null)
+        var body = fixture.Body;
+        if (body != null)
         {
-            PhysicsWorld.WakeTouching(fixture.Body);
-            fixture.Body.Remove(fixture);
+            // The library takes a shape off only a body in a world; a parked one is added for it.
+            var parked = world.BringInForChange(body);
+            PhysicsWorld.WakeTouching(body);
+            body.Remove(fixture);
+            world.EndChange(body, parked);
         }
 
         AttachedRigidbody?.OnColliderDetached(this);

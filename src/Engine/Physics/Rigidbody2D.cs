@@ -23,6 +23,7 @@ public sealed partial class Rigidbody2D : Component
     private Vector2 _syncedPosition;
     private float _syncedRotation;
     private bool _hasMove;
+    private bool _movingToTransform;
     private AVector2 _moveVelocity;
     private float _moveAngularVelocity;
     private AVector2 _restVelocity;
@@ -43,7 +44,12 @@ public sealed partial class Rigidbody2D : Component
             if (_body != null)
             {
                 WakeGroup();
+                var world = PhysicsWorld.Current;
+
+                // The library makes a body static only in a world (it moves the shapes' broad-phase entries).
+                var parked = value == RigidbodyType2D.Static && world.BringInForChange(_body);
                 _body.BodyType = ToAether(value);
+                world.EndChange(_body, parked);
                 ApplyMass();
             }
         }
@@ -65,13 +71,7 @@ public sealed partial class Rigidbody2D : Component
             _simulated = value;
             if (_body != null)
             {
-                var enabled = value && IsActiveAndEnabled;
-                if (!enabled)
-                {
-                    WakeGroup();
-                }
-
-                _body.Enabled = enabled;
+                SetInWorld(value && IsActiveAndEnabled);
             }
 
             // Only simulated bodies are walked each step: a pool of parked ones costs nothing.
@@ -177,9 +177,8 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             var body = EnsureBody();
-            var p = value.ToAether();
             WakeGroup();
-            body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            PhysicsWorld.Place(body, value.ToAether(), body.Rotation);
             WriteTransform();
         }
     }
@@ -191,9 +190,8 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             var body = EnsureBody();
-            var p = body.Position;
             WakeGroup();
-            body.SetTransformIgnoreContacts(ref p, value * AetherConvert.Deg2Rad);
+            PhysicsWorld.Place(body, body.Position, value * AetherConvert.Deg2Rad);
             WriteTransform();
         }
     }
@@ -222,8 +220,9 @@ public sealed partial class Rigidbody2D : Component
         {
             body.ApplyLinearImpulse(ref f);
         }
-        else
+        else if (body.World != null)
         {
+            // A force lasts one step, and a parked body takes none: nothing would clear it before it comes back.
             body.ApplyForce(ref f);
         }
     }
@@ -237,7 +236,10 @@ public sealed partial class Rigidbody2D : Component
             WakeGroup();
         }
 
-        body.ApplyTorque(torque);
+        if (body.World != null)
+        {
+            body.ApplyTorque(torque);
+        }
     }
 
     /// <summary>Moves the body to a point during the next step: a kinematic body sweeps and pushes, a dynamic one jumps.</summary>
@@ -251,6 +253,7 @@ public sealed partial class Rigidbody2D : Component
         }
 
         BeginMove();
+        _movingToTransform = false;
         _moveVelocity = (target.ToAether() - body.Position) * (1f / Time.FixedDeltaTime);
     }
 
@@ -265,6 +268,7 @@ public sealed partial class Rigidbody2D : Component
         }
 
         BeginMove();
+        _movingToTransform = false;
         _moveAngularVelocity = ((degrees * AetherConvert.Deg2Rad) - body.Rotation) / Time.FixedDeltaTime;
     }
 
@@ -287,9 +291,12 @@ public sealed partial class Rigidbody2D : Component
         }
 
         var position = Transform.Position;
-        _body = PhysicsWorld.Current.CreateBody(new Vector2(position.X, position.Y), Transform.Rotation, ToAether(_bodyType));
+        var world = PhysicsWorld.Current;
+        _body = world.CreateBody(new Vector2(position.X, position.Y), Transform.Rotation, ToAether(_bodyType));
         _body.Tag = this;
-        _body.Enabled = false;
+
+        // Parked until it is enabled and simulated.
+        world.Park(_body);
         _body.IgnoreGravity = _gravityScale != 1f;
         _body.AngularDamping = 0.05f;
         ReadSyncedPose();
@@ -368,7 +375,14 @@ public sealed partial class Rigidbody2D : Component
             _hasMove = false;
             body.LinearVelocity = _restVelocity;
             body.AngularVelocity = _restAngularVelocity;
-            WriteTransform();
+
+            // A plate swept to where game code put its transform is there now: writing the pose back would only
+            // round it, and costs every moving plate and tooth a transform update each step.
+            if (!_movingToTransform || !IsAtSyncedPose(body))
+            {
+                WriteTransform();
+            }
+
             return;
         }
 
@@ -399,10 +413,9 @@ public sealed partial class Rigidbody2D : Component
     {
         var body = EnsureBody();
         var position = Transform.Position;
-        var p = new AVector2(position.X, position.Y);
-        body.SetTransformIgnoreContacts(ref p, Transform.Rotation * AetherConvert.Deg2Rad);
+        PhysicsWorld.Place(body, new AVector2(position.X, position.Y), Transform.Rotation * AetherConvert.Deg2Rad);
         ReadSyncedPose();
-        body.Enabled = _simulated;
+        SetInWorld(_simulated);
         if (_simulated)
         {
             PhysicsWorld.Current.Register(this);
@@ -414,8 +427,7 @@ public sealed partial class Rigidbody2D : Component
     {
         if (_body != null)
         {
-            WakeGroup();
-            _body.Enabled = false;
+            SetInWorld(false);
         }
 
         PhysicsWorld.TryCurrent?.Unregister(this);
@@ -465,6 +477,7 @@ public sealed partial class Rigidbody2D : Component
         if (_bodyType == RigidbodyType2D.Kinematic && (p - body.Position).LengthSquared() <= TeleportDistance * TeleportDistance)
         {
             BeginMove();
+            _movingToTransform = true;
             _moveVelocity = (p - body.Position) * (1f / dt);
             _moveAngularVelocity = (angle - body.Rotation) / dt;
         }
@@ -476,6 +489,15 @@ public sealed partial class Rigidbody2D : Component
 
         _syncedPosition = position;
         _syncedRotation = rotation;
+    }
+
+    /// <summary>True when the body stands where the transform was last read or written (within float rounding).</summary>
+    private bool IsAtSyncedPose(Body body)
+    {
+        const float Tolerance = 1e-4f;
+        var p = body.Position;
+        return MathF.Abs(p.X - _syncedPosition.X) <= Tolerance && MathF.Abs(p.Y - _syncedPosition.Y) <= Tolerance &&
+            MathF.Abs((body.Rotation * AetherConvert.Rad2Deg) - _syncedRotation) <= Tolerance * AetherConvert.Rad2Deg;
     }
 
     private void WriteTransform()

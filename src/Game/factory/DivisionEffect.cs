@@ -26,6 +26,7 @@ public sealed class DivisionEffect : Component
     /// <summary>Starts the effect at a world position and arms its return to the pool.</summary>
     public void initRig(Vector3 pos)
     {
+        SetAnimating(true);
         Transform.Position = pos;
         if (_type == 1)
         {
@@ -41,11 +42,14 @@ public sealed class DivisionEffect : Component
         GameController._instance?.mLogicScheduler.Schedule(_retire, boomTime, "");
     }
 
-    /// <summary>Parks the effect far outside the view.</summary>
+    /// <summary>Parks the effect far outside the view, its animation switched off.</summary>
     public void ReinitRig()
     {
         rect?.Stop();
         Transform.Position = ParkedPosition;
+
+        // Parked, the burst and the flight have nothing to animate: off, they leave the frame's lists.
+        SetAnimating(false);
     }
 
     /// <inheritdoc />
@@ -53,5 +57,18 @@ public sealed class DivisionEffect : Component
     {
         _particle = GetComponent<ExplosionBurst>();
         rect = GetComponent<MoneyImageFlight>();
+    }
+
+    private void SetAnimating(bool on)
+    {
+        if (_particle != null)
+        {
+            _particle.Enabled = on;
+        }
+
+        if (rect != null)
+        {
+            rect.Enabled = on;
+        }
     }
 }

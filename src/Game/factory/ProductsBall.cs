@@ -129,6 +129,9 @@ public partial class ProductsBall : Component, IWorldTapHandler
     public void initRig(Vector3 pos)
     {
         _mapRoot ??= GameController._instance?._mapRoot;
+
+        // Back on the frame's lists (see ReinitRig).
+        Enabled = true;
         var rig = Rig;
         rig.GravityScale = GameDataUtils.GravityFoce;
         ApplyPieceRadius();
@@ -151,7 +154,7 @@ public partial class ProductsBall : Component, IWorldTapHandler
         GameController._instance?.mLogicScheduler.Schedule(_becomeLive, ActivationDelay, "");
     }
 
-    /// <summary>Parks the body: physics and collider off, not live, tints removed, at the far parking place.</summary>
+    /// <summary>Parks the body: physics, collider and its own rules off, not live, tints removed, at the far parking place.</summary>
     public void ReinitRig()
     {
         if (Effects != null && Effects.ActiveSelf)
@@ -186,6 +189,10 @@ public partial class ProductsBall : Component, IWorldTapHandler
         rig.Rotation = 0f;
         rig.Position = new Vector2(ParkedPosition.X, ParkedPosition.Y);
         Transform.Position = ParkedPosition;
+
+        // A parked body's rules have nothing to do until it is taken again; switched off it leaves the frame's
+        // FixedUpdate and Update lists, which would otherwise walk every parked body of the pools each frame.
+        Enabled = false;
     }
 
     /// <summary>Stores a kind's data and shows the large vehicle's or small piece's sprite; true makes a small piece rare metal.</summary>

@@ -89,6 +89,73 @@ public sealed class RigidbodyMotionTests
     }
 
     [Fact]
+    public void A_kinematic_plate_moved_by_its_transform_keeps_the_pose_game_code_gave_it()
+    {
+        var scene = new PhysicsScene();
+        var plate = PhysicsScene.Ball(Vector2.Zero, name: "Plate");
+        plate.IsKinematic = true;
+        var x = 0f;
+        var angle = 0f;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            x += 0.0375f;
+            angle += 2.5f;
+            plate.Transform.Position = new Vector3(x, 0f, 0f);
+            plate.Transform.Rotation = angle;
+            scene.Host.Step();
+
+            // Frames without a step leave the body behind until the next one; the transform is never rewritten.
+            Assert.Equal(x, plate.Transform.Position.X);
+            Assert.Equal(angle, plate.Transform.Rotation, 3);
+        }
+
+        Assert.Equal(x, plate.Position.X, 4);
+        Assert.Equal(angle, plate.Rotation, 3);
+    }
+
+    public static TheoryData<string, float, float, float> KinematicMovesThePhysicsMakes => new()
+    {
+        { "MovePosition", 0.5f, 0.25f, 0f },
+        { "MoveRotation", 0f, 0f, 40f },
+
+        // The library turns a body at most a quarter turn a step.
+        { "a turn past the step's limit", 0f, 0f, 90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(KinematicMovesThePhysicsMakes))]
+    public void A_kinematic_body_moved_by_the_physics_shows_where_it_went_on_its_transform(string move, float x, float y, float degrees)
+    {
+        var scene = new PhysicsScene();
+        var plate = PhysicsScene.Ball(Vector2.Zero, name: "Plate");
+        plate.IsKinematic = true;
+        scene.UntilNextStep();
+
+        switch (move)
+        {
+            case "MovePosition":
+                plate.MovePosition(new Vector2(x, y));
+                break;
+            case "MoveRotation":
+                plate.MoveRotation(degrees);
+                break;
+            default:
+                plate.Transform.Rotation = 150f;
+                break;
+        }
+
+        scene.UntilNextStep();
+
+        Assert.Equal(x, plate.Position.X, 4);
+        Assert.Equal(y, plate.Position.Y, 4);
+        Assert.Equal(degrees, plate.Rotation, 2);
+        Assert.Equal(plate.Position.X, plate.Transform.Position.X, 5);
+        Assert.Equal(plate.Position.Y, plate.Transform.Position.Y, 5);
+        Assert.Equal(plate.Rotation, plate.Transform.Rotation, 3);
+    }
+
+    [Fact]
     public void A_far_jump_of_a_kinematic_body_is_a_teleport_that_throws_nothing_around()
     {
         var scene = new PhysicsScene();

@@ -52,6 +52,39 @@ public sealed class PoolTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_parked_body_is_off_the_frame_lists_and_out_of_the_physics_world_and_a_taken_one_is_back_in_both(int type)
+    {
+        using var run = FactoryRun.Start(unlockedKinds: 0);
+        var queue = type switch { 0 => run.Pool._mProductBallQueue0, 1 => run.Pool._mProductBallQueue1, _ => run.Pool._mProductBallQueue2 };
+        Assert.All(queue._tempOverallEntitys, idle => Assert.False(idle.Enabled));
+        var components = Runtime.Current.Components;
+        var world = PhysicsWorld.Current;
+        var updates = components.UpdateCount;
+        var bodies = world.LibraryBodyCount;
+
+        var ball = run.Pool.DequeueProductForPool(type, new Vector3(0f, 6f, 0f), false)!;
+        Assert.True(ball.Enabled);
+        Assert.Equal(updates + 1, components.UpdateCount);
+        Assert.Equal(bodies + 1, world.LibraryBodyCount);
+        run.Seconds(0.3);
+        Assert.True(ball.IsRecycled);
+        Assert.True(ball.Transform.Position.Y < 6f, "the taken body falls");
+
+        updates = components.UpdateCount;
+        bodies = world.LibraryBodyCount;
+        run.Pool.EnQueueProductToPool(type, ball);
+        Assert.False(ball.Enabled);
+        Assert.Equal(updates - 1, components.UpdateCount);
+        Assert.Equal(bodies - 1, world.LibraryBodyCount);
+        run.Seconds(0.3);
+        Assert.Equal(ProductsBall.ParkedPosition, ball.Transform.Position);
+        Assert.False(ball.IsRecycled);
+    }
+
+    [Theory]
     [InlineData(0, 1.0f)]
     [InlineData(1, 1.5f)]
     public void An_effect_is_out_for_exactly_its_time_however_often_it_is_asked_for(int type, float seconds)
@@ -59,7 +92,9 @@ public sealed class PoolTests
         using var run = FactoryRun.Start(unlockedKinds: 0);
         var queue = type == 0 ? run.Pool._mDivisionEffect0 : run.Pool._mDivisionEffect1;
         var idle = queue._tempOverallEntitys.Count;
+        Assert.All(queue._tempOverallEntitys, e => Assert.False(Animation(e).Enabled));
         var effects = Enumerable.Range(0, 5).Select(_ => run.Pool.DequeueEffectForPool(type, new Vector3(0f, 3f, 0f))!).ToList();
+        Assert.All(effects, e => Assert.True(Animation(e).Enabled));
 
         run.Host.Step((int)(seconds * 60) - 1);
         Assert.Equal(idle - 5, queue._tempOverallEntitys.Count);
@@ -68,6 +103,11 @@ public sealed class PoolTests
         Assert.Equal(idle, queue._tempOverallEntitys.Count);
         Assert.All(effects, e => Assert.Equal(DivisionEffect.ParkedPosition, e.Transform.Position));
         Assert.All(effects, e => Assert.Equal(seconds, e.boomTime));
+
+        // Parked, the burst or flight is off the frame's lists.
+        Assert.All(effects, e => Assert.False(Animation(e).Enabled));
+
+        static Component Animation(DivisionEffect effect) => (Component?)effect._particle ?? effect.rect!;
     }
 
     [Theory]

@@ -39,7 +39,18 @@ public sealed class CoreLoopTests : IDisposable
         }
 
         Assert.True(GameDataUtils._collectMoney > 0, "nothing was sold within a minute");
-        _world.RunSeconds(0.6);
+
+        // The pot's text catches up twice a second: look once no piece has been sold for longer than that.
+        var pot = GameDataUtils._collectMoney;
+        var quiet = 0;
+        for (var tenths = 0; quiet < 6 && tenths < 300; tenths++)
+        {
+            _world.RunSeconds(0.1);
+            quiet = GameDataUtils._collectMoney == pot ? quiet + 1 : 0;
+            pot = GameDataUtils._collectMoney;
+        }
+
+        Assert.True(quiet >= 6, "the pot never stood still for 0.6 seconds");
         Assert.True(hud._collectBtn.interactable);
         Assert.Equal("$" + GameDataUtils.getUnitOnePointString(GameDataUtils._collectMoney, 2), hud._collectMoney.text);
 
