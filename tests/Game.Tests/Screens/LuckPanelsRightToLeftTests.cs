@@ -108,14 +108,7 @@ public sealed class LuckPanelsRightToLeftTests
         Assert.False(image.rect!.IsFlying);
     }
 
-    private static BootedGame Game(string language)
-    {
-        var store = BootedGame.SavedPlayer(moneyUnits: 1000, gems: 20);
-        store.SetString(SaveKeys.mLanguage, language);
-        var game = new BootedGame(store);
-        game.Host.Step(2);
-        return game;
-    }
+    private static BootedGame Game(string language) => BootedGame.InLanguage(language);
 
     /// <summary>Opens the panel and gives its parts' screen rectangles, taken from the middle of its card.</summary>
     private static Dictionary<string, RectF> Places(BootedGame game, Panel panel)

@@ -141,14 +141,7 @@ public sealed class PopupViewTests
         Assert.False(view.IsShown());
     }
 
-    private static BootedGame Game(string language)
-    {
-        var store = BootedGame.SavedPlayer(moneyUnits: 1000, gems: 20);
-        store.SetString(SaveKeys.mLanguage, language);
-        var game = new BootedGame(store);
-        game.Host.Step(2);
-        return game;
-    }
+    private static BootedGame Game(string language) => BootedGame.InLanguage(language);
 
     private static RandomContentText LuckText(string id) => GameDataUtils._randomContentText!.First(t => t.StrID == id);
 

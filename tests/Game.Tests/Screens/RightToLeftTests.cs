@@ -12,14 +12,7 @@ public sealed class RightToLeftTests
 {
     private static readonly string[] TabOrder = ["Settings", "Shop", "Boost", "Upgrades", "Vehicle"];
 
-    private static BootedGame Game(string language)
-    {
-        var store = BootedGame.SavedPlayer(moneyUnits: 1000, gems: 20);
-        store.SetString(SaveKeys.mLanguage, language);
-        var game = new BootedGame(store);
-        game.Host.Step(2);
-        return game;
-    }
+    private static BootedGame Game(string language) => BootedGame.InLanguage(language);
 
     private static RectF Rect(BootedGame game, string path) => ((RectTransform)game.Hud.Transform.Find(path)!).ScreenRect;
 

@@ -96,6 +96,16 @@ public sealed class BootedGame : IDisposable
     public int LiveVehicles => PoolManager._ins?.CurrentBallsInWorld0.Count(b => b.IsRecycled) ?? 0;
 
     /// <summary>A store holding a player who finished the tutorial, with money (in units) and gems.</summary>
+    /// <summary>A saved player (1,000 units, 20 gems) playing in <paramref name="language"/>, two frames past the boot.</summary>
+    public static BootedGame InLanguage(string language)
+    {
+        var store = SavedPlayer(moneyUnits: 1000, gems: 20);
+        store.SetString(SaveKeys.mLanguage, language);
+        var game = new BootedGame(store);
+        game.Host.Step(2);
+        return game;
+    }
+
     public static MemorySettingsStore SavedPlayer(long moneyUnits, int gems = 0)
     {
         var store = new MemorySettingsStore();
