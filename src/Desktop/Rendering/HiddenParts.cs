@@ -97,7 +97,7 @@ public sealed class HiddenParts
             {
                 // A turned quad (a piece, a tooth) under one later cover is left out whole.
                 var (bx0, by0, bx1, by1) = q.Bounds;
-                if (_covers.Count > 0 && bx1 > bx0 && by1 > by0 && Hidden(bx0, by0, bx1, by1))
+                if (NoPixelCentre(bx0, by0, bx1, by1) || (_covers.Count > 0 && Hidden(bx0, by0, bx1, by1)))
                 {
                     _cut[i] = (0, 0);
                 }
@@ -106,9 +106,9 @@ public sealed class HiddenParts
             }
 
             var (x0, y0, x1, y1) = q.Visible;
-            if (x1 <= x0 || y1 <= y0)
+            if (NoPixelCentre(x0, y0, x1, y1))
             {
-                _cut[i] = (0, 0); // wholly clipped away: nothing of it shows
+                _cut[i] = (0, 0); // clipped away or a sliver between two pixels' centres: nothing of it shows
                 continue;
             }
 
@@ -205,7 +205,7 @@ public sealed class HiddenParts
             {
                 if (sx0 > open)
                 {
-                    _parts.Add(q.Cut(open, by0, sx0, by1));
+                    AddPart(q, open, by0, sx0, by1);
                 }
 
                 open = MathF.Max(open, sx1);
@@ -213,11 +213,28 @@ public sealed class HiddenParts
 
             if (open < x1)
             {
-                _parts.Add(q.Cut(open, by0, x1, by1));
+                AddPart(q, open, by0, x1, by1);
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// True when a box holds no pixel's centre, its edges counted in, so the rasteriser shades nothing of it: a quad
+    /// off its clip, or one of the slivers cuts leave at fractional edges.
+    /// </summary>
+    public static bool NoPixelCentre(float x0, float y0, float x1, float y1) => !HasCentre(x0, x1) || !HasCentre(y0, y1);
+
+    private static bool HasCentre(float from, float to) => MathF.Ceiling(from - 0.5f) + 0.5f <= to;
+
+    // The part of a cut quad between two edges, unless it shades no pixel.
+    private void AddPart(in DrawnQuad q, float x0, float y0, float x1, float y1)
+    {
+        if (!NoPixelCentre(x0, y0, x1, y1))
+        {
+            _parts.Add(q.Cut(x0, y0, x1, y1));
+        }
     }
 
     private bool Hidden(float x0, float y0, float x1, float y1)

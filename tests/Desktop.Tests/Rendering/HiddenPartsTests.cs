@@ -145,4 +145,60 @@ public sealed class HiddenPartsTests
 
         Assert.Equal([2u], kept.Select(q => q.Texture));
     }
+
+    public static TheoryData<string, float, float, float, float, bool> Boxes => new()
+    {
+        { "a sliver between two centres across", 927.6f, 10f, 928.1f, 300f, true },
+        { "a sliver between two centres down", 10f, 99.7f, 300f, 100.3f, true },
+        { "a thin box over a centre", 927.4f, 10f, 927.6f, 300f, false },
+        { "a box ending on a centre", 927f, 10f, 927.5f, 300f, false },
+        { "a box starting on a centre", 927.5f, 10f, 927.9f, 300f, false },
+        { "a box at the surface's corner", 0f, 0f, 0.5f, 0.5f, false },
+        { "an empty box", 5f, 5f, 3f, 9f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void A_box_shades_nothing_only_when_no_pixel_centre_lies_in_it_edges_counted_in(
+        string why, float x0, float y0, float x1, float y1, bool nothing)
+    {
+        Assert.True(HiddenParts.NoPixelCentre(x0, y0, x1, y1) == nothing, why);
+    }
+
+    [Fact]
+    public void A_turned_quad_outside_its_clip_is_left_out()
+    {
+        var piece = Rect(700, 300, 760, 320, false, 3) with { TopRight = new Vector2(765, 310) };
+
+        var kept = Cull(piece, Rect(0, 0, 10, 10, false, 2));
+
+        Assert.Equal([2u], kept.Select(q => q.Texture));
+    }
+
+    [Fact]
+    public void Covers_at_fractional_edges_leave_no_slivers_and_the_same_pixels_show()
+    {
+        var back = Rect(0, 0, 540, 960, unblended: true, texture: 1);
+        var covers = new[]
+        {
+            Rect(0, 0, 540, 100.2f, unblended: true, texture: 2),
+            Rect(0, 100.4f, 240.3f, 960, unblended: true, texture: 3),
+            Rect(240.45f, 100.4f, 540, 700.7f, unblended: true, texture: 4),
+        };
+
+        var kept = Cull([back, .. covers]).Where(q => q.Texture == 1).ToList();
+
+        Assert.All(kept, q => Assert.False(HiddenParts.NoPixelCentre(q.TopLeft.X, q.TopLeft.Y, q.BottomRight.X, q.BottomRight.Y)));
+        for (var y = 0.5f; y < 960f; y++)
+        {
+            for (var x = 0.5f; x < 540f; x++)
+            {
+                var open = !covers.Any(c => Holds(c, x, y));
+                Assert.True(open == kept.Any(q => Holds(q, x, y)), $"the pixel at {x},{y}");
+            }
+        }
+    }
+
+    private static bool Holds(DrawnQuad q, float x, float y) =>
+        x >= q.TopLeft.X && x < q.BottomRight.X && y >= q.TopLeft.Y && y < q.BottomRight.Y;
 }
