@@ -77,11 +77,19 @@ public sealed class HiddenParts
     private readonly List<(float X0, float X1)> _spans = new();
     private (int Start, int Count)[] _cut = [];
 
-    /// <summary>Copies a frame's quads in order into <paramref name="output"/>, less what later quads hide.</summary>
-    public void Cull(IReadOnlyList<DrawnQuad> quads, List<DrawnQuad> output)
+    /// <summary>
+    /// Copies a frame's quads in order into <paramref name="output"/>, less what later quads hide and what
+    /// <paramref name="over"/> (boxes that will cover the surface's pixels after all of them) hides.
+    /// </summary>
+    public void Cull(IReadOnlyList<DrawnQuad> quads, List<DrawnQuad> output, IReadOnlyList<(float X0, float Y0, float X1, float Y1)>? over = null)
     {
         output.Clear();
         _covers.Clear();
+        if (over != null)
+        {
+            _covers.AddRange(over);
+        }
+
         _parts.Clear();
         if (_cut.Length < quads.Count)
         {

@@ -45,6 +45,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     private readonly List<DrawnQuad> _pieces = new();
     private readonly HiddenParts _hidden = new();
     private readonly FlatLayerFolding _folding = new();
+    private readonly List<DrawnQuad> _world = new();
+    private readonly FlatLayerFolding _worldFolding = new();
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _pictureCovers = new();
+    private bool _worldHeld;
     private readonly ColourMapShader _mapShader = new();
     private bool _greyOn;
     private Look _look = Look.Plain;
@@ -111,7 +115,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _viewPicture.Fit(View.Width, View.Height);
         if (_viewPicture.Active)
         {
-            _viewPicture.Begin();
             _inViewPicture = true;
             UseSurface(DrawLayer.ViewPicture, Vector2.Zero, _viewPicture.Height / (float)Math.Max(1, View.Height), ViewSurface);
         }
@@ -127,18 +130,33 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             Vector2.Zero, Vector2.One, background, background, background, background, true, false, _bounds));
     }
 
-    /// <summary>Ends the frame: its quads are drawn, a capped view still in its picture is laid in, the grey look ends.</summary>
+    /// <summary>
+    /// Ends the frame: a capped view's world is drawn into its picture, then the window's quads with the picture laid
+    /// in; the grey look ends.
+    /// </summary>
     public void EndFrame()
     {
         ComposeView(this);
-        FlushFrame();
+        if (_worldHeld)
+        {
+            DrawHeldWorld();
+            EmitFolded(_frame, _folding, null);
+        }
+        else
+        {
+            FlushFrame();
+        }
+
         ResetState();
         _deferred = false;
         _greyOn = false;
         _clips.Clear();
     }
 
-    /// <summary>The pass between the world and the interface: a capped view's picture goes into the window.</summary>
+    /// <summary>
+    /// The pass between the world and the interface: a capped view's picture goes into the window as one quad, and its
+    /// world waits to be drawn into it at the frame's end, less what the interface's opaque parts hide.
+    /// </summary>
     public void ComposeView(IRenderer2D backend)
     {
         if (!_inViewPicture)
@@ -146,11 +164,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             return;
         }
 
-        FlushFrame();
-        ResetState();
-        _viewPicture.End();
+        // The world's quads wait for the end of the frame: what the interface's opaque parts will hide of the picture
+        // is known then, and is not drawn into it.
+        _world.AddRange(_frame);
+        _frame.Clear();
+        _worldHeld = true;
         _inViewPicture = false;
-        _lastTexture = 0;
         UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, View);
         // One unblended quad of the picture (stored bottom row first), in the frame with the interface, so that what
         // the interface covers of it is left out too.
@@ -294,13 +313,49 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
             _folding.Fold(_frame, _bounds, Rlgl.GetTextureIdDefault());
         }
 
-        _hidden.Cull(_frame, _kept);
-        for (var i = 0; i < _kept.Count; i++)
+        EmitFolded(_frame, _folding, null);
+    }
+
+    /// <summary>
+    /// Draws the held world into the view's picture, less what the window's quads (folded here, drawn after) will
+    /// hide of it.
+    /// </summary>
+    private void DrawHeldWorld()
+    {
+        var window = _bounds;
+        if (_mapShader.Valid)
         {
-            Emit(_kept[i], _folding.Maps[_kept[i].MapIndex]);
+            _folding.Fold(_frame, window, Rlgl.GetTextureIdDefault());
         }
 
-        _frame.Clear();
+        var scale = _viewPicture.Height / (float)Math.Max(1, View.Height);
+        PictureCovers.Gather(_frame, _viewPicture.TextureId, View, _viewPicture.Width, _viewPicture.Height, _pictureCovers);
+        _worldHeld = false;
+        ResetState();
+        _viewPicture.Begin();
+        UseSurface(DrawLayer.ViewPicture, Vector2.Zero, scale, ViewSurface);
+        if (_mapShader.Valid)
+        {
+            _worldFolding.Fold(_world, _bounds, Rlgl.GetTextureIdDefault());
+        }
+
+        EmitFolded(_world, _worldFolding, _pictureCovers);
+        ResetState();
+        _viewPicture.End();
+        _lastTexture = 0;
+        UseSurface(DrawLayer.Window, new Vector2(View.X, View.Y), 1f, window);
+    }
+
+    /// <summary>Draws folded quads, each under its map, less what later ones and <paramref name="over"/> hide.</summary>
+    private void EmitFolded(List<DrawnQuad> quads, FlatLayerFolding folding, IReadOnlyList<(float X0, float Y0, float X1, float Y1)>? over)
+    {
+        _hidden.Cull(quads, _kept, over);
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            Emit(_kept[i], folding.Maps[_kept[i].MapIndex]);
+        }
+
+        quads.Clear();
         _kept.Clear();
     }
 
