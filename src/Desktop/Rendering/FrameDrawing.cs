@@ -93,10 +93,12 @@ public sealed class FrameDrawing : IDisposable
     private void DrawHall(RaylibRenderer renderer, in WindowLayout layout, double time, bool remade)
     {
         var map = _hall.Map(layout);
+        bool folded;
         if (!_hallPicture.Active)
         {
             // No picture could be made: the still parts go straight into the window each frame.
             renderer.UseWindowSurface(DrawLayer.Window, 1f, new PixelRect(0, 0, layout.WindowWidth, layout.WindowHeight));
+            folded = FoldDim(renderer);
             _hall.DrawStill(renderer, map, layout);
         }
         else
@@ -115,6 +117,8 @@ public sealed class FrameDrawing : IDisposable
             }
 
             renderer.UseWindowSurface(DrawLayer.Window, 1f, new PixelRect(0, 0, layout.WindowWidth, layout.WindowHeight));
+            folded = FoldDim(renderer);
+            renderer.ApplySurfaceLook();
             var pictureScale = _hallPicture.Height / (float)Math.Max(1, layout.WindowHeight);
             // Four calls, not the layout's list of areas: that one is an iterator, made anew each frame.
             LayIn(renderer, layout.Left, pictureScale);
@@ -123,9 +127,14 @@ public sealed class FrameDrawing : IDisposable
             LayIn(renderer, layout.Bottom, pictureScale);
         }
 
-        _hall.DrawMoving(renderer, map, layout, time);
+        _hall.DrawMoving(renderer, map, layout, time, dim: !folded);
         renderer.EndSurface();
     }
+
+    // The popups' dim over the hall goes into the colours of what is drawn beneath it, not as a blended layer over
+    // both columns: the software renderer pays that layer over every pixel.
+    private bool FoldDim(RaylibRenderer renderer) =>
+        _hall.PopupDimLayer is { } dim && renderer.FoldUnder(ColourMap.Layer(new System.Numerics.Vector3(dim.R, dim.G, dim.B), dim.A));
 
     private void LayIn(RaylibRenderer renderer, PixelRect area, float scale)
     {

@@ -53,6 +53,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     private bool _greyOn;
     private Look _look = Look.Plain;
     private ColourMap _appliedMap = ColourMap.Identity;
+    private ColourMap _surfaceMap = ColourMap.Identity;
     private bool _appliedGrey;
     private bool _blendOff;
     private bool _deferred;
@@ -184,6 +185,24 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
     /// </summary>
     public void UseWindowSurface(DrawLayer layer, float scale, PixelRect bounds) => UseSurface(layer, Vector2.Zero, scale, bounds);
 
+    /// <summary>
+    /// Draws what follows on this window surface as if a flat layer of <paramref name="map"/> were laid over it after,
+    /// until <see cref="EndSurface"/>; false (nothing changed) when the colour map shader is not there.
+    /// </summary>
+    public bool FoldUnder(ColourMap map)
+    {
+        if (!_mapShader.Valid)
+        {
+            return false;
+        }
+
+        _surfaceMap = map;
+        return true;
+    }
+
+    /// <summary>Puts the surface's colour map in place for a picture drawn straight with raylib (a laid-in picture).</summary>
+    public void ApplySurfaceLook() => ApplyLook(false, _surfaceMap);
+
     /// <summary>Ends drawing on a surface set by <see cref="UseWindowSurface"/>: what is batched is drawn, blending is back on.</summary>
     public void EndSurface()
     {
@@ -212,6 +231,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _origin = origin;
         _scale = scale;
         _bounds = bounds;
+        _surfaceMap = ColourMap.Identity;
         _appliedClip = NoClip;
         _clips.Clear();
         _clips.Push(bounds);
@@ -359,7 +379,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer2D, IDisposable
         _kept.Clear();
     }
 
-    private void Emit(in DrawnQuad q) => Emit(q, ColourMap.Identity);
+    private void Emit(in DrawnQuad q) => Emit(q, _surfaceMap);
 
     private void Emit(in DrawnQuad q, ColourMap map)
     {

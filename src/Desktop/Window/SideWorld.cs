@@ -122,16 +122,19 @@ public sealed class SideWorld(IHallView game)
         }
     }
 
-    /// <summary>An open popup darkens the hall as much as it darkens the view, so it reads as covering the factory.</summary>
+    /// <summary>
+    /// The flat layer open popups lay over the hall right now (their colour, alpha their amount), or null when none
+    /// is open: a popup darkens the hall as much as it darkens the view, so it reads as covering the factory.
+    /// </summary>
+    public EngineColor? PopupDimLayer => game.PopupDim is var amount && amount > 0f ? game.PopupDimColour with { A = amount } : null;
+
     private void DimUnderPopups(IRenderer2D renderer, in WindowLayout layout)
     {
-        var amount = game.PopupDim;
-        if (amount <= 0f)
+        if (PopupDimLayer is not { } dim)
         {
             return;
         }
 
-        var dim = game.PopupDimColour with { A = amount };
         Fill(renderer, layout.Left, dim);
         Fill(renderer, layout.Right, dim);
         Fill(renderer, layout.Top, dim);
@@ -149,9 +152,10 @@ public sealed class SideWorld(IHallView game)
 
     /// <summary>
     /// The moving parts over the still ones (<paramref name="time"/> in seconds drives them), and again whatever still
-    /// part lies over one of them, so the hall layers as if drawn whole.
+    /// part lies over one of them, so the hall layers as if drawn whole; last the popups' dim over it all, unless the
+    /// caller folds <see cref="PopupDimLayer"/> into the hall's colours itself (<paramref name="dim"/> false).
     /// </summary>
-    public void DrawMoving(IRenderer2D renderer, in WorldToWindow map, in WindowLayout layout, double time)
+    public void DrawMoving(IRenderer2D renderer, in WorldToWindow map, in WindowLayout layout, double time, bool dim = true)
     {
         if (!Ready)
         {
@@ -195,7 +199,10 @@ public sealed class SideWorld(IHallView game)
             }
         }
 
-        DimUnderPopups(renderer, layout);
+        if (dim)
+        {
+            DimUnderPopups(renderer, layout);
+        }
     }
     /// <summary>Where the hall's pieces stand, built once: distances are world units out from the frame.</summary>
     private void Build()

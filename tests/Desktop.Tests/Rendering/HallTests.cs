@@ -113,6 +113,22 @@ public sealed class HallTests
             dims.Sum(d => (d.Corners[2].X - d.Corners[0].X) * (d.Corners[2].Y - d.Corners[0].Y)), 1f);
     }
 
+    [Fact]
+    public void A_hall_whose_dim_is_folded_by_the_caller_offers_it_as_one_layer_and_draws_no_dim_of_its_own()
+    {
+        var view = new FakeHallView(_ => true);
+        var (layout, map, hall) = Hall(view, 2400, 1000);
+        var renderer = new Recorder();
+        var closed = hall.PopupDimLayer;
+        view.PopupDim = 0.4f;
+
+        hall.DrawMoving(renderer, map, layout, 1.0, dim: false);
+
+        Assert.Null(closed);
+        Assert.Equal(view.PopupDimColour with { A = 0.4f }, hall.PopupDimLayer);
+        Assert.DoesNotContain(renderer.Quads, q => q.Uv == default);
+    }
+
     private sealed class FakeHallView(Func<int, bool> open) : IHallView
     {
         public static readonly float[] Heights = [15.3f, 18f, 22.5f, 27f, 31.4f, 35.9f, 40.3f, 45f, 49.4f, 54f, 58.4f, 62.9f];
