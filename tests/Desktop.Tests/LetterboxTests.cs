@@ -27,16 +27,17 @@ public sealed class LetterboxTests
     }
 
     [Theory]
-    [InlineData(null, null, true, DisplayCheck.Message)]
-    [InlineData(null, "wayland-0", true, DisplayCheck.WaylandOnlyMessage)]
-    [InlineData(":99", null, true, null)]
-    [InlineData(":99", "wayland-0", true, null)]
-    [InlineData(":99", null, false, "scrapworks: cannot open the X display ':99' (DISPLAY); start the X server or correct DISPLAY, or run with --headless, or under xvfb-run")]
-    public void The_window_starts_only_where_an_x_display_really_opens(string? display, string? wayland, bool opens, string? problem)
+    [InlineData(null, null, true, true, DisplayCheck.Message)]
+    [InlineData(null, "wayland-0", true, true, DisplayCheck.WaylandOnlyMessage)]
+    [InlineData(":99", null, true, true, null)]
+    [InlineData(":99", "wayland-0", true, true, null)]
+    [InlineData(":99", null, false, true, "scrapworks: cannot open the X display ':99' (DISPLAY); start the X server or correct DISPLAY, or run with --headless, or under xvfb-run")]
+    [InlineData(":99", null, true, false, "scrapworks: the X display ':99' has no OpenGL (its server lacks the GLX extension), which the game window needs; use a display with OpenGL (a local session, or xvfb-run), or run with --headless")]
+    public void The_window_starts_only_where_an_x_display_really_opens_and_draws_with_opengl(string? display, string? wayland, bool opens, bool openGl, string? problem)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
-        Assert.Equal(problem, DisplayCheck.Problem(name => environment.GetValueOrDefault(name), _ => opens));
+        Assert.Equal(problem, DisplayCheck.Problem(name => environment.GetValueOrDefault(name), _ => opens, _ => openGl));
     }
 
     [Fact]

@@ -88,9 +88,33 @@ public sealed class WindowTests
     [InlineData(null, null, "no display found")]
     [InlineData(":987", null, "cannot open the X display ':987'")] // no X server behind it: it crashed in the native library
     [InlineData(null, "wayland-0", "only a Wayland display is set")]
+    [InlineData(NoOpenGlServer, null, "has no OpenGL")] // an X server without GLX: it crashed in the native library too
     public void Without_a_usable_display_the_window_is_refused_in_one_line_with_exit_code_2(string? display, string? wayland, string expected)
     {
         using var data = new TempFolder();
+        Process? server = null;
+        if (display == NoOpenGlServer)
+        {
+            (server, display) = OwnXServer.Start("-extension", "GLX");
+        }
+
+        try
+        {
+            RunRefused(data, display, wayland, expected);
+        }
+        finally
+        {
+            if (server != null)
+            {
+                OwnXServer.Stop(server);
+            }
+        }
+    }
+
+    private const string NoOpenGlServer = "an X server of the test's own without GLX";
+
+    private static void RunRefused(TempFolder data, string? display, string? wayland, string expected)
+    {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Scrapworks"))
         {
             RedirectStandardError = true,

@@ -33,9 +33,11 @@ public static partial class DisplayCheck
 
     /// <summary>
     /// Null when the window can open; otherwise the one line that says why not. <paramref name="canOpen"/> tries a
-    /// named X display (the default connects to it through libX11 and closes it again).
+    /// named X display (the default connects to it through libX11 and closes it again); <paramref name="hasOpenGl"/>
+    /// asks an X display that opens whether it draws with OpenGL (GLX), which the window needs (an X server without it,
+    /// such as a plain forwarded session, fails inside the window library as hard as no display at all).
     /// </summary>
-    public static string? Problem(Func<string, string?>? environment = null, Func<string, bool>? canOpen = null)
+    public static string? Problem(Func<string, string?>? environment = null, Func<string, bool>? canOpen = null, Func<string, bool>? hasOpenGl = null)
     {
         // A Windows or macOS session always has its desktop, and no X server to ask.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -51,13 +53,24 @@ public static partial class DisplayCheck
         }
 
         canOpen ??= CanOpenX11;
-        return canOpen(display)
+        if (!canOpen(display))
+        {
+            return $"scrapworks: cannot open the X display '{display}' (DISPLAY); start the X server or correct DISPLAY, or run with --headless, or under xvfb-run";
+        }
+
+        hasOpenGl ??= HasGlx;
+        return hasOpenGl(display)
             ? null
-            : $"scrapworks: cannot open the X display '{display}' (DISPLAY); start the X server or correct DISPLAY, or run with --headless, or under xvfb-run";
+            : $"scrapworks: the X display '{display}' has no OpenGL (its server lacks the GLX extension), which the game window needs; use a display with OpenGL (a local session, or xvfb-run), or run with --headless";
     }
 
     /// <summary>True when libX11 connects to the display within <see cref="OpenTimeout"/>.</summary>
-    public static bool CanOpenX11(string display)
+    public static bool CanOpenX11(string display) => WithDisplay(display, _ => true, withoutLibrary: false);
+
+    /// <summary>True when the X display offers the GLX extension (or cannot be asked, which leaves it to the window).</summary>
+    public static bool HasGlx(string display) => WithDisplay(display, c => XQueryExtension(c, "GLX", out _, out _, out _) != 0, withoutLibrary: true);
+
+    private static bool WithDisplay(string display, Func<IntPtr, bool> ask, bool withoutLibrary)
     {
         // A display on an unreachable host can keep the connect waiting; the check gives up rather than hang.
         var attempt = Task.Run(() =>
@@ -70,13 +83,19 @@ public static partial class DisplayCheck
                     return false;
                 }
 
-                XCloseDisplay(connection);
-                return true;
+                try
+                {
+                    return ask(connection);
+                }
+                finally
+                {
+                    XCloseDisplay(connection);
+                }
             }
             catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
             {
                 // Without libX11 the window library cannot open a window either.
-                return false;
+                return withoutLibrary;
             }
         });
         return attempt.Wait(OpenTimeout) && attempt.Result;

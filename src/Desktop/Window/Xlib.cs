@@ -13,4 +13,7 @@ internal static partial class Xlib
 
     [LibraryImport("libX11.so.6", EntryPoint = "XDefaultRootWindow")]
     internal static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

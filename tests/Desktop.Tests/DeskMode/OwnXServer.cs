@@ -6,10 +6,10 @@ namespace Scrapworks.Desktop.Tests;
 internal static class OwnXServer
 {
     /// <summary>The running server and its display name (":N").</summary>
-    public static (Process Server, string Display) Start()
+    public static (Process Server, string Display) Start(params string[] extra)
     {
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(extra))
         {
             start.ArgumentList.Add(arg);
         }
