@@ -68,7 +68,7 @@ public static partial class DisplayCheck
     public static bool CanOpenX11(string display) => WithDisplay(display, _ => true, withoutLibrary: false);
 
     /// <summary>True when the X display offers the GLX extension (or cannot be asked, which leaves it to the window).</summary>
-    public static bool HasGlx(string display) => WithDisplay(display, c => XQueryExtension(c, "GLX", out _, out _, out _) != 0, withoutLibrary: true);
+    public static bool HasGlx(string display) => WithDisplay(display, c => XQueryExtension(c, "GLX", out _, out _, out _), withoutLibrary: true);
 
     private static bool WithDisplay(string display, Func<IntPtr, bool> ask, bool withoutLibrary)
     {
@@ -77,20 +77,7 @@ public static partial class DisplayCheck
         {
             try
             {
-                var connection = XOpenDisplay(display);
-                if (connection == IntPtr.Zero)
-                {
-                    return false;
-                }
-
-                try
-                {
-                    return ask(connection);
-                }
-                finally
-                {
-                    XCloseDisplay(connection);
-                }
+                return Ask(display, ask, unreachable: false);
             }
             catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
             {

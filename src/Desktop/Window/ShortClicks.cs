@@ -280,10 +280,6 @@ public sealed partial class ShortClicks : IDisposable
         public IntPtr Mask;
     }
 
-    [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
     [LibraryImport("libX11.so.6", EntryPoint = "XPending")]
     private static partial int XPending(IntPtr display);
 

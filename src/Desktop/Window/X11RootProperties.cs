@@ -42,20 +42,7 @@ public static partial class X11RootProperties
     {
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            try
-            {
-                return read(display);
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
+            return Ask(null, read, unreachable: null);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
