@@ -77,18 +77,7 @@ public sealed class MemorySettingsStore : IWholeSettingsStore, IBackedUpSettings
     public string? ReplaceAll(SettingsSnapshot snapshot)
     {
         Replaced = Snapshot();
-        _strings.Clear();
-        _floats.Clear();
-        foreach (var (key, value) in snapshot.Strings)
-        {
-            _strings[key] = value;
-        }
-
-        foreach (var (key, value) in snapshot.Floats)
-        {
-            _floats[key] = value;
-        }
-
+        Fill(snapshot);
         FlushCount++;
         return Replaced.Strings.Count + Replaced.Floats.Count == 0 ? null : "memory";
     }
@@ -112,11 +101,11 @@ public sealed class MemorySettingsStore : IWholeSettingsStore, IBackedUpSettings
         return "";
     }
 
-    /// <summary>True once the game said it checked what it loaded.</summary>
-    public bool Checked { get; private set; }
-
     /// <inheritdoc />
-    public void BackupChecked() => Checked = true;
+    public void BackupChecked()
+    {
+        // Nothing on disk to hold back: the memory store's backup is whatever a test set.
+    }
 
     /// <inheritdoc />
     public string? RestoreBackup()
@@ -126,20 +115,25 @@ public sealed class MemorySettingsStore : IWholeSettingsStore, IBackedUpSettings
             return null;
         }
 
+        Fill(Backup);
+
+        BackupKept = true;
+        return "; the backup in memory was used";
+    }
+
+    private void Fill(SettingsSnapshot snapshot)
+    {
         _strings.Clear();
         _floats.Clear();
-        foreach (var (key, value) in Backup.Strings)
+        foreach (var (key, value) in snapshot.Strings)
         {
             _strings[key] = value;
         }
 
-        foreach (var (key, value) in Backup.Floats)
+        foreach (var (key, value) in snapshot.Floats)
         {
             _floats[key] = value;
         }
-
-        BackupKept = true;
-        return "; the backup in memory was used";
     }
 }
 
